@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Runs one frame: time → input → main-thread work → scene operations → fixed steps (systems, FixedUpdate) →
-/// pending Starts → Update → systems → routines → LateUpdate → systems → end-of-frame destruction.
+/// Runs one frame: time → input → main-thread work → scene operations → pending Starts → fixed steps (systems,
+/// FixedUpdate) → pending Starts → Update → systems → routines → LateUpdate → systems → end-of-frame destruction.
 /// The host calls <see cref="Step"/> once per rendered frame; tests call it with chosen deltas.
 /// </summary>
 public static class EngineLoop
@@ -36,6 +36,7 @@ public static class EngineLoop
         Input.BeginFrame();
         MainThread.Drain();
         SceneManager.ProcessQueue();
+        RunStarts();
         FixedSteps();
         RunStarts();
         Run(s_update, CallbackMask.Update);

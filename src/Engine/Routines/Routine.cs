@@ -12,13 +12,17 @@ public sealed class Routine : IYieldInstruction
     readonly Stack<IEnumerator> _stack = new();
     object? _waitingFor;
 
-    internal Routine(Component p_owner, IEnumerator p_body)
+    internal Routine(Component p_owner, IEnumerator p_body, int p_startFrame)
     {
         owner = p_owner;
+        startFrame = p_startFrame;
         _stack.Push(p_body);
     }
 
     public Component owner { get; }
+
+    /// <summary>The frame it was started in; it first resumes in a later frame.</summary>
+    internal int startFrame { get; }
 
     public bool isRunning { get; private set; } = true;
 

@@ -10,7 +10,7 @@ internal static class RoutineScheduler
 
     public static Routine Start(Component p_owner, IEnumerator p_body)
     {
-        var routine = new Routine(p_owner, p_body);
+        var routine = new Routine(p_owner, p_body, Time.frameCount);
         if (!p_owner.isActiveAndEnabled)
         {
             Logger.Default.Warning($"Routine could not be started because {p_owner.name} is not active.");
@@ -35,14 +35,20 @@ internal static class RoutineScheduler
     /// <summary>Resumes the routines started before this frame; those started during it wait for the next.</summary>
     public static void Tick()
     {
+        if (s_started.Count > 0)
+        {
+            var kept = 0;
+            for (var i = 0; i < s_started.Count; i++)
+            {
+                var r = s_started[i];
+                if (r.startFrame < Time.frameCount) s_running.Add(r);
+                else s_started[kept++] = r;
+            }
+            s_started.RemoveRange(kept, s_started.Count - kept);
+        }
         var n = s_running.Count;
         for (var i = 0; i < n; i++) s_running[i].Advance();
         s_running.RemoveAll(static r => !r.isRunning);
-        if (s_started.Count > 0)
-        {
-            s_running.AddRange(s_started);
-            s_started.Clear();
-        }
     }
 
     public static int count => s_running.Count + s_started.Count;
