@@ -19,5 +19,8 @@ public static class EngineRuntime
         Screen.Reset();
         MainThread.Reset();
         GameRandom.Reset();
+        Renderer.Reset();
+        Light.Reset();
+        Camera.Reset();
     }
 }

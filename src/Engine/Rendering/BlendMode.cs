@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a surface mixes with what is behind it.</summary>
+public enum BlendMode
+{
+    Opaque = 0,
+    Alpha = 1,
+    Additive = 2,
+}

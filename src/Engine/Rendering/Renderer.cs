@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Base of everything the renderer draws in the 3D pass; keeps a registry of the enabled ones.</summary>
+public abstract class Renderer : Behaviour
+{
+    static readonly List<Renderer> s_active = new();
+
+    /// <summary>Enabled renderers on active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<Renderer> active => s_active;
+
+    public Material? material { get; set; }
+
+    public bool castShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => s_active.Add(this);
+
+    protected internal override void OnDisable() => s_active.Remove(this);
+
+    /// <summary>World bounds for culling.</summary>
+    public abstract Bounds bounds { get; }
+
+    internal static void Reset() => s_active.Clear();
+
+    protected static Bounds Transformed(Bounds p_local, Matrix4x4 p_matrix)
+    {
+        var center = Vector3.Transform(p_local.center, p_matrix);
+        var e = p_local.extents;
+        var x = Vector3.TransformNormal(new Vector3(e.X, 0, 0), p_matrix);
+        var y = Vector3.TransformNormal(new Vector3(0, e.Y, 0), p_matrix);
+        var z = Vector3.TransformNormal(new Vector3(0, 0, e.Z), p_matrix);
+        var extents = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
+        return new Bounds(center, extents * 2f);
+    }
+}
