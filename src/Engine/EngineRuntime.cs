@@ -20,6 +20,7 @@ public static class EngineRuntime
         MainThread.Reset();
         GameRandom.Reset();
         Renderer.Reset();
+        AppSettings.Reset();
         Light.Reset();
         Camera.Reset();
     }
