@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Quarnfield.EndToEnd.Harness;
+
+/// <summary>
+/// The real Quarnfield.Desktop binary on the X display named by DISPLAY, with private data and config folders,
+/// driven with real X input. Dispose kills it if it still runs and removes its folders.
+/// </summary>
+public sealed class DesktopProcess : IDisposable
+{
+    public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
+
+    // Raylib sees a press only when the button is still down on its next frame.
+    const string PressSeconds = "0.08";
+    const string KeyDelayMilliseconds = "80";
+
+    readonly Process _process;
+    readonly StringBuilder _output = new();
+    long _windowId;
+
+    DesktopProcess(string p_root, IEnumerable<string> p_arguments)
+    {
+        RootDirectory = p_root;
+        DataDirectory = Path.Combine(p_root, "data");
+        Directory.CreateDirectory(DataDirectory);
+
+        var dll = DesktopBinary.Locate();
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDirectory);
+        foreach (var argument in p_arguments) start.ArgumentList.Add(argument);
+        // Stored preferences and the data home stay inside the test's folder too.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(p_root, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(p_root, "share");
+
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.Start();
+        _process.StandardInput.Close();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The test's own folder; screenshots and other files of the test go here.</summary>
+    public string RootDirectory { get; }
+
+    /// <summary>The folder passed as --data-dir.</summary>
+    public string DataDirectory { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Everything the program printed so far, stdout and stderr interleaved.</summary>
+    public string Output
+    {
+        get { lock (_output) return _output.ToString(); }
+    }
+
+    public static DesktopProcess Start(params string[] p_arguments) => new(CreateRoot(), p_arguments);
+
+    /// <summary>
+    /// Runs the program's own capture mode (--screenshot PATH --frames N): it draws N frames, saves its framebuffer
+    /// and exits. Fails unless it exits with 0 and left a PNG.
+    /// </summary>
+    public static PngImage RunScreenshot(int p_frames, params string[] p_arguments)
+    {
+        var root = CreateRoot();
+        var path = Path.Combine(root, "screenshot.png");
+        string[] arguments = ["--screenshot", path, "--frames", p_frames.ToString(CultureInfo.InvariantCulture), .. p_arguments];
+        using var program = new DesktopProcess(root, arguments);
+        var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout);
+        if (exitCode != 0) throw program.Failure($"exited with {exitCode} in screenshot mode");
+        if (!File.Exists(path)) throw program.Failure($"exited with 0 but wrote no screenshot at {path}");
+        return PngImage.Load(path);
+    }
+
+    /// <summary>Waits until the program has mapped its window and returns the X window id.</summary>
+    public long WaitForWindow(TimeSpan? p_timeout = null)
+    {
+        if (_windowId != 0) return _windowId;
+        var deadline = Stopwatch.StartNew();
+        var timeout = p_timeout ?? WindowTimeout;
+        while (deadline.Elapsed < timeout)
+        {
+            if (_process.HasExited) throw Failure($"exited with {_process.ExitCode} before its window appeared");
+            var found = FindWindow(["--pid", _process.Id.ToString(CultureInfo.InvariantCulture)])
+                ?? FindWindow(["--name", "^Quarnfield"]);
+            if (found is long id) return _windowId = id;
+            Thread.Sleep(100);
+        }
+        throw Failure($"showed no window within {timeout.TotalSeconds:0} s");
+    }
+
+    /// <summary>The window's size in pixels, as the X server has it.</summary>
+    public (int width, int height) GetWindowSize()
+    {
+        var shell = Xdotool("getwindowgeometry", "--shell", Window());
+        int Read(string p_key) => int.Parse(
+            shell.Split('\n').Single(l => l.StartsWith(p_key + "=", StringComparison.Ordinal))[(p_key.Length + 1)..],
+            CultureInfo.InvariantCulture);
+        return (Read("WIDTH"), Read("HEIGHT"));
+    }
+
+    /// <summary>A left click at window coordinates, held long enough for a frame to see it.</summary>
+    public void Click(int p_x, int p_y)
+    {
+        Xdotool("mousemove", "--window", Window(), Text(p_x), Text(p_y),
+            "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+    }
+
+    /// <summary>Sends keys by their X names ("space", "Escape", "ctrl+s"), one every 80 ms.</summary>
+    public void SendKeys(params string[] p_keys)
+    {
+        var window = Window();
+        Xdotool("windowfocus", window);
+        Xdotool(["key", "--window", window, "--delay", KeyDelayMilliseconds, .. p_keys]);
+    }
+
+    /// <summary>A screenshot of the window taken by the X server (not by the program).</summary>
+    public PngImage CaptureWindow()
+    {
+        var path = Path.Combine(RootDirectory, $"window-{Guid.NewGuid():N}.png");
+        // png32 keeps the file 8-bit RGBA whatever the colours are, which is what PngImage reads.
+        ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path]);
+        return PngImage.Load(path);
+    }
+
+    /// <summary>Asks the window to close as a window manager would and returns the exit code.</summary>
+    public int Close(TimeSpan? p_timeout = null)
+    {
+        X11CloseRequest.Send(WaitForWindow());
+        return WaitForExit(p_timeout ?? ExitTimeout);
+    }
+
+    /// <summary>Waits for the program to end; past the time-out it is killed and the wait fails.</summary>
+    public int WaitForExit(TimeSpan p_timeout)
+    {
+        if (!_process.WaitForExit(p_timeout))
+        {
+            Kill();
+            throw Failure($"did not exit within {p_timeout.TotalSeconds:0} s and was killed");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(RootDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open only leaves a temp folder behind.
+        }
+    }
+
+    /// <summary>An exception that carries the end of the program's output, for failures about the program.</summary>
+    public Exception Failure(string p_what)
+    {
+        const int tail = 4000;
+        var output = Output;
+        if (output.Length > tail) output = "..." + output[^tail..];
+        return new InvalidOperationException($"Quarnfield.Desktop {p_what}. Its output:\n{output}");
+    }
+
+    static string CreateRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quarnfield-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        return root;
+    }
+
+    long? FindWindow(string[] p_criteria)
+    {
+        var result = ExternalCommand.Run("xdotool", ["search", "--onlyvisible", .. p_criteria]);
+        var first = result.output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return result.exitCode == 0 && long.TryParse(first, out var id) ? id : null;
+    }
+
+    string Window() => Text(WaitForWindow());
+
+    string Xdotool(params string[] p_arguments) => ExternalCommand.RunChecked("xdotool", p_arguments);
+
+    void Append(string? p_line)
+    {
+        if (p_line == null) return;
+        lock (_output) _output.AppendLine(p_line);
+    }
+
+    void Kill()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // Never started or already reaped.
+        }
+    }
+
+    static string Text(long p_value) => p_value.ToString(CultureInfo.InvariantCulture);
+}
