@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace Kelvo;
+
+/// <summary>The stored base of node parameters: a setting that holds either a constant or an expression text.</summary>
+public abstract class Parameter
+{
+    /// <summary>false: the constant is used; true: <see cref="expression"/> is evaluated.</summary>
+    public bool isExpression;
+
+    public string? expression;
+
+    /// <summary>Whether the latest evaluation of the expression failed.</summary>
+    public bool hasErrorInEvaluation;
+
+    /// <summary>Message of that failure.</summary>
+    public string? errorMessage;
+
+    /// <summary>The field holding the constant, for tools that edit it in place.</summary>
+    public abstract FieldInfo GetValueFieldInfo();
+}
