@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Quarnfield.Bench;
+
+/// <summary>Small timing helpers shared by the benchmarks: warm up, repeat, take the median.</summary>
+public static class Measure
+{
+    /// <summary>Median seconds of one call, over repeats after a warm-up.</summary>
+    public static double Median(Action p_action, int p_repeats = 15, int p_warmup = 3)
+    {
+        for (var i = 0; i < p_warmup; i++) p_action();
+        var samples = new double[p_repeats];
+        for (var i = 0; i < p_repeats; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            p_action();
+            samples[i] = watch.Elapsed.TotalSeconds;
+        }
+        Array.Sort(samples);
+        return samples[p_repeats / 2];
+    }
+
+    /// <summary>Bytes the calling thread allocated during the action.</summary>
+    public static long Allocated(Action p_action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        p_action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Reflection;
+
+// Runs every benchmark class of this assembly (a static class named *Bench with Run(TextWriter)),
+// or only those whose names contain one of the arguments.
+var benches = typeof(Program).Assembly.GetTypes()
+    .Where(t => t.IsClass && t.IsAbstract && t.IsSealed && t.Name.EndsWith("Bench", StringComparison.Ordinal))
+    .Select(t => (type: t, run: t.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(TextWriter)])))
+    .Where(b => b.run is not null)
+    .Where(b => args.Length == 0 || args.Any(a => b.type.Name.Contains(a, StringComparison.OrdinalIgnoreCase)))
+    .OrderBy(b => b.type.Name, StringComparer.Ordinal)
+    .ToList();
+
+if (benches.Count == 0)
+{
+    Console.Error.WriteLine("No benchmark matches.");
+    return 1;
+}
+foreach (var (type, run) in benches)
+{
+    Console.WriteLine($"== {type.Name}");
+    run!.Invoke(null, [Console.Out]);
+    Console.WriteLine();
+}
+return 0;
+
+public partial class Program;
