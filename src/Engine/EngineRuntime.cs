@@ -19,6 +19,10 @@ public static class EngineRuntime
         Screen.Reset();
         MainThread.Reset();
         GameRandom.Reset();
+        Preferences.Reset();
+        Application.Reset();
+        SystemInfo.Reset();
+        WebRequest.Reset();
         Renderer.Reset();
         AppSettings.Reset();
         Light.Reset();
