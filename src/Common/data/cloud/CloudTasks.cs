@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Vornhold.Common.Prototype.Cloud;
+
+/// <summary>Brings the outcome of platform work back to the main thread.</summary>
+internal static class CloudTasks
+{
+    /// <summary>Runs the continuation on the main thread, at the start of a frame after the task ended.</summary>
+    public static void OnMainThread<T>(this Task<T> p_task, Action<Task<T>> p_continuation) =>
+        p_task.ContinueWith(t => MainThread.Post(() => p_continuation(t)), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <inheritdoc cref="OnMainThread{T}"/>
+    public static void OnMainThread(this Task p_task, Action<Task> p_continuation) =>
+        p_task.ContinueWith(t => MainThread.Post(() => p_continuation(t)), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <summary>The message of a failed or cancelled task: the first inner failure's, not the aggregate's.</summary>
+    public static string FailureText(Task p_task)
+    {
+        if (p_task.IsCanceled) return "The operation was canceled.";
+        var inner = p_task.Exception?.Flatten().InnerExceptions;
+        return inner is { Count: > 0 } ? inner[0].Message : "Unknown failure.";
+    }
+}

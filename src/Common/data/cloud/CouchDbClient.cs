@@ -1,0 +1,85 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Vornhold.Common.Prototype.Cloud;
+
+/// <summary>
+/// A small client of the CouchDB HTTP API: JSON requests to one server, with the session cookie of
+/// <see cref="CreateSessionAsync"/> kept for later requests. HTTP failures come back as responses;
+/// only an unreachable server throws.
+/// </summary>
+public sealed class CouchDbClient : IDisposable
+{
+    static readonly MediaTypeHeaderValue s_json = new("application/json");
+
+    readonly HttpClient _http;
+
+    /// <param name="p_server">The server's base address.</param>
+    /// <param name="p_authorization">A fixed authorization header (administration tools); players use a session instead.</param>
+    public CouchDbClient(Uri p_server, AuthenticationHeaderValue? p_authorization = null)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            CookieContainer = new CookieContainer(),
+            UseCookies = true,
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        };
+        _http = new HttpClient(handler) { BaseAddress = p_server, Timeout = TimeSpan.FromSeconds(30) };
+        _http.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        if (p_authorization is not null) _http.DefaultRequestHeaders.Authorization = p_authorization;
+    }
+
+    public Uri server => _http.BaseAddress!;
+
+    /// <summary>Opens a cookie session for the user (POST /_session).</summary>
+    public Task<CouchDbResponse> CreateSessionAsync(string p_name, string p_password, CancellationToken p_cancel = default) =>
+        SendAsync(HttpMethod.Post, "_session", new JObject { ["name"] = p_name, ["password"] = p_password }, p_cancel);
+
+    /// <summary>Registers a user without roles (PUT /_users/org.couchdb.user:NAME), as any visitor may.</summary>
+    public Task<CouchDbResponse> SignUpAsync(string p_name, string p_password, CancellationToken p_cancel = default) =>
+        SendAsync(HttpMethod.Put, "_users/" + Uri.EscapeDataString(UserDocumentId(p_name)), new JObject
+        {
+            ["_id"] = UserDocumentId(p_name),
+            ["name"] = p_name,
+            ["password"] = p_password,
+            ["roles"] = new JArray(),
+            ["type"] = "user",
+        }, p_cancel);
+
+    /// <summary>One request; <paramref name="p_path"/> is relative to the server and already escaped.</summary>
+    public async Task<CouchDbResponse> SendAsync(HttpMethod p_method, string p_path, JToken? p_body = null, CancellationToken p_cancel = default)
+    {
+        using var request = new HttpRequestMessage(p_method, p_path);
+        if (p_body is not null)
+        {
+            request.Content = new StringContent(p_body.ToString(Formatting.None), Encoding.UTF8);
+            request.Content.Headers.ContentType = s_json;
+        }
+        using var response = await _http.SendAsync(request, p_cancel).ConfigureAwait(false);
+        var text = await response.Content.ReadAsStringAsync(p_cancel).ConfigureAwait(false);
+        JToken? body = null;
+        if (text.Length > 0)
+        {
+            try
+            {
+                body = CloudJson.Parse(text);
+            }
+            catch (JsonException)
+            {
+                // Not JSON (a proxy's error page): the status still tells what happened.
+            }
+        }
+        return new CouchDbResponse(response.StatusCode, body, response.Headers.ETag?.Tag.Trim('"'));
+    }
+
+    /// <summary>The name of a player's own database as couch_peruser creates it: "userdb-" + hex of the UTF-8 name.</summary>
+    public static string UserDatabaseName(string p_userName) => "userdb-" + Convert.ToHexStringLower(Encoding.UTF8.GetBytes(p_userName));
+
+    public static string UserDocumentId(string p_userName) => "org.couchdb.user:" + p_userName;
+
+    public void Dispose() => _http.Dispose();
+}

@@ -1,0 +1,250 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Newtonsoft.Json.Linq;
+
+namespace Vornhold.Common.Prototype.Cloud;
+
+/// <summary>
+/// The platform for deployments: a CouchDB server with per-user databases (couch_peruser). Anonymous sign-in
+/// signs this install's random account up in _users and opens a cookie session; the player's documents live
+/// in the player's own database, which only that player may read or write. Remote configuration is a shared
+/// database that players read and only administrators write; analytics events are documents in the player's
+/// database.
+/// </summary>
+public sealed class CouchDbCloudPlatform : ICloudPlatform
+{
+    const string UsersCollection = "users/";
+    const int WriteAttempts = 3;
+
+    readonly string? _serverUrl;
+    readonly string _dataFolder;
+    readonly string _configDatabase;
+    readonly TimeProvider _clock;
+    readonly ConcurrentDictionary<string, string> _revisions = new(StringComparer.Ordinal);
+    readonly object _gate = new();
+    CouchDbClient? _client;
+    (string name, string password)? _login;
+    string? _database;
+    CloudUser? _user;
+    Task _writes = Task.CompletedTask;
+    CloudRemoteConfigInfo _remoteConfigInfo;
+    IReadOnlyDictionary<string, string> _remoteConfigValues = new Dictionary<string, string>();
+
+    /// <param name="p_serverUrl">The server's address, a deployment setting.</param>
+    /// <param name="p_dataFolder">Where this install's account file is kept.</param>
+    /// <param name="p_configDatabase">The shared remote-configuration database.</param>
+    public CouchDbCloudPlatform(string? p_serverUrl, string p_dataFolder, string p_configDatabase = "remote_config", TimeProvider? p_clock = null)
+    {
+        _serverUrl = p_serverUrl;
+        _dataFolder = p_dataFolder;
+        _configDatabase = p_configDatabase;
+        _clock = p_clock ?? TimeProvider.System;
+    }
+
+    public string name => "CouchDB";
+
+    public CloudUser? currentUser => _user;
+
+    public CloudRemoteConfigInfo remoteConfigInfo => _remoteConfigInfo;
+
+    public IReadOnlyDictionary<string, string> remoteConfigValues => _remoteConfigValues;
+
+    /// <summary>How long <see cref="OpenDatabaseAsync"/> waits for the server to create a new player's database.</summary>
+    public TimeSpan databaseWaitLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The signed-in player's database; null before sign-in.</summary>
+    public string? database => _database;
+
+    CouchDbClient client
+    {
+        get
+        {
+            lock (_gate) return _client ??= new CouchDbClient(ServerUri() ?? throw new InvalidOperationException("No CouchDB server address is set."));
+        }
+    }
+
+    public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync() =>
+        Task.FromResult(string.IsNullOrWhiteSpace(_serverUrl) ? CloudDependencyStatus.UnavailableMissing
+            : ServerUri() is null ? CloudDependencyStatus.UnavailableInvalid
+            : CloudDependencyStatus.Available);
+
+    public async Task<CloudUser> SignInAnonymouslyAsync()
+    {
+        var account = CouchDbAccount.LoadOrCreate(_dataFolder);
+        var session = await client.CreateSessionAsync(account.name, account.password).ConfigureAwait(false);
+        if (session.status == HttpStatusCode.Unauthorized)
+        {
+            // First run of this install, or a server that has not seen the account yet.
+            var signUp = await client.SignUpAsync(account.name, account.password).ConfigureAwait(false);
+            if (signUp.status is HttpStatusCode.Conflict or HttpStatusCode.Forbidden)
+                throw session.Failure($"Signing in {account.name}", CloudAuthError.WrongPassword);
+            if (!signUp.ok) throw signUp.Failure($"Signing up {account.name}");
+            session = await client.CreateSessionAsync(account.name, account.password).ConfigureAwait(false);
+        }
+        if (!session.ok) throw session.Failure($"Signing in {account.name}");
+        return SignedIn(account.name, account.password, "");
+    }
+
+    /// <summary>The address is the CouchDB user name. CouchDB does not tell an unknown name from a wrong password: both are reported as <see cref="CloudAuthError.UserNotFound"/>, and a registration of a taken name then fails.</summary>
+    public async Task<CloudUser> SignInWithEmailAsync(string p_email, string p_password)
+    {
+        var session = await client.CreateSessionAsync(p_email, p_password).ConfigureAwait(false);
+        if (session.status == HttpStatusCode.Unauthorized) throw session.Failure($"Signing in {p_email}", CloudAuthError.UserNotFound);
+        if (!session.ok) throw session.Failure($"Signing in {p_email}");
+        return SignedIn(p_email, p_password, p_email);
+    }
+
+    public async Task<CloudUser> CreateUserWithEmailAsync(string p_email, string p_password)
+    {
+        var signUp = await client.SignUpAsync(p_email, p_password).ConfigureAwait(false);
+        if (signUp.status is HttpStatusCode.Conflict or HttpStatusCode.Forbidden) throw signUp.Failure($"Signing up {p_email}", CloudAuthError.EmailAlreadyInUse);
+        if (!signUp.ok) throw signUp.Failure($"Signing up {p_email}");
+        var session = await client.CreateSessionAsync(p_email, p_password).ConfigureAwait(false);
+        if (!session.ok) throw session.Failure($"Signing in {p_email}");
+        return SignedIn(p_email, p_password, p_email);
+    }
+
+    public async Task OpenDatabaseAsync()
+    {
+        var database = RequireDatabase();
+        var deadline = _clock.GetUtcNow() + databaseWaitLimit;
+        while (true)
+        {
+            var info = await SendAsync(HttpMethod.Get, database).ConfigureAwait(false);
+            if (info.ok) return;
+            // The server creates a new player's database shortly after the sign-up.
+            if (info.status != HttpStatusCode.NotFound) throw info.Failure($"Opening the database {database}");
+            if (_clock.GetUtcNow() >= deadline)
+                throw new CloudException(CloudAuthError.Failure,
+                    $"The database {database} does not exist on the server; it needs per-user databases (couch_peruser) on.");
+            await Task.Delay(TimeSpan.FromMilliseconds(100), _clock).ConfigureAwait(false);
+        }
+    }
+
+    public async Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document)
+    {
+        var id = DocumentId(p_document);
+        var response = await SendAsync(HttpMethod.Get, DocumentPath(id)).ConfigureAwait(false);
+        if (response.status == HttpStatusCode.NotFound && response.reason is "missing" or "deleted")
+        {
+            _revisions.TryRemove(id, out _);
+            return new CloudDocumentSnapshot(p_document.path, null);
+        }
+        if (!response.ok || response.body is not JObject document) throw response.Failure($"Reading {p_document.path}");
+        _revisions[id] = document["_rev"]?.ToString() ?? "";
+        // Fields starting with "_" are the server's (_id, _rev, ...), never the player's.
+        foreach (var property in document.Properties().Where(p => p.Name.StartsWith('_')).ToList()) property.Remove();
+        return new CloudDocumentSnapshot(p_document.path, CloudJson.FromObject(document));
+    }
+
+    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
+    {
+        var id = DocumentId(p_document);
+        var content = CloudJson.ToObject(p_content);
+        lock (_gate)
+        {
+            // One write at a time, in call order, so the last save is the one that stays.
+            var write = _writes.ContinueWith(_ => Replace(id, p_document.path, content), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            _writes = write;
+            return write;
+        }
+    }
+
+    public async Task FetchAndActivateRemoteConfigAsync()
+    {
+        try
+        {
+            var response = await SendAsync(HttpMethod.Get, Uri.EscapeDataString(_configDatabase) + "/_all_docs?include_docs=true").ConfigureAwait(false);
+            if (!response.ok || response.body?["rows"] is not JArray rows) throw response.Failure($"Reading the remote configuration {_configDatabase}");
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var row in rows)
+            {
+                if (row["doc"] is not JObject doc || doc["_id"]?.ToString() is not { } key || key.StartsWith("_design/", StringComparison.Ordinal)) continue;
+                values[key] = doc["value"] is JValue { Type: JTokenType.String } text ? (string)text! : doc["value"]?.ToString(Newtonsoft.Json.Formatting.None) ?? "";
+            }
+            _remoteConfigValues = values;
+            _remoteConfigInfo = new CloudRemoteConfigInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, default, _clock.GetUtcNow().UtcDateTime);
+        }
+        catch
+        {
+            _remoteConfigInfo = _remoteConfigInfo with { lastFetchStatus = RemoteConfigFetchStatus.Failure, lastFailureReason = RemoteConfigFailureReason.Error };
+            throw;
+        }
+    }
+
+    public async Task LogEventAsync(string p_name, IReadOnlyDictionary<string, object?>? p_parameters)
+    {
+        var database = RequireDatabase();
+        var document = new JObject
+        {
+            ["type"] = "analytics_event",
+            ["name"] = p_name,
+            ["parameters"] = CloudJson.ToObject(CloudValues.Normalize(p_parameters ?? new Dictionary<string, object?>())),
+            ["time"] = _clock.GetUtcNow().UtcDateTime.ToString("O"),
+        };
+        var response = await SendAsync(HttpMethod.Post, database, document).ConfigureAwait(false);
+        if (!response.ok) throw response.Failure($"Recording the event {p_name}");
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _client?.Dispose();
+            _client = null;
+        }
+    }
+
+    CloudUser SignedIn(string p_name, string p_password, string p_displayName)
+    {
+        _login = (p_name, p_password);
+        _database = CouchDbClient.UserDatabaseName(p_name);
+        _revisions.Clear();
+        return _user = new CloudUser(p_name, p_displayName);
+    }
+
+    async Task Replace(string p_id, string p_path, JObject p_content)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var body = (JObject)p_content.DeepClone();
+            if (_revisions.TryGetValue(p_id, out var revision) && revision.Length > 0) body["_rev"] = revision;
+            var response = await SendAsync(HttpMethod.Put, DocumentPath(p_id), body).ConfigureAwait(false);
+            if (response.ok)
+            {
+                _revisions[p_id] = response.body?["rev"]?.ToString() ?? "";
+                return;
+            }
+            if (response.status != HttpStatusCode.Conflict || attempt == WriteAttempts) throw response.Failure($"Writing {p_path}");
+            // Changed elsewhere since it was read here: replace the current revision.
+            var current = await SendAsync(HttpMethod.Head, DocumentPath(p_id)).ConfigureAwait(false);
+            if (current.ok && current.etag is { } etag) _revisions[p_id] = etag;
+            else _revisions.TryRemove(p_id, out _);
+        }
+    }
+
+    /// <summary>A request with the session; an expired session is renewed once and the request repeated.</summary>
+    async Task<CouchDbResponse> SendAsync(HttpMethod p_method, string p_path, JToken? p_body = null)
+    {
+        var response = await client.SendAsync(p_method, p_path, p_body).ConfigureAwait(false);
+        if (response.status != HttpStatusCode.Unauthorized || _login is not { } login) return response;
+        var session = await client.CreateSessionAsync(login.name, login.password).ConfigureAwait(false);
+        return session.ok ? await client.SendAsync(p_method, p_path, p_body).ConfigureAwait(false) : response;
+    }
+
+    // "users/" + id names the document id in the player's own database; any other path is the id itself.
+    static string DocumentId(CloudDocumentReference p_document) =>
+        p_document.path.StartsWith(UsersCollection, StringComparison.Ordinal) ? p_document.path[UsersCollection.Length..] : p_document.path;
+
+    string DocumentPath(string p_id) => RequireDatabase() + "/" + Uri.EscapeDataString(p_id);
+
+    string RequireDatabase() => _database ?? throw new InvalidOperationException("Nobody is signed in.");
+
+    Uri? ServerUri()
+    {
+        if (!Uri.TryCreate(_serverUrl, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return null;
+        // A base address without a trailing slash would drop its last path segment from every request.
+        return uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+    }
+}

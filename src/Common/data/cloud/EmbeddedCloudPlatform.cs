@@ -1,0 +1,190 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+
+namespace Vornhold.Common.Prototype.Cloud;
+
+/// <summary>
+/// The default platform: everything in one SQLite file in the data folder, on this machine. The anonymous
+/// user id is derived from the device identifier, so it is the same on every run; remote configuration and
+/// analytics events are kept locally. Work happens within the call; the returned tasks are already finished.
+/// </summary>
+public sealed class EmbeddedCloudPlatform : ICloudPlatform
+{
+    /// <summary>The database file's name in the data folder.</summary>
+    public const string FileName = "cloud.db";
+
+    const int UserIdLength = 28;
+    const int SaltBytes = 16;
+    const int HashBytes = 32;
+    const int HashIterations = 100_000;
+
+    readonly string _dataFolder;
+    readonly string _deviceIdentifier;
+    readonly TimeProvider _clock;
+    readonly object _gate = new();
+    SqliteDocumentStore? _store;
+    CloudUser? _user;
+    CloudRemoteConfigInfo _remoteConfigInfo;
+    IReadOnlyDictionary<string, string> _remoteConfigValues = new Dictionary<string, string>();
+
+    public EmbeddedCloudPlatform(string p_dataFolder, string p_deviceIdentifier, TimeProvider? p_clock = null)
+    {
+        _dataFolder = p_dataFolder;
+        _deviceIdentifier = p_deviceIdentifier;
+        _clock = p_clock ?? TimeProvider.System;
+    }
+
+    public string name => "Embedded";
+
+    public CloudUser? currentUser => _user;
+
+    public CloudRemoteConfigInfo remoteConfigInfo => _remoteConfigInfo;
+
+    public IReadOnlyDictionary<string, string> remoteConfigValues => _remoteConfigValues;
+
+    /// <summary>The database, opened on first use.</summary>
+    /// <exception cref="SqliteException">The file cannot be opened or is not a database.</exception>
+    public SqliteDocumentStore store
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_store is not null) return _store;
+                Directory.CreateDirectory(_dataFolder);
+                return _store = new SqliteDocumentStore(Path.Combine(_dataFolder, FileName));
+            }
+        }
+    }
+
+    public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        if (string.IsNullOrEmpty(_deviceIdentifier) || string.IsNullOrEmpty(_dataFolder)) return Task.FromResult(CloudDependencyStatus.UnavailableInvalid);
+        try
+        {
+            using var probe = new SqliteConnection("Data Source=:memory:");
+            probe.Open();
+            return Task.FromResult(CloudDependencyStatus.Available);
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException)
+        {
+            return Task.FromResult(CloudDependencyStatus.UnavailableMissing);
+        }
+    }
+
+    public Task<CloudUser> SignInAnonymouslyAsync()
+    {
+        var id = HashUtil.GenerateHashString(HashAlgorithmName.SHA256, "anonymous user\n" + _deviceIdentifier)[..UserIdLength];
+        _user = new CloudUser(id, "");
+        return Task.FromResult(_user);
+    }
+
+    public Task<CloudUser> SignInWithEmailAsync(string p_email, string p_password) =>
+        Run(() =>
+        {
+            var account = store.FindAccount(p_email.Trim().ToLowerInvariant())
+                ?? throw new CloudException(CloudAuthError.UserNotFound, "There is no user with this e-mail address.");
+            if (!CryptographicOperations.FixedTimeEquals(Digest(p_password, account.salt), account.hash))
+                throw new CloudException(CloudAuthError.WrongPassword, "The password is wrong.");
+            return _user = new CloudUser(account.userId, p_email);
+        });
+
+    public Task<CloudUser> CreateUserWithEmailAsync(string p_email, string p_password) =>
+        Run(() =>
+        {
+            var email = p_email.Trim().ToLowerInvariant();
+            if (email.Length < 3 || !email.Contains('@')) throw new CloudException(CloudAuthError.InvalidEmail, "The e-mail address is not valid.");
+            if (p_password.Length < 6) throw new CloudException(CloudAuthError.WeakPassword, "The password needs at least 6 characters.");
+            var id = RandomNumberGenerator.GetHexString(UserIdLength, lowercase: true);
+            var salt = RandomNumberGenerator.GetBytes(SaltBytes);
+            if (!store.AddAccount(email, id, salt, Digest(p_password, salt)))
+                throw new CloudException(CloudAuthError.EmailAlreadyInUse, "The e-mail address already has an account.");
+            return _user = new CloudUser(id, p_email);
+        });
+
+    public Task OpenDatabaseAsync() =>
+        Run(() =>
+        {
+            RequireUser();
+            _ = store;
+        });
+
+    public Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document) =>
+        Run(() =>
+        {
+            RequireUser();
+            var json = store.GetDocument(p_document.path);
+            var data = json is null ? null : CloudJson.FromObject((Newtonsoft.Json.Linq.JObject)CloudJson.Parse(json));
+            return new CloudDocumentSnapshot(p_document.path, data);
+        });
+
+    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) =>
+        Run(() =>
+        {
+            RequireUser();
+            store.PutDocument(p_document.path, CloudJson.ToObject(p_content).ToString(Formatting.None));
+        });
+
+    public Task FetchAndActivateRemoteConfigAsync() =>
+        Run(() =>
+        {
+            try
+            {
+                _remoteConfigValues = store.GetRemoteConfig();
+                _remoteConfigInfo = new CloudRemoteConfigInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, default, _clock.GetUtcNow().UtcDateTime);
+            }
+            catch
+            {
+                _remoteConfigInfo = _remoteConfigInfo with { lastFetchStatus = RemoteConfigFetchStatus.Failure, lastFailureReason = RemoteConfigFailureReason.Error };
+                throw;
+            }
+        });
+
+    public Task LogEventAsync(string p_name, IReadOnlyDictionary<string, object?>? p_parameters) =>
+        Run(() =>
+        {
+            var parameters = CloudJson.ToObject(CloudValues.Normalize(p_parameters ?? new Dictionary<string, object?>()));
+            store.AddEvent(RequireUser().userId, p_name, parameters.ToString(Formatting.None), _clock.GetUtcNow().UtcDateTime);
+        });
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _store?.Dispose();
+            _store = null;
+        }
+    }
+
+    CloudUser RequireUser() => _user ?? throw new InvalidOperationException("Nobody is signed in.");
+
+    static byte[] Digest(string p_password, byte[] p_salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(p_password), p_salt, HashIterations, HashAlgorithmName.SHA256, HashBytes);
+
+    static Task Run(Action p_work)
+    {
+        try
+        {
+            p_work();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    static Task<T> Run<T>(Func<T> p_work)
+    {
+        try
+        {
+            return Task.FromResult(p_work());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+}
