@@ -1,0 +1,6 @@
+namespace Kelvo.Attributes;
+
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class CustomInspectorAttribute : Attribute
+{
+}

@@ -1,0 +1,104 @@
+using Engine;
+
+namespace Kelvo;
+
+/// <summary>
+/// Runs a graph on a scene object: a private instance of a graph asset, or of a graph stored inside the
+/// component (bound). Lifecycle: at creation the instance is initialized and the controller binds to
+/// <see cref="KelvoCore"/>; each enable may execute <see cref="autoOnEnableInput"/>; the first frame may execute
+/// <see cref="autoStartInput"/>; each frame pumps <see cref="UpdateCallback"/>; destruction unbinds and kills
+/// the instance's registered tweens.
+/// </summary>
+public sealed partial class KelvoController : Behaviour, IEditorControllerAccess, IExposedPropertyTable
+{
+    KelvoGraph? _assetGraph;
+    byte[]? _boundGraphData;
+    int _selfReferenceIndex = -1;
+    List<EngineObject?>? _boundGraphReferences;
+    KelvoGraph? _graphInstance;
+    bool _instanceFailed;
+
+    /// <summary>Execute <see cref="autoStartInput"/> on the component's first frame.</summary>
+    public bool autoStart;
+
+    public string autoStartInput = "StartInput";
+
+    /// <summary>Execute <see cref="autoOnEnableInput"/> each time the component is enabled.</summary>
+    public bool autoOnEnable;
+
+    public string autoOnEnableInput = "OnEnableInput";
+
+    /// <summary>Per-frame callbacks of polling nodes.</summary>
+    public event Action? UpdateCallback;
+
+    public KelvoCore KelvoCore => KelvoCore.Instance;
+
+    /// <summary>The running instance, created on first use (null without a graph).</summary>
+    public KelvoGraph? Graph => GetGraphInstance();
+
+    public bool IsGraphBound => _boundGraphData is { Length: > 0 };
+
+    public KelvoGraph? graphAsset
+    {
+        get => _assetGraph;
+        set
+        {
+            _assetGraph = value;
+            if (value is null) return;
+            _boundGraphData = null;
+            _boundGraphReferences = null;
+        }
+    }
+
+    public void RegisterUpdateCallback(Action p_callback) => UpdateCallback += p_callback;
+
+    public void UnregisterUpdateCallback(Action p_callback) => UpdateCallback -= p_callback;
+
+    protected override void Awake()
+    {
+        GetGraphInstance()?.Initialize(this);
+        KelvoCore.Instance.Bind(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_graphInstance is not null && autoOnEnable)
+            _graphInstance.ExecuteGraphInput(autoOnEnableInput, NodeFlowDataFactory.Create(transform));
+    }
+
+    protected override void Start()
+    {
+        if (_graphInstance is not null && autoStart)
+            _graphInstance.ExecuteGraphInput(autoStartInput, NodeFlowDataFactory.Create(transform));
+    }
+
+    protected override void Update() => UpdateCallback?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        KelvoCore.Instance.Unbind(this);
+        _graphInstance?.StopActiveTweens(null);
+    }
+
+    /// <summary>Sends the event to the instance with a bag holding this controller's transform as "target".</summary>
+    public void SendEvent(string p_name)
+    {
+        if (_graphInstance is null || destroyed) return;
+        _graphInstance.SendEvent(p_name, NodeFlowDataFactory.Create(transform));
+    }
+
+    /// <summary>Delivers an event on a copy of the bag; "target" becomes this controller's transform unless the bag has one.</summary>
+    public void SendEvent(string p_name, NodeFlowData? p_flowData)
+    {
+        if (_graphInstance is null || destroyed || gameObject.destroyed) return;
+        var data = p_flowData?.Clone() ?? NodeFlowDataFactory.Create(transform);
+        if (!data.HasAttribute(NodeFlowDataReservedAttributes.TARGET)) data.SetAttribute(NodeFlowDataReservedAttributes.TARGET, transform);
+        _graphInstance.SendEvent(p_name, data);
+    }
+
+    public void AddListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.AddListener(p_name, p_callback);
+
+    public void RemoveListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.RemoveListener(p_name, p_callback);
+
+    public void SetListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.SetListener(p_name, p_callback);
+}

@@ -1,0 +1,7 @@
+namespace Kelvo;
+
+public enum DebugType
+{
+    EXECUTE = 0,
+    ERROR = 1,
+}

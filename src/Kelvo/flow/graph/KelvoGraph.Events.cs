@@ -1,0 +1,75 @@
+using Engine;
+
+namespace Kelvo;
+
+// Custom events: listening nodes first, then code callbacks, each list snapshotted when its turn comes.
+public sealed partial class KelvoGraph
+{
+    /// <summary>Delivers a custom event: each listening node runs on its own copy, then each callback gets the bag itself.</summary>
+    public void SendEvent(string p_name, NodeFlowData? p_flowData)
+    {
+        if (p_name is null) return;
+        if (_nodeListeners is not null && _nodeListeners.TryGetValue(p_name, out var nodes))
+        {
+            using var snapshot = ListSnapshot<NodeBase>.Of(nodes);
+            for (var i = 0; i < snapshot.count; i++) snapshot[i].Execute(p_flowData);
+        }
+        // Taken after the nodes ran, so a callback that a listening node added is called in this delivery.
+        if (_actionListeners is not null && _actionListeners.TryGetValue(p_name, out var callbacks))
+        {
+            using var snapshot = ListSnapshot<Action<NodeFlowData>>.Of(callbacks);
+            for (var i = 0; i < snapshot.count; i++) snapshot[i](p_flowData!);
+        }
+    }
+
+    /// <summary>Sends the event with a bag holding only "target".</summary>
+    public void SendEvent(string p_name, Transform? p_target) => SendEvent(p_name, NodeFlowDataFactory.Create(p_target));
+
+    public void AddListener(string p_name, NodeBase p_node)
+    {
+        if (string.IsNullOrEmpty(p_name)) return;
+        var map = _nodeListeners ??= new Dictionary<string, List<NodeBase>>(StringComparer.Ordinal);
+        if (!map.TryGetValue(p_name, out var list)) map.Add(p_name, list = new List<NodeBase>());
+        if (!list.Contains(p_node)) list.Add(p_node);
+    }
+
+    public void RemoveListener(string p_name, NodeBase p_node)
+    {
+        if (string.IsNullOrEmpty(p_name) || _nodeListeners is null || !_nodeListeners.TryGetValue(p_name, out var list)) return;
+        list.Remove(p_node);
+        if (list.Count == 0) _nodeListeners.Remove(p_name);
+    }
+
+    public void AddListener(string p_name, Action<NodeFlowData> p_callback)
+    {
+        if (string.IsNullOrWhiteSpace(p_name))
+        {
+            Logger.Default.Warning("Invalid event name, cannot be null or whitespace.");
+            return;
+        }
+        var map = _actionListeners ??= new Dictionary<string, List<Action<NodeFlowData>>>(StringComparer.Ordinal);
+        if (!map.TryGetValue(p_name, out var list)) map.Add(p_name, list = new List<Action<NodeFlowData>>());
+        if (!list.Contains(p_callback)) list.Add(p_callback);
+    }
+
+    public void RemoveListener(string p_name, Action<NodeFlowData> p_callback)
+    {
+        if (string.IsNullOrEmpty(p_name) || _actionListeners is null || !_actionListeners.TryGetValue(p_name, out var list)) return;
+        list.Remove(p_callback);
+        if (list.Count == 0) _actionListeners.Remove(p_name);
+    }
+
+    /// <summary>Makes the callback the only one for the name.</summary>
+    public void SetListener(string p_name, Action<NodeFlowData> p_callback)
+    {
+        if (string.IsNullOrWhiteSpace(p_name))
+        {
+            Logger.Default.Warning("Invalid event name, cannot be null or whitespace.");
+            return;
+        }
+        var map = _actionListeners ??= new Dictionary<string, List<Action<NodeFlowData>>>(StringComparer.Ordinal);
+        if (!map.TryGetValue(p_name, out var list)) map.Add(p_name, list = new List<Action<NodeFlowData>>());
+        list.Clear();
+        list.Add(p_callback);
+    }
+}

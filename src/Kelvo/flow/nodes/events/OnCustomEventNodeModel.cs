@@ -1,0 +1,6 @@
+namespace Kelvo;
+
+public sealed class OnCustomEventNodeModel : NodeModelBase
+{
+    public string eventName = OnCustomEventNode.defaultEventName;
+}

@@ -1,0 +1,6 @@
+namespace Kelvo;
+
+public sealed class InputNodeModel : NodeModelBase
+{
+    public string inputName = "Input";
+}

@@ -1,0 +1,6 @@
+namespace Kelvo;
+
+public sealed class OutputNodeModel : NodeModelBase
+{
+    public string outputName = "Output";
+}

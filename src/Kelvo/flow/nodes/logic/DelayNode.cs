@@ -1,0 +1,32 @@
+using Kelvo.Attributes;
+
+namespace Kelvo;
+
+/// <summary>Waits its time on a tween registered with the graph, so stopping the graph cancels the wait.</summary>
+[Category(NodeCategoryType.LOGIC)]
+[InputCount(1)]
+[OutputCount(1)]
+public sealed class DelayNode : NodeBase<DelayNodeModel>
+{
+    protected override void OnExecuteStart(NodeFlowData p_flowData)
+    {
+        var time = GetParameterValue(Model.time, p_flowData);
+        if (hasErrorsInExecution) return;
+        if (time == 0f)
+        {
+            OnExecuteEnd();
+            OnExecuteOutput(0, p_flowData);
+            return;
+        }
+        var graph = (IInternalGraphAccess)Graph;
+        var tween = KelvoTween.To(Controller, 0f, 1f, time);
+        tween.OnComplete(() =>
+        {
+            OnExecuteEnd();
+            OnExecuteOutput(0, p_flowData);
+            graph.RemoveActiveTween(tween);
+        });
+        graph.AddActiveTween(tween);
+        tween.Start();
+    }
+}

@@ -1,0 +1,5 @@
+namespace Kelvo;
+
+public sealed class NullNodeModel : NodeModelBase
+{
+}

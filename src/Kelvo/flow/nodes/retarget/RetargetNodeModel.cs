@@ -1,0 +1,5 @@
+namespace Kelvo;
+
+public class RetargetNodeModel : RetargetNodeModelBase
+{
+}

@@ -1,0 +1,6 @@
+namespace Kelvo;
+
+public sealed class SetActiveNodeModel : RetargetNodeModelBase
+{
+    public Parameter<bool> active = new(true);
+}

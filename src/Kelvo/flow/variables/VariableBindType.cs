@@ -1,0 +1,7 @@
+namespace Kelvo;
+
+public enum VariableBindType
+{
+    PROPERTY = 0,
+    FIELD = 1,
+}
