@@ -16,9 +16,15 @@ public static partial class ExpressionEvaluator
         // Resolving may evaluate another parameter (a node reference), which resets the shared error state.
         var hadError = hasErrorInEvaluation;
         var message = errorMessage;
-        p_record.Result = p_resolver.Resolve(p_name, p_collection);
-        hasErrorInEvaluation = hadError;
-        errorMessage = message;
+        try
+        {
+            p_record.Result = p_resolver.Resolve(p_name, p_collection);
+        }
+        finally
+        {
+            hasErrorInEvaluation = hadError;
+            errorMessage = message;
+        }
         if (!p_resolver.hasErrorInResolving) return;
         if (!hasErrorInEvaluation) errorMessage = p_resolver.errorMessage;
         hasErrorInEvaluation = true;
@@ -44,10 +50,23 @@ public static partial class ExpressionEvaluator
         hasErrorInEvaluation = true;
     }
 
+    /// <summary>A static method with that exact name in the configured custom classes, in their order; none without a configuration.</summary>
+    public static MethodInfo? GetCustomFunction(string p_name)
+    {
+        var classes = KelvoCore.Instance.Config?.expressionClasses;
+        if (classes is null) return null;
+        foreach (var type in classes)
+        {
+            var method = FindOn(type, p_name);
+            if (method is not null) return method;
+        }
+        return null;
+    }
+
     static MethodInfo? FindFunction(string p_name)
     {
         if (_methodCache.TryGetValue(p_name, out var method)) return method;
-        method = FindOn(typeof(ExpressionFunctions), p_name);
+        method = FindOn(typeof(ExpressionFunctions), p_name) ?? GetCustomFunction(p_name);
         if (method is not null) _methodCache.Add(p_name, method);
         return method;
     }

@@ -18,4 +18,7 @@ public abstract class Parameter
 
     /// <summary>The field holding the constant, for tools that edit it in place.</summary>
     public abstract FieldInfo GetValueFieldInfo();
+
+    /// <summary>The value as <c>GetValue</c> of the typed parameter gives it, boxed (for node references in expressions).</summary>
+    internal abstract object? GetUntypedValue(IParameterResolver p_resolver, IAttributeDataCollection? p_collection);
 }

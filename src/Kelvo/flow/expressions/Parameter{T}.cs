@@ -35,6 +35,9 @@ public sealed class Parameter<T> : Parameter
         return value;
     }
 
+    internal override object? GetUntypedValue(IParameterResolver p_resolver, IAttributeDataCollection? p_collection) =>
+        GetValue(p_resolver, p_collection);
+
     /// <summary>Replaces the constant; the mode stays as it is.</summary>
     public void SetValue(T p_value) => _value = p_value;
 

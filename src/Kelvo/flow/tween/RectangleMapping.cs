@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Kelvo;
+
+/// <summary>Maps a reference point of one rectangle transform onto another through screen-overlay space (no camera).</summary>
+internal static class RectangleMapping
+{
+    /// <summary>The anchored position at which the reference point of <paramref name="p_to"/> lies over that of <paramref name="p_from"/>.</summary>
+    /// <param name="p_centre">Reference points are the rectangles' centres; otherwise their pivots.</param>
+    public static Vector2 Map(RectTransform p_from, RectTransform p_to, bool p_centre)
+    {
+        var screen = RectTransformUtility.WorldToScreenPoint(p_from.position) + ReferencePoint(p_from, p_centre);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(p_to, screen, out var local);
+        return p_to.anchoredPosition + local - ReferencePoint(p_to, p_centre);
+    }
+
+    /// <summary>The pivot or the centre of the rectangle, in its own space (around its pivot).</summary>
+    static Vector2 ReferencePoint(RectTransform p_rect, bool p_centre)
+    {
+        var rect = p_rect.rect;
+        var fraction = p_centre ? new Vector2(0.5f, 0.5f) : p_rect.pivot;
+        return new Vector2(rect.width * fraction.X + rect.xMin, rect.height * fraction.Y + rect.yMin);
+    }
+}
