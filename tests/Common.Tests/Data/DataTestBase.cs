@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Engine;
+using Quarnfield.Testing;
+using Vornhold.Common.Prototype;
+
+namespace Vornhold.Common.Tests.Data;
+
+/// <summary>A fresh data folder per test, application roots as scene builders make them, and waiting for work on other threads.</summary>
+public abstract class DataTestBase : EngineTestBase
+{
+    protected DataTestBase()
+    {
+        dataFolder = Path.Combine(Path.GetTempPath(), "quarnfield-data-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        Application.SetDataDirectory(dataFolder);
+        DataClassRegistry.Register<TestPlayer>();
+        DataClassRegistry.Register<TestStats>();
+    }
+
+    protected string dataFolder { get; }
+
+    /// <summary>The message of a failed start-up; null while it has not failed.</summary>
+    protected string? startupFailure { get; private set; }
+
+    /// <summary>A root with the controller and the given extensions, set up before they wake, as in a built scene.</summary>
+    protected AppController BuildApp(Action<GameObject> p_content)
+    {
+        startupFailure = null;
+        using (ConstructionScope.Open())
+        {
+            var root = new GameObject("App");
+            var app = root.AddComponent<AppController>();
+            p_content(root);
+            app.OnFailed += m => startupFailure = m;
+            return app;
+        }
+    }
+
+    /// <summary>Ends this run of the application as a quit would; the data folder stays.</summary>
+    protected void Restart()
+    {
+        EngineRuntime.Reset();
+        Application.SetDataDirectory(dataFolder);
+    }
+
+    /// <summary>Steps frames until the start-up has completed or failed.</summary>
+    protected void RunStartup(AppController p_app) => WaitFor(() => p_app.IsInitialized || startupFailure is not null, "the start-up to end");
+
+    /// <summary>Steps frames, letting background work run between them, until the condition holds.</summary>
+    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!p_condition())
+        {
+            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
+            Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Loads the object and waits for either callback; returns the failure message or null.</summary>
+    protected static string? LoadAndWait(AbstractRemoteData p_data)
+    {
+        var done = false;
+        string? failure = null;
+        p_data.Load(() => done = true, m => (done, failure) = (true, m));
+        WaitFor(() => done, "the load");
+        return failure;
+    }
+
+    /// <inheritdoc cref="LoadAndWait"/>
+    protected static string? SaveAndWait(AbstractRemoteData p_data)
+    {
+        var done = false;
+        string? failure = null;
+        p_data.Save(() => done = true, m => (done, failure) = (true, m));
+        WaitFor(() => done, "the save");
+        return failure;
+    }
+
+    protected string[] errors => log.Messages(LogLevel.Error).ToArray();
+
+    protected string[] warnings => log.Messages(LogLevel.Warning).ToArray();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException)
+        {
+            // A child process may still be closing a file; the temporary folder is cleaned up later.
+        }
+        GC.SuppressFinalize(this);
+    }
+}
