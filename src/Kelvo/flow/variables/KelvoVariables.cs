@@ -4,7 +4,7 @@ using Engine;
 namespace Kelvo;
 
 /// <summary>One set of variables with unique names, in list order.</summary>
-public sealed class KelvoVariables : IEnumerable<Variable>
+public sealed class KelvoVariables : IEnumerable<Variable>, ISerializationCallbackReceiver
 {
     [NeverStored] Dictionary<string, Variable>? _lookupDictionary;
     List<Variable>? _variables;
@@ -91,6 +91,13 @@ public sealed class KelvoVariables : IEnumerable<Variable>
         if (_lookupDictionary is null) InvalidateLookup();
         return _lookupDictionary!;
     }
+
+    // Stored as its fields, not as a list; the name map is rebuilt from what was loaded.
+    void ISerializationCallbackReceiver.OnBeforeSerialize()
+    {
+    }
+
+    void ISerializationCallbackReceiver.OnAfterDeserialize() => _lookupDictionary = null;
 
     public List<Variable>.Enumerator GetEnumerator() => variables.GetEnumerator();
 
