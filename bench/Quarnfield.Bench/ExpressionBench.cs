@@ -20,7 +20,7 @@ public static class ExpressionBench
         var data = new NodeFlowData();
         data.SetAttribute("x", 1.5f);
         data.SetAttribute("y", 2f);
-        var resolver = new AttributeResolver();
+        var resolver = new GraphParameterResolver(GraphUtils.CreateEmptyGraph());
 
         var cached = Measure.Median(() =>
         {
@@ -38,15 +38,5 @@ public static class ExpressionBench
             "\"{0}\": cached {1:0} ns/evaluation ({2:0} bytes), parsed every time {3:0} ns/evaluation, ratio {4:0.0}",
             Text, cached * 1e9, cachedBytes, parsed * 1e9, parsed / cached));
         GC.KeepAlive(s_sink);
-    }
-
-    /// <summary>Names read straight from the flow data, as a node's resolver finds attributes first.</summary>
-    sealed class AttributeResolver : IParameterResolver
-    {
-        public bool hasErrorInResolving => false;
-
-        public string errorMessage => string.Empty;
-
-        public object? Resolve(string p_name, IAttributeDataCollection? p_collection) => p_collection!.GetAttribute(p_name);
     }
 }
