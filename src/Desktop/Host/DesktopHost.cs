@@ -1,0 +1,100 @@
+using Engine;
+using Quarnfield.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Quarnfield.Desktop.Host;
+
+/// <summary>
+/// The program: opens the window, builds the first scene, then per frame feeds input, steps the engine loop on
+/// wall-clock time and draws the result. With --screenshot it steps fixed 1/60 s frames, saves frame N and exits.
+/// </summary>
+public sealed class DesktopHost
+{
+    const string Title = "Quarnfield";
+    const float ScriptedFrame = 1f / 60f;
+
+    readonly DesktopOptions _options;
+
+    public DesktopHost(DesktopOptions p_options)
+    {
+        _options = p_options;
+    }
+
+    public int Run()
+    {
+        ApplySettings();
+        using var logging = LogSetup.ConfigureDefault(Application.persistentDataPath);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.width, _options.height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Logger.Default.Error("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        // ESC belongs to the game (it pauses), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        MainThread.Bind();
+
+        var exitCode = 0;
+        using (var frame = new FrameRenderer())
+        {
+            var input = new Input.RaylibInput();
+            GameScenes.RegisterAll();
+            var sceneName = _options.scene ?? GameScenes.Application;
+            if (!SceneManager.HasBuilder(sceneName))
+            {
+                Logger.Default.Error($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", GameScenes.Names)}.");
+                exitCode = 2;
+            }
+            else
+            {
+                SceneManager.LoadScene(sceneName);
+                exitCode = Loop(frame, input);
+            }
+        }
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    int Loop(FrameRenderer p_frame, Input.RaylibInput p_input)
+    {
+        var scripted = _options.frames > 0;
+        for (var frameIndex = 1; !Raylib.WindowShouldClose() && !Application.quitRequested; frameIndex++)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            p_input.Feed();
+            EngineLoop.Step(scripted ? ScriptedFrame : Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            p_frame.Render();
+            var last = scripted && frameIndex >= _options.frames;
+            if (last && _options.screenshotPath is { } path) SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    void ApplySettings()
+    {
+        if (_options.settingsFile is { } file) AppSettings.LoadFile(file);
+        foreach (var pair in _options.settings) AppSettings.Set(pair.Key, pair.Value);
+        if (_options.dataDirectory is { } dir) Application.SetDataDirectory(dir);
+        if (_options.seed is { } seed) GameRandom.InitState(seed);
+    }
+
+    static void SaveScreenshot(string p_path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(p_path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, p_path);
+        Raylib.UnloadImage(image);
+        Logger.Default.Info($"Screenshot saved to {p_path}.");
+    }
+}

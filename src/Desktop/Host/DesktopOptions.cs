@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Quarnfield.Desktop.Host;
+
+/// <summary>The program's command line.</summary>
+public sealed class DesktopOptions
+{
+    public string? screenshotPath { get; private set; }
+
+    /// <summary>Frames to run before the screenshot is taken and the program exits; 0 runs until closed.</summary>
+    public int frames { get; private set; }
+
+    public string? dataDirectory { get; private set; }
+
+    public string? settingsFile { get; private set; }
+
+    public int? seed { get; private set; }
+
+    /// <summary>A demo or test scene to show instead of the application scene.</summary>
+    public string? scene { get; private set; }
+
+    public int width { get; private set; } = 540;
+
+    public int height { get; private set; } = 960;
+
+    /// <summary>Settings given as --set key=value.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> settings => _settings;
+
+    readonly List<KeyValuePair<string, string>> _settings = new();
+
+    public const string Usage =
+        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE]";
+
+    /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
+    {
+        var options = new DesktopOptions();
+        p_error = null;
+        for (var i = 0; i < p_args.Count; i++)
+        {
+            var arg = p_args[i];
+            string Value()
+            {
+                if (i + 1 >= p_args.Count) throw new FormatException($"{arg} needs a value.");
+                return p_args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--screenshot": options.screenshotPath = Value(); break;
+                    case "--frames": options.frames = PositiveInt(arg, Value()); break;
+                    case "--data-dir": options.dataDirectory = Value(); break;
+                    case "--settings": options.settingsFile = Value(); break;
+                    case "--seed": options.seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--scene": options.scene = Value(); break;
+                    case "--size":
+                        var parts = Value().Split('x');
+                        if (parts.Length != 2) throw new FormatException("--size takes WIDTHxHEIGHT.");
+                        options.width = PositiveInt(arg, parts[0]);
+                        options.height = PositiveInt(arg, parts[1]);
+                        break;
+                    case "--set":
+                        var pair = Value();
+                        var eq = pair.IndexOf('=');
+                        if (eq <= 0) throw new FormatException("--set takes KEY=VALUE.");
+                        options._settings.Add(new(pair[..eq], pair[(eq + 1)..]));
+                        break;
+                    default: throw new FormatException($"Unknown option {arg}.");
+                }
+            }
+            catch (FormatException e)
+            {
+                p_error = e.Message;
+                return options;
+            }
+        }
+        if (options.screenshotPath is not null && options.frames == 0) options.frames = 60;
+        return options;
+    }
+
+    static int PositiveInt(string p_option, string p_text) =>
+        int.TryParse(p_text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{p_option} takes a positive whole number.");
+}

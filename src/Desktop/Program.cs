@@ -1,0 +1,10 @@
+using Quarnfield.Desktop.Host;
+
+var options = DesktopOptions.Parse(args, out var error);
+if (error is not null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+return new DesktopHost(options).Run();

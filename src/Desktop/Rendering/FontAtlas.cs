@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Quarnfield.Desktop.Rendering;
+
+/// <summary>
+/// The bundled font loaded into a glyph atlas, and the engine-side metrics made from it (in em, as text layout
+/// wants them). Glyph boxes are kept as fractions of a layout cell (advance wide, ascent + descent high).
+/// </summary>
+internal sealed class FontAtlas : IDisposable
+{
+    const int BaseSize = 64;
+    const int FirstCodepoint = 32;
+    const int LastCodepoint = 383; // ASCII, Latin-1 and Latin Extended-A
+
+    readonly Dictionary<int, int> _glyphIndex = new();
+    readonly Raylib_cs.Font _font;
+
+    public unsafe FontAtlas(string p_path)
+    {
+        var bytes = File.ReadAllBytes(p_path);
+        var vertical = TrueTypeMetrics.Read(bytes);
+        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        _font = Raylib.LoadFontEx(p_path, BaseSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+
+        // Raylib scales glyphs so that ascender - descender spans the base size.
+        var span = (float)(vertical.ascender - vertical.descender);
+        ascent = vertical.ascender / span;
+        descent = -vertical.descender / span;
+        var lineHeight = (vertical.ascender - vertical.descender + vertical.lineGap) / span;
+        metrics = new FontMetrics(ascent, descent, lineHeight, 0.5f);
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var glyph = _font.Glyphs[i];
+            _glyphIndex[glyph.Value] = i;
+            var advance = (glyph.AdvanceX > 0 ? glyph.AdvanceX : _font.Recs[i].Width) / (float)BaseSize;
+            if (glyph.Value <= char.MaxValue) metrics.SetAdvance((char)glyph.Value, advance);
+        }
+    }
+
+    public FontMetrics metrics { get; }
+
+    public float ascent { get; }
+
+    public float descent { get; }
+
+    public Texture2D texture => _font.Texture;
+
+    /// <summary>
+    /// Where a character's bitmap sits in its layout cell (fractions of the cell, origin lower-left) and its texture
+    /// rectangle in the atlas; false when the font has no glyph for it.
+    /// </summary>
+    public unsafe bool TryGetGlyph(char p_character, out Vector2 p_cellMin, out Vector2 p_cellMax, out Rectangle p_source)
+    {
+        p_cellMin = p_cellMax = default;
+        p_source = default;
+        if (!_glyphIndex.TryGetValue(p_character, out var index)) return false;
+        var glyph = _font.Glyphs[index];
+        var rec = _font.Recs[index];
+        var padding = _font.GlyphPadding;
+        p_source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+        var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : rec.Width;
+        if (advance <= 0) return false;
+        var cellHeight = (float)BaseSize; // ascent + descent in atlas pixels
+        var left = (glyph.OffsetX - padding) / (float)advance;
+        var right = (glyph.OffsetX + rec.Width + padding) / (float)advance;
+        var top = 1f - (glyph.OffsetY - padding) / cellHeight;
+        var bottom = 1f - (glyph.OffsetY + rec.Height + padding) / cellHeight;
+        p_cellMin = new Vector2(left, bottom);
+        p_cellMax = new Vector2(right, top);
+        return true;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(_font);
+}

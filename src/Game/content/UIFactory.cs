@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>Builds interface objects in code with the game's look: slate panels, white bold text, amber accents.</summary>
+public static class UIFactory
+{
+    public static readonly Color Slate = Color.FromBytes(0x27, 0x30, 0x39);
+    public static readonly Color SlateDeep = Color.FromBytes(0x14, 0x19, 0x1F);
+    public static readonly Color Amber = Color.FromBytes(0xFF, 0xB0, 0x20);
+    public static readonly Color TextWhite = Color.FromBytes(0xF4, 0xF6, 0xF8);
+    public static readonly Color TextMuted = Color.FromBytes(0x9A, 0xA8, 0xB6);
+    public static readonly Color Danger = Color.FromBytes(0xE8, 0x4B, 0x3C);
+
+    /// <summary>An object with a rect transform under a parent, anchored to a fraction box of the parent.</summary>
+    public static RectTransform Box(string p_name, Transform p_parent, Vector2 p_anchorMin, Vector2 p_anchorMax)
+    {
+        var rt = (RectTransform)new GameObject(p_name, true).transform;
+        rt.SetParent(p_parent, false);
+        rt.anchorMin = p_anchorMin;
+        rt.anchorMax = p_anchorMax;
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A box that fills its parent.</summary>
+    public static RectTransform Fill(string p_name, Transform p_parent) => Box(p_name, p_parent, Vector2.Zero, Vector2.One);
+
+    public static Image Image(RectTransform p_box, string? p_spriteKey, Color p_color, bool p_sliced = false)
+    {
+        var image = p_box.gameObject.AddComponent<Image>();
+        image.sprite = p_spriteKey is null ? null : SpriteAssets.Get(p_spriteKey);
+        image.type = p_sliced ? ImageType.Sliced : ImageType.Simple;
+        image.color = p_color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static TextLabel Label(RectTransform p_box, string p_text, float p_size, Color p_color, TextAlignment p_alignment = TextAlignment.MiddleCenter)
+    {
+        var label = p_box.gameObject.AddComponent<TextLabel>();
+        label.text = p_text;
+        label.fontSize = p_size;
+        label.color = p_color;
+        label.alignment = p_alignment;
+        label.bold = true;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A screen-overlay canvas scaled from the 1080 × 1920 reference, with the event system on it.</summary>
+    public static Canvas Canvas(string p_name)
+    {
+        var go = new GameObject(p_name, true);
+        var canvas = go.AddComponent<Canvas>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1080f, 1920f);
+        go.AddComponent<Vornhold.Common.Prototype.CanvasAspectMatcher>();
+        go.AddComponent<EventSystem>();
+        return canvas;
+    }
+}
