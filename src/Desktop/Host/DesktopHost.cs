@@ -41,6 +41,7 @@ public sealed class DesktopHost
 
         var exitCode = 0;
         using (var frame = new FrameRenderer())
+        using (var audio = new Audio.AudioBackend())
         {
             var input = new Input.RaylibInput();
             GameScenes.RegisterAll();
@@ -53,14 +54,14 @@ public sealed class DesktopHost
             else
             {
                 SceneManager.LoadScene(sceneName);
-                exitCode = Loop(frame, input);
+                exitCode = Loop(frame, input, audio);
             }
         }
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    int Loop(FrameRenderer p_frame, Input.RaylibInput p_input)
+    int Loop(FrameRenderer p_frame, Input.RaylibInput p_input, Audio.AudioBackend p_audio)
     {
         var scripted = _options.frames > 0;
         for (var frameIndex = 1; !Raylib.WindowShouldClose() && !Application.quitRequested; frameIndex++)
@@ -69,6 +70,7 @@ public sealed class DesktopHost
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             p_input.Feed();
             EngineLoop.Step(scripted ? ScriptedFrame : Raylib.GetFrameTime());
+            p_audio.Update();
 
             Raylib.BeginDrawing();
             p_frame.Render();
