@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives every pointer move of its drag.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData p_eventData);
+}
