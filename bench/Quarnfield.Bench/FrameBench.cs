@@ -12,7 +12,7 @@ public static class FrameBench
     {
         public float angle;
 
-        protected override void Update() => angle += Time.deltaTime;
+        protected internal override void Update() => angle += Time.deltaTime;
     }
 
     public static void Run(TextWriter p_output)

@@ -2,7 +2,7 @@ using System.Reflection;
 
 // Runs every benchmark class of this assembly (a static class named *Bench with Run(TextWriter)),
 // or only those whose names contain one of the arguments.
-var benches = typeof(Program).Assembly.GetTypes()
+var benches = typeof(Quarnfield.Bench.Measure).Assembly.GetTypes()
     .Where(t => t.IsClass && t.IsAbstract && t.IsSealed && t.Name.EndsWith("Bench", StringComparison.Ordinal))
     .Select(t => (type: t, run: t.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(TextWriter)])))
     .Where(b => b.run is not null)
@@ -22,5 +22,3 @@ foreach (var (type, run) in benches)
     Console.WriteLine();
 }
 return 0;
-
-public partial class Program;
