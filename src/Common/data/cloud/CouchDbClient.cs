@@ -73,7 +73,7 @@ public sealed class CouchDbClient : IDisposable
                 // Not JSON (a proxy's error page): the status still tells what happened.
             }
         }
-        return new CouchDbResponse(response.StatusCode, body, response.Headers.ETag?.Tag.Trim('"'));
+        return new CouchDbResponse(response.StatusCode, body);
     }
 
     /// <summary>The name of a player's own database as couch_peruser creates it: "userdb-" + hex of the UTF-8 name.</summary>

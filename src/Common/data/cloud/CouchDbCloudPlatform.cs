@@ -218,8 +218,8 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
             }
             if (response.status != HttpStatusCode.Conflict || attempt == WriteAttempts) throw response.Failure($"Writing {p_path}");
             // Changed elsewhere since it was read here: replace the current revision.
-            var current = await SendAsync(HttpMethod.Head, DocumentPath(p_id)).ConfigureAwait(false);
-            if (current.ok && current.etag is { } etag) _revisions[p_id] = etag;
+            var current = await SendAsync(HttpMethod.Get, DocumentPath(p_id)).ConfigureAwait(false);
+            if (current.ok && current.body?["_rev"]?.ToString() is { } latest) _revisions[p_id] = latest;
             else _revisions.TryRemove(p_id, out _);
         }
     }

@@ -6,19 +6,15 @@ namespace Vornhold.Common.Prototype.Cloud;
 /// <summary>A CouchDB answer: the status, the JSON body and, for failures, CouchDB's error and reason.</summary>
 public sealed class CouchDbResponse
 {
-    public CouchDbResponse(HttpStatusCode p_status, JToken? p_body, string? p_etag)
+    public CouchDbResponse(HttpStatusCode p_status, JToken? p_body)
     {
         status = p_status;
         body = p_body;
-        etag = p_etag;
     }
 
     public HttpStatusCode status { get; }
 
     public JToken? body { get; }
-
-    /// <summary>The ETag header without quotes: a document's current revision.</summary>
-    public string? etag { get; }
 
     public bool ok => (int)status is >= 200 and < 300;
 
