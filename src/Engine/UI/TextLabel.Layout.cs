@@ -19,11 +19,11 @@ public sealed partial class TextLabel
         BreakLines(m, _wordWrap ? r.width : float.PositiveInfinity);
 
         var text = _text;
-        _layout.ResizeCharacters(text.Length);
-        _layout.lineCount = _lines.Count;
-        var mesh = _layout.meshes[0];
+        _textInfo.ResizeCharacters(text.Length);
+        _textInfo.lineCount = _lines.Count;
+        var mesh = _textInfo.meshInfo[0];
         mesh.Resize(4 * text.Length);
-        var characters = _layout.characters;
+        var characterInfo = _textInfo.characterInfo;
         var vertices = mesh.vertices;
         var colors = mesh.colors;
 
@@ -51,7 +51,7 @@ public sealed partial class TextLabel
                 pen += m.Advance(c) * _fontSize;
                 var shown = lineShown && !char.IsWhiteSpace(c)
                     && (!truncate || _wordWrap || (left >= r.xMin - Tolerance && pen <= r.xMax + Tolerance));
-                characters[i] = new TextCharacter
+                characterInfo[i] = new TextCharacterInfo
                 {
                     character = c,
                     isVisible = shown,

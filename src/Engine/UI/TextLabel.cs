@@ -2,14 +2,14 @@ namespace Engine.UI;
 
 /// <summary>
 /// A graphic that shows text: laid out from the font's metrics into lines (wrapped at spaces, or inside a word that
-/// is longer than a line) and aligned in the rectangle. The layout is <see cref="layout"/>: a record per character
+/// is longer than a line) and aligned in the rectangle. The layout is <see cref="textInfo"/>: a record per character
 /// and a quad per visible character, which text tweens may edit in place before calling
-/// <see cref="MarkGeometryChanged"/>. The renderer draws each visible character's glyph into its quad, with the
+/// <see cref="UpdateVertexData"/>. The renderer draws each visible character's glyph into its quad, with the
 /// vertex colours × <see cref="Graphic.tintColor"/> and alpha × <see cref="Graphic.inheritedAlpha"/>.
 /// </summary>
 public sealed partial class TextLabel : Graphic
 {
-    readonly TextLayout _layout = new();
+    readonly TextInfo _textInfo = new();
     string _text = string.Empty;
     Font? _font;
     float _fontSize = 36f;
@@ -66,19 +66,19 @@ public sealed partial class TextLabel : Graphic
         set => Set(ref _overflow, value);
     }
 
-    public TextGeometryMode geometryMode { get; set; }
+    public TextRenderMode renderMode { get; set; }
 
     /// <summary>Grows whenever the geometry or its colours change, so the renderer knows to re-read them.</summary>
     public int geometryVersion { get; private set; }
 
-    /// <summary>The current layout; regenerated first when text or layout changed, unless <see cref="geometryMode"/> is manual.</summary>
-    public TextLayout layout
+    /// <summary>The current layout; regenerated first when text or layout changed, unless <see cref="renderMode"/> is manual.</summary>
+    public TextInfo textInfo
     {
         get
         {
-            if (!_generated || (geometryMode == TextGeometryMode.Automatic && (_layoutDirty || rectTransform.rect != _layoutRect || metrics != _layoutMetrics)))
+            if (!_generated || (renderMode == TextRenderMode.Automatic && (_layoutDirty || rectTransform.rect != _layoutRect || metrics != _layoutMetrics)))
                 Generate();
-            return _layout;
+            return _textInfo;
         }
     }
 
@@ -107,15 +107,15 @@ public sealed partial class TextLabel : Graphic
 
     FontMetrics metrics => (_font ?? Font.defaultFont).MetricsFor(_bold);
 
-    /// <summary>Regenerates the layout now, whatever the geometry mode.</summary>
-    public void RegenerateGeometry() => Generate();
+    /// <summary>Regenerates the layout now, whatever the render mode.</summary>
+    public void ForceMeshUpdate() => Generate();
 
     /// <summary>Tells the renderer that the vertex arrays were edited in place.</summary>
-    public void MarkGeometryChanged() => geometryVersion++;
+    public void UpdateVertexData() => geometryVersion++;
 
     protected override void OnColorChanged()
     {
-        var mesh = _layout.meshes[0];
+        var mesh = _textInfo.meshInfo[0];
         var colors = mesh.colors;
         for (var i = 0; i < mesh.vertexCount; i++) colors[i] = color;
         geometryVersion++;

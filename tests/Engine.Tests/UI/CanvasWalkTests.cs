@@ -152,7 +152,7 @@ public sealed class CanvasWalkTests : UITestBase
             panel.fillAmount = 0.5f + 0.01f * p_i;
             _ = panel.mesh;
             label.color = new Color(1f, 1f, 1f, 0.01f * p_i);
-            _ = label.layout;
+            _ = label.textInfo;
         }
 
         for (var i = 0; i < 3; i++) Frame(i);

@@ -19,20 +19,20 @@ public sealed class TextLabelTests : UITestBase
 
     static Vector2 LowerLeftOf(TextLabel p_label, int p_index)
     {
-        var info = p_label.layout;
-        var v = info.meshes[0].vertices[info.characters[p_index].vertexIndex];
+        var info = p_label.textInfo;
+        var v = info.meshInfo[0].vertices[info.characterInfo[p_index].vertexIndex];
         return new Vector2(v.X, v.Y);
     }
 
-    /// <summary>The characters of each line, lines separated by "|" (line breaks left out).</summary>
+    /// <summary>The characterInfo of each line, lines separated by "|" (line breaks left out).</summary>
     static string Lines(TextLabel p_label)
     {
-        var info = p_label.layout;
+        var info = p_label.textInfo;
         var lines = new string[info.lineCount];
         Array.Fill(lines, "");
         for (var i = 0; i < info.characterCount; i++)
         {
-            var c = info.characters[i];
+            var c = info.characterInfo[i];
             if (c.character != '\n') lines[c.lineIndex] += c.character;
         }
         return string.Join("|", lines);
@@ -55,7 +55,7 @@ public sealed class TextLabelTests : UITestBase
         label.alignment = p_alignment;
 
         AssertClose(new Vector2(p_x, p_y), LowerLeftOf(label, 0));
-        var quad = label.layout.meshes[0].vertices;
+        var quad = label.textInfo.meshInfo[0].vertices;
         AssertClose(new Vector2(p_x + 5f, p_y + 10f), new Vector2(quad[2].X, quad[2].Y));
     }
 
@@ -95,37 +95,37 @@ public sealed class TextLabelTests : UITestBase
     public void Every_character_has_a_record_and_every_visible_one_a_quad(string p_text, int p_characters, int p_visible)
     {
         var label = NewLabel(p_text);
-        var info = label.layout;
+        var info = label.textInfo;
 
         Assert.Equal(p_characters, info.characterCount);
-        Assert.Equal(p_visible, info.characters.Take(info.characterCount).Count(c => c.isVisible));
-        Assert.Equal(4 * p_visible, info.meshes[0].vertexCount);
+        Assert.Equal(p_visible, info.characterInfo.Take(info.characterCount).Count(c => c.isVisible));
+        Assert.Equal(4 * p_visible, info.meshInfo[0].vertexCount);
         var next = 0;
         for (var i = 0; i < info.characterCount; i++)
         {
-            if (!info.characters[i].isVisible) continue;
-            Assert.Equal(next, info.characters[i].vertexIndex);
+            if (!info.characterInfo[i].isVisible) continue;
+            Assert.Equal(next, info.characterInfo[i].vertexIndex);
             next += 4;
         }
     }
 
     [Theory]
     [InlineData(true, 10)]  // second wrapped line falls below the rectangle
-    [InlineData(false, 10)] // characters past the right side
+    [InlineData(false, 10)] // characterInfo past the right side
     public void Truncation_hides_what_does_not_fit(bool p_wrap, int p_visible)
     {
         var label = NewLabel("abcdefghijklmno", 50f, 20f);
         label.wordWrap = p_wrap;
         label.overflow = TextOverflowMode.Truncate;
 
-        var info = label.layout;
+        var info = label.textInfo;
 
-        Assert.Equal(p_visible, info.meshes[0].vertexCount / 4);
-        Assert.True(info.characters[9].isVisible);
-        Assert.False(info.characters[10].isVisible);
+        Assert.Equal(p_visible, info.meshInfo[0].vertexCount / 4);
+        Assert.True(info.characterInfo[9].isVisible);
+        Assert.False(info.characterInfo[10].isVisible);
 
         label.overflow = TextOverflowMode.Overflow;
-        Assert.Equal(15, label.layout.meshes[0].vertexCount / 4);
+        Assert.Equal(15, label.textInfo.meshInfo[0].vertexCount / 4);
     }
 
     [Theory]
@@ -164,13 +164,13 @@ public sealed class TextLabelTests : UITestBase
     public void Colour_changes_rewrite_the_vertex_colours_and_bump_the_version()
     {
         var label = NewLabel("ab");
-        _ = label.layout;
+        _ = label.textInfo;
         var version = label.geometryVersion;
 
         label.color = Color.red;
 
         Assert.True(label.geometryVersion > version);
-        var mesh = label.layout.meshes[0];
+        var mesh = label.textInfo.meshInfo[0];
         Assert.All(mesh.colors.Take(mesh.vertexCount), c => Assert.Equal(Color.red, c));
     }
 
@@ -178,36 +178,36 @@ public sealed class TextLabelTests : UITestBase
     public void In_manual_mode_the_geometry_waits_for_a_forced_update()
     {
         var label = NewLabel("abc");
-        var info = label.layout;
-        info.meshes[0].vertices[0] = new Vector3(1f, 2f, 3f);
+        var info = label.textInfo;
+        info.meshInfo[0].vertices[0] = new Vector3(1f, 2f, 3f);
         var version = label.geometryVersion;
-        label.MarkGeometryChanged();
+        label.UpdateVertexData();
         Assert.Equal(version + 1, label.geometryVersion);
 
-        label.geometryMode = TextGeometryMode.Manual;
+        label.renderMode = TextRenderMode.Manual;
         label.text = "abcdef";
         label.color = Color.blue;
 
-        Assert.Equal(3, label.layout.characterCount);
-        Assert.Equal(new Vector3(1f, 2f, 3f), label.layout.meshes[0].vertices[0]);
-        Assert.Equal(Color.blue, label.layout.meshes[0].colors[0]);
+        Assert.Equal(3, label.textInfo.characterCount);
+        Assert.Equal(new Vector3(1f, 2f, 3f), label.textInfo.meshInfo[0].vertices[0]);
+        Assert.Equal(Color.blue, label.textInfo.meshInfo[0].colors[0]);
 
-        label.RegenerateGeometry();
+        label.ForceMeshUpdate();
 
-        Assert.Equal(6, label.layout.characterCount);
-        Assert.Equal(24, label.layout.meshes[0].vertexCount);
-        Assert.Equal(Color.blue, label.layout.meshes[0].colors[23]);
+        Assert.Equal(6, label.textInfo.characterCount);
+        Assert.Equal(24, label.textInfo.meshInfo[0].vertexCount);
+        Assert.Equal(Color.blue, label.textInfo.meshInfo[0].colors[23]);
     }
 
     [Fact]
     public void A_resized_rectangle_lays_the_text_out_again()
     {
         var label = NewLabel("hello world", 50f);
-        Assert.Equal(2, label.layout.lineCount);
+        Assert.Equal(2, label.textInfo.lineCount);
 
         label.rectTransform.sizeDelta = new Vector2(200f, 40f);
 
-        Assert.Equal(1, label.layout.lineCount);
+        Assert.Equal(1, label.textInfo.lineCount);
         AssertClose(new Vector2(-100f, 10f), LowerLeftOf(label, 0));
     }
 }

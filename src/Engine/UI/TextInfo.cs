@@ -2,13 +2,13 @@ namespace Engine.UI;
 
 /// <summary>
 /// A label's generated layout: one record per character of its text, and the quads of the visible ones in
-/// <see cref="meshes"/> (one entry per material; a label uses one font, so one entry).
+/// <see cref="meshInfo"/> (one entry per material; a label uses one font, so one entry).
 /// </summary>
-public sealed class TextLayout
+public sealed class TextInfo
 {
-    TextCharacter[] _characters = [];
+    TextCharacterInfo[] _characterInfo = [];
 
-    internal TextLayout()
+    internal TextInfo()
     {
     }
 
@@ -17,13 +17,13 @@ public sealed class TextLayout
     public int lineCount { get; internal set; }
 
     /// <summary>Records for indexes below <see cref="characterCount"/>; the array may be longer.</summary>
-    public TextCharacter[] characters => _characters;
+    public TextCharacterInfo[] characterInfo => _characterInfo;
 
-    public TextGeometry[] meshes { get; } = [new TextGeometry()];
+    public TextGeometry[] meshInfo { get; } = [new TextGeometry()];
 
     internal void ResizeCharacters(int p_count)
     {
-        if (_characters.Length < p_count) _characters = new TextCharacter[Math.Max(p_count, _characters.Length * 2)];
+        if (_characterInfo.Length < p_count) _characterInfo = new TextCharacterInfo[Math.Max(p_count, _characterInfo.Length * 2)];
         characterCount = p_count;
     }
 }
