@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
-/// <summary>Which characterInfo an input field accepts.</summary>
+/// <summary>Which characters an input field accepts.</summary>
 public enum InputContentType
 {
     /// <summary>Any printable character.</summary>

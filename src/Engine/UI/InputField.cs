@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// One line of text entry. A press on it selects it and so focuses it; while focused it takes the frame's typed
-/// characterInfo (<see cref="Input.inputString"/>), Backspace removes the last character and Return ends the edit.
+/// characters (<see cref="Input.inputString"/>), Backspace removes the last character and Return ends the edit.
 /// Typed and assigned text alike pass the content type's filter and the character limit. The text is shown in
 /// <see cref="textComponent"/>; <see cref="placeholder"/> shows while the text is empty. The caret stays at the end.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class InputField : Selectable, ISelectedUpdateHandler
         set => SetText(value, true);
     }
 
-    /// <summary>Most characterInfo kept; 0 for no limit.</summary>
+    /// <summary>Most characters kept; 0 for no limit.</summary>
     public int characterLimit
     {
         get => _characterLimit;

@@ -5,7 +5,7 @@ public struct TextCharacterInfo
 {
     public char character;
 
-    /// <summary>False for white space and for characterInfo hidden by truncation; only visible characterInfo have a quad.</summary>
+    /// <summary>False for white space and for characters hidden by truncation; only visible characters have a quad.</summary>
     public bool isVisible;
 
     /// <summary>Index into <see cref="TextInfo.meshInfo"/>; one font, so always 0.</summary>

@@ -6,6 +6,6 @@ public enum TextOverflowMode
     /// <summary>Drawn beyond the rectangle.</summary>
     Overflow,
 
-    /// <summary>Lines that do not fit the height are hidden, and without wrapping so are characterInfo past the sides.</summary>
+    /// <summary>Lines that do not fit the height are hidden, and without wrapping so are characters past the sides.</summary>
     Truncate,
 }

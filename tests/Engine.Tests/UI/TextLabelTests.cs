@@ -24,7 +24,7 @@ public sealed class TextLabelTests : UITestBase
         return new Vector2(v.X, v.Y);
     }
 
-    /// <summary>The characterInfo of each line, lines separated by "|" (line breaks left out).</summary>
+    /// <summary>The characters of each line, lines separated by "|" (line breaks left out).</summary>
     static string Lines(TextLabel p_label)
     {
         var info = p_label.textInfo;
@@ -111,7 +111,7 @@ public sealed class TextLabelTests : UITestBase
 
     [Theory]
     [InlineData(true, 10)]  // second wrapped line falls below the rectangle
-    [InlineData(false, 10)] // characterInfo past the right side
+    [InlineData(false, 10)] // characters past the right side
     public void Truncation_hides_what_does_not_fit(bool p_wrap, int p_visible)
     {
         var label = NewLabel("abcdefghijklmno", 50f, 20f);
