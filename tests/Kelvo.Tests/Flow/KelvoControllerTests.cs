@@ -81,6 +81,41 @@ public sealed class KelvoControllerTests : FlowTestBase
     }
 
     [Fact]
+    public void A_graph_given_after_creation_is_initialized_when_first_used()
+    {
+        var graph = NewGraph();
+        Link(graph, Add<OnCustomEventNode>(graph), Add<ProbeNode>(graph, "heard"));
+        var controller = new GameObject("Late").AddComponent<KelvoController>();
+        controller.graphAsset = graph;
+        KelvoCore.Instance.SendEvent(OnCustomEventNode.defaultEventName, null);
+        Assert.Equal(["heard"], ProbeNode.order);
+        Assert.Same(controller, controller.Graph!.Controller);
+    }
+
+    [Fact]
+    public void Destroying_the_controller_also_stops_its_sub_graphs()
+    {
+        var sub = NewGraph("Sub");
+        var delay = Add<DelayNode>(sub);
+        delay.Model.time = new Parameter<float>(0.25f);
+        Link(sub, AddInput(sub, "In"), delay);
+        Link(sub, delay, Add<ProbeNode>(sub, "late"));
+        var graph = NewGraph();
+        var nested = Add<SubGraphNode>(graph, "Nested");
+        nested.Model.useAsset = true;
+        nested.Model.graphAsset = sub;
+        Link(graph, AddInput(graph, "StartInput"), nested);
+        var controller = AddController(graph, p_configure: c => c.autoStart = true);
+        Step();
+        var instance = controller.GetGraphAtPath("Nested")!;
+        Assert.Equal(1, instance.activeTweenCount);
+        EngineObject.DestroyImmediate(controller.gameObject);
+        Assert.Equal(0, instance.activeTweenCount);
+        StepSeconds(0.5f);
+        Assert.Empty(ProbeNode.order);
+    }
+
+    [Fact]
     public void Events_to_a_destroyed_controller_are_dropped()
     {
         var graph = NewGraph();
@@ -130,7 +165,7 @@ public sealed class KelvoControllerTests : FlowTestBase
         var instance = controller.Graph!;
         Assert.Equal(KelvoController.BoundGraphName, instance.name);
         Assert.All(instance.Nodes, n => Assert.Same(instance, n.Graph));
-        instance.Initialize(controller);
+        Assert.Same(controller, instance.Controller);
         Assert.True(instance.IsBound);
         Assert.True(instance.ExecuteGraphInput("StartInput", null));
         Assert.Equal(["start"], ProbeNode.order);

@@ -21,8 +21,9 @@ public sealed partial class KelvoController
         {
             return Fail(source, exception.Message);
         }
-        var problem = _graphInstance.Validate();
-        return problem is null ? _graphInstance : Fail(source, problem);
+        if (_graphInstance.Validate() is { } problem) return Fail(source, problem);
+        if (_awoken) _graphInstance.Initialize(this);
+        return _graphInstance;
     }
 
     KelvoGraph LoadBound()

@@ -6,8 +6,9 @@ namespace Kelvo;
 /// Runs a graph on a scene object: a private instance of a graph asset, or of a graph stored inside the
 /// component (bound). Lifecycle: at creation the instance is initialized and the controller binds to
 /// <see cref="KelvoCore"/>; each enable may execute <see cref="autoOnEnableInput"/>; the first frame may execute
-/// <see cref="autoStartInput"/>; each frame pumps <see cref="UpdateCallback"/>; destruction unbinds and kills
-/// the instance's registered tweens.
+/// <see cref="autoStartInput"/>; each frame pumps <see cref="UpdateCallback"/>; destruction unbinds and stops
+/// the instance (its registered tweens and those of its sub-graphs). A graph given after creation is initialized
+/// when its instance is first made.
 /// </summary>
 public sealed partial class KelvoController : Behaviour, IEditorControllerAccess, IExposedPropertyTable
 {
@@ -17,6 +18,7 @@ public sealed partial class KelvoController : Behaviour, IEditorControllerAccess
     List<EngineObject?>? _boundGraphReferences;
     KelvoGraph? _graphInstance;
     bool _instanceFailed;
+    bool _awoken;
 
     /// <summary>Execute <see cref="autoStartInput"/> on the component's first frame.</summary>
     public bool autoStart;
@@ -56,49 +58,49 @@ public sealed partial class KelvoController : Behaviour, IEditorControllerAccess
 
     protected override void Awake()
     {
+        _awoken = true;
         GetGraphInstance()?.Initialize(this);
         KelvoCore.Instance.Bind(this);
     }
 
     protected override void OnEnable()
     {
-        if (_graphInstance is not null && autoOnEnable)
-            _graphInstance.ExecuteGraphInput(autoOnEnableInput, NodeFlowDataFactory.Create(transform));
+        if (autoOnEnable) GetGraphInstance()?.ExecuteGraphInput(autoOnEnableInput, NodeFlowDataFactory.Create(transform));
     }
 
     protected override void Start()
     {
-        if (_graphInstance is not null && autoStart)
-            _graphInstance.ExecuteGraphInput(autoStartInput, NodeFlowDataFactory.Create(transform));
+        if (autoStart) GetGraphInstance()?.ExecuteGraphInput(autoStartInput, NodeFlowDataFactory.Create(transform));
     }
 
     protected override void Update() => UpdateCallback?.Invoke();
 
+    // Sub-graph tweens go too: left running, they would drive the nodes of a graph whose controller is gone.
     protected override void OnDestroy()
     {
         KelvoCore.Instance.Unbind(this);
-        _graphInstance?.StopActiveTweens(null);
+        _graphInstance?.Stop();
     }
 
     /// <summary>Sends the event to the instance with a bag holding this controller's transform as "target".</summary>
     public void SendEvent(string p_name)
     {
-        if (_graphInstance is null || destroyed) return;
-        _graphInstance.SendEvent(p_name, NodeFlowDataFactory.Create(transform));
+        if (destroyed) return;
+        GetGraphInstance()?.SendEvent(p_name, NodeFlowDataFactory.Create(transform));
     }
 
     /// <summary>Delivers an event on a copy of the bag; "target" becomes this controller's transform unless the bag has one.</summary>
     public void SendEvent(string p_name, NodeFlowData? p_flowData)
     {
-        if (_graphInstance is null || destroyed || gameObject.destroyed) return;
+        if (destroyed || gameObject.destroyed || GetGraphInstance() is not { } instance) return;
         var data = p_flowData?.Clone() ?? NodeFlowDataFactory.Create(transform);
         if (!data.HasAttribute(NodeFlowDataReservedAttributes.TARGET)) data.SetAttribute(NodeFlowDataReservedAttributes.TARGET, transform);
-        _graphInstance.SendEvent(p_name, data);
+        instance.SendEvent(p_name, data);
     }
 
-    public void AddListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.AddListener(p_name, p_callback);
+    public void AddListener(string p_name, Action<NodeFlowData> p_callback) => GetGraphInstance()?.AddListener(p_name, p_callback);
 
-    public void RemoveListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.RemoveListener(p_name, p_callback);
+    public void RemoveListener(string p_name, Action<NodeFlowData> p_callback) => GetGraphInstance()?.RemoveListener(p_name, p_callback);
 
-    public void SetListener(string p_name, Action<NodeFlowData> p_callback) => _graphInstance?.SetListener(p_name, p_callback);
+    public void SetListener(string p_name, Action<NodeFlowData> p_callback) => GetGraphInstance()?.SetListener(p_name, p_callback);
 }
