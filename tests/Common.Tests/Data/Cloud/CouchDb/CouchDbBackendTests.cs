@@ -100,6 +100,29 @@ public sealed class CouchDbBackendTests : CloudTestBase
     }
 
     [CouchDbFact]
+    public async Task An_expired_session_is_renewed_so_a_later_save_still_lands()
+    {
+        const string Timeout = "_config/couch_httpd_auth/timeout";
+        var before = (await _server.admin.SendAsync(HttpMethod.Get, Timeout)).body!.ToString();
+        Assert.True((await _server.admin.SendAsync(HttpMethod.Put, Timeout, new JValue("1"))).ok);
+        try
+        {
+            StartCloud(Couch());
+            // Sessions now last a second; the player's is over after this.
+            Thread.Sleep(2500);
+            var player = PlayerDocument();
+            player.coins = 5;
+
+            Assert.Null(SaveAndWait(player));
+            Assert.Equal(5, (await _server.admin.SendAsync(HttpMethod.Get, playerDatabase + "/" + backend!.User!.userId)).body!["coins"]!.Value<int>());
+        }
+        finally
+        {
+            await _server.admin.SendAsync(HttpMethod.Put, Timeout, new JValue(before));
+        }
+    }
+
+    [CouchDbFact]
     public async Task Another_player_and_anonymous_visitors_can_neither_read_nor_write_a_players_database()
     {
         StartCloud(Couch());
