@@ -41,7 +41,7 @@ public sealed class CouchDbServer : IDisposable
     /// <summary>A client with the administrator's credentials.</summary>
     public CouchDbClient admin { get; private set; } = null!;
 
-    /// <summary>Starts the server unless it runs already; fails the test when it cannot start.</summary>
+    /// <summary>Starts the server (tests/couchdb/start.sh) unless it runs already; fails the test when it cannot start.</summary>
     public void EnsureStarted()
     {
         lock (_gate)
@@ -100,9 +100,8 @@ public sealed class CouchDbServer : IDisposable
     {
         var port = FreePort();
         _workFolder = Directory.CreateTempSubdirectory("quarnfield-couchdb-").FullName;
-        var info = new ProcessStartInfo(p_server, ["--in-memory", "--port", port.ToString(), "--host", "127.0.0.1", "--no-stdout-logs"])
+        var info = new ProcessStartInfo("sh", [p_server, port.ToString(), _workFolder])
         {
-            WorkingDirectory = _workFolder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -209,10 +208,11 @@ public sealed class CouchDbServer : IDisposable
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "tests", "couchdb", "package.json"))) folder = folder.Parent;
         if (folder is null) return ("tests/couchdb/package.json was not found above the test binaries.", null);
-        var server = Path.Combine(folder.FullName, "tests", "couchdb", "node_modules", ".bin", "pouchdb-server");
+        var couch = Path.Combine(folder.FullName, "tests", "couchdb");
         if (!OnPath("node")) return ("Node.js (node) is not on the PATH; the CouchDB tests need it to run pouchdb-server.", null);
-        if (!File.Exists(server)) return ("pouchdb-server is not installed: run npm install in tests/couchdb (./test.sh does).", null);
-        return (null, server);
+        if (!File.Exists(Path.Combine(couch, "node_modules", ".bin", "pouchdb-server")))
+            return ("pouchdb-server is not installed: run npm install in tests/couchdb (./test.sh does).", null);
+        return (null, Path.Combine(couch, "start.sh"));
     }
 
     static bool OnPath(string p_command) =>
