@@ -27,5 +27,8 @@ public static class EngineRuntime
         AppSettings.Reset();
         Light.Reset();
         Camera.Reset();
+        Physics.Reset();
+        LayerMask.Reset();
+        Navigation.Reset();
     }
 }

@@ -69,6 +69,10 @@ public abstract class Component : EngineObject
 
     protected internal virtual void OnDestroy() { }
 
+    protected internal virtual void OnTriggerEnter(Collider p_other) { }
+
+    protected internal virtual void OnTriggerExit(Collider p_other) { }
+
     /// <summary>Brings the callbacks in line with the object's activity and the enabled flag.</summary>
     internal void Refresh()
     {

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>How one agent moves in a frame: steer along the path, then settle onto the surface after the neighbours' push.</summary>
+internal static class AgentSteering
+{
+    /// <summary>Below this speed an agent does not turn (it has no direction worth facing).</summary>
+    const float TurnSpeed = 0.05f;
+
+    /// <summary>The agent's position after steering on its own, before neighbours push it.</summary>
+    public static Vector3 Move(NavMeshAgent p_agent, Vector3 p_position, float p_dt)
+    {
+        var acceleration = MathF.Max(p_agent.acceleration, 0f);
+        var desired = Vector3.Zero;
+        var following = p_agent.hasPath && !p_agent.isStopped && !p_agent.arrived;
+        var limit = float.PositiveInfinity;
+        if (following)
+        {
+            var corners = p_agent.corners;
+            var last = corners.Count - 1;
+            var reach = MathF.Max(0.1f, p_agent.velocity.Length() * p_dt * 1.5f);
+            while (p_agent.cornerIndex < last && NavSurface.Flat(corners[p_agent.cornerIndex] - p_position).Length() <= reach) p_agent.cornerIndex++;
+            var toCorner = NavSurface.Flat(corners[p_agent.cornerIndex] - p_position);
+            var distance = toCorner.Length();
+            var remaining = distance + p_agent.lengthAfter[p_agent.cornerIndex];
+            var stopping = MathF.Max(p_agent.stoppingDistance, 0f);
+            p_agent.remaining = remaining;
+            if (remaining <= stopping + 1e-4f)
+            {
+                Arrive(p_agent, remaining, false);
+                following = false;
+            }
+            else
+            {
+                // Brake so that the agent can stop where it should.
+                var top = MathF.Min(MathF.Max(p_agent.speed, 0f), MathF.Sqrt(2f * acceleration * (remaining - stopping)));
+                desired = distance > 1e-6f ? toCorner / distance * top : Vector3.Zero;
+                limit = remaining - stopping;
+            }
+        }
+        p_agent.desiredVelocity = desired;
+        var velocity = Mathf.MoveTowards(p_agent.velocity, desired, acceleration * p_dt);
+        var step = velocity * p_dt;
+        if (following && step.Length() >= limit)
+        {
+            // The last bit: land exactly where the walk ends instead of creeping towards it.
+            step = step / step.Length() * limit;
+            velocity = Vector3.Zero;
+            Arrive(p_agent, p_agent.remaining - limit, true);
+        }
+        p_agent.velocity = velocity;
+        return p_position + step;
+    }
+
+    static void Arrive(NavMeshAgent p_agent, float p_remaining, bool p_halt)
+    {
+        p_agent.arrived = true;
+        p_agent.remaining = MathF.Max(p_remaining, 0f);
+        p_agent.cornerIndex = p_agent.corners.Count - 1;
+        if (p_halt) p_agent.desiredVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Puts the agent where it ends up this frame, kept on its surface (sliding along blocked cells); an agent pushed
+    /// or moved farther off than a cell leaves the surface instead. Then it turns towards its velocity.
+    /// </summary>
+    public static void Settle(NavMeshAgent p_agent, Vector3 p_position, float p_dt)
+    {
+        var surface = p_agent.surface;
+        if (surface is null) return;
+        var transform = p_agent.transform;
+        surface.SamplePosition(p_position, out var onSurface);
+        if (NavSurface.Flat(onSurface - p_position).Length() > MathF.Max(surface.cellSize, p_agent.radius))
+        {
+            p_agent.ResetPath();
+            p_agent.surface = null;
+            return;
+        }
+        if (onSurface != transform.position) transform.position = onSurface;
+        if (p_agent.hasPath && !p_agent.arrived && !p_agent.isStopped)
+            p_agent.remaining = NavSurface.Flat(p_agent.corners[p_agent.cornerIndex] - onSurface).Length() + p_agent.lengthAfter[p_agent.cornerIndex];
+
+        var heading = NavSurface.Flat(p_agent.velocity);
+        if (heading.Length() < TurnSpeed || p_agent.angularSpeed <= 0f) return;
+        var current = transform.rotation;
+        var turned = QuaternionUtil.RotateTowards(current, QuaternionUtil.LookRotation(heading), p_agent.angularSpeed * p_dt);
+        if (turned != current) transform.rotation = turned;
+    }
+}
