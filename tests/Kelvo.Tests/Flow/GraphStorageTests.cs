@@ -78,6 +78,17 @@ public sealed class GraphStorageTests : FlowTestBase
     }
 
     [Fact]
+    public void Classes_that_fill_a_stored_interface_field_are_stored_and_nothing_else_is()
+    {
+        var graph = NewGraph();
+        Add<ProbeNode>(graph, "probe").Model.setting = new StrongSetting { level = 7 };
+        var copy = (ProbeNode)graph.Clone().GetNodeById("probe")!;
+        Assert.Equal(7, Assert.IsType<StrongSetting>(copy.Model.setting).strength);
+        Assert.False(KelvoTypeRegistry.serializationTypes.IsAllowed(typeof(GraphStorageTests)));
+        Assert.False(KelvoTypeRegistry.serializationTypes.IsAllowed(typeof(KelvoCore)));
+    }
+
+    [Fact]
     public void Validation_names_connections_to_nodes_outside_the_graph()
     {
         var graph = NewGraph();

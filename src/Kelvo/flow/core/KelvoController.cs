@@ -93,6 +93,8 @@ public sealed partial class KelvoController : Behaviour, IEditorControllerAccess
     public void SendEvent(string p_name, NodeFlowData? p_flowData)
     {
         if (destroyed || gameObject.destroyed || GetGraphInstance() is not { } instance) return;
+        // Nobody could see the copy: a broadcast to many controllers costs nothing where no one listens.
+        if (!instance.HasListeners(p_name)) return;
         var data = p_flowData?.Clone() ?? NodeFlowDataFactory.Create(transform);
         if (!data.HasAttribute(NodeFlowDataReservedAttributes.TARGET)) data.SetAttribute(NodeFlowDataReservedAttributes.TARGET, transform);
         instance.SendEvent(p_name, data);

@@ -22,6 +22,10 @@ public sealed partial class KelvoGraph
         }
     }
 
+    /// <summary>Whether any node or callback listens to the name.</summary>
+    internal bool HasListeners(string? p_name) =>
+        p_name is not null && ((_nodeListeners?.ContainsKey(p_name) ?? false) || (_actionListeners?.ContainsKey(p_name) ?? false));
+
     /// <summary>Sends the event with a bag holding only "target".</summary>
     public void SendEvent(string p_name, Transform? p_target) => SendEvent(p_name, NodeFlowDataFactory.Create(p_target));
 
