@@ -134,6 +134,21 @@ public sealed class TransformHelpersTests : EngineTestBase
         AssertClose(new Vector2(225f, 175f), TransformUtils.FromToRectangle(from, to));
     }
 
+    [Fact]
+    public void A_scaled_and_turned_rectangle_lands_its_pivot_on_the_source()
+    {
+        var canvas = new GameObject("Canvas", true).AddComponent<Canvas>().transform;
+        var centre = new Vector2(0.5f, 0.5f);
+        var from = Rect(canvas, centre, centre, new Vector2(120f, -40f), new Vector2(100f, 50f));
+        var to = Rect(canvas, centre, Vector2.Zero, new Vector2(-300f, 200f), new Vector2(30f, 80f));
+        to.localScale = new Vector3(2f, 3f, 1f);
+        to.localEulerAngles = new Vector3(0f, 0f, 30f);
+        to.anchoredPosition = from.FromToRectangle(to);
+        var a = from.TransformPoint(Vector3.Zero);
+        var b = to.TransformPoint(Vector3.Zero);
+        AssertClose(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
     static void AssertClose(Vector2 p_expected, Vector2 p_actual) =>
         Assert.True(Vector2.Distance(p_expected, p_actual) < 1e-3f, $"Expected {p_expected}, got {p_actual}.");
 }
