@@ -27,6 +27,8 @@ public static class EngineRuntime
         AppSettings.Reset();
         Light.Reset();
         Camera.Reset();
+        ParticleSystem.ResetSeeds();
+        RenderTexture.Reset();
         Physics.Reset();
         LayerMask.Reset();
         Navigation.Reset();
