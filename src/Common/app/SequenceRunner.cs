@@ -91,7 +91,17 @@ public sealed class SequenceRunner<T> where T : SingletonComponent<T>
             Log.Logger.Error("Sequence error.");
             return;
         }
-        step(_onStepComplete, _onStepFailed);
+        var remaining = _sequence.Count;
+        try
+        {
+            step(_onStepComplete, _onStepFailed);
+        }
+        catch (Exception e)
+        {
+            // A step that throws before reporting back would otherwise halt the sequence silently.
+            if (_sequence.Count == remaining && ReferenceEquals(_sequence[0], step)) StepFailed(e.Message);
+            else Log.Logger.Error("Sequence step failed after reporting: " + e);
+        }
     }
 
     void StepComplete()

@@ -138,6 +138,19 @@ public sealed class SequenceRunnerTests : EngineTestBase
         Assert.Equal(p_expected, _trace);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "a@0", "progress 0.5", "failed Disk gone" })]
+    [InlineData(true, new[] { "a@0", "progress 0.5", "failed Disk gone", "progress 1", "complete" })]
+    public void A_step_that_throws_before_reporting_fails_with_the_exception_message(bool p_continue, string[] p_expected)
+    {
+        Action<Action, Action<string>> throws = (_, _) => throw new IOException("Disk gone");
+        var runner = Watch(SequenceRunner<Host>.LoadSequence([Completes("a"), throws], false, p_continue));
+
+        runner.Run();
+
+        Assert.Equal(p_expected, _trace);
+    }
+
     [Fact]
     public void Running_again_after_a_failure_or_after_the_end_only_warns()
     {
