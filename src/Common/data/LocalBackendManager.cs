@@ -54,7 +54,7 @@ public sealed class LocalBackendManager : AbstractBackendManager
         if (references.Count > 0)
             throw new ObjectSerializationException($"A data object refers to the scene object {references[0]?.name}; save files hold data only.");
         var path = saveFilePath;
-        SaveFile.WriteAtomically(path, bytes);
+        Engine.AtomicFile.Write(path, bytes);
         Logger.Default.Info(path);
     }
 

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Writes a file so that a crash leaves either the old content or the new one, never a half-written file.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>
     /// Writes a temporary file beside the target, flushes it to the disk and renames it over the target.
