@@ -22,16 +22,17 @@ public static class ExpressionBench
         data.SetAttribute("y", 2f);
         var resolver = new GraphParameterResolver(GraphUtils.CreateEmptyGraph());
 
+        // A long warm-up, so that the parser's code has reached its optimized tier before timing.
         var cached = Measure.Median(() =>
         {
             for (var i = 0; i < CachedEvaluations; i++) s_sink += ExpressionEvaluator.EvaluateExpression<Vector2>(Text, resolver, data);
-        }) / CachedEvaluations;
+        }, p_warmup: 30) / CachedEvaluations;
         var cachedBytes = (double)Measure.Allocated(() => ExpressionEvaluator.EvaluateExpression<Vector2>(Text, resolver, data));
         var parsed = Measure.Median(() =>
         {
             for (var i = 0; i < ParsedEvaluations; i++)
                 s_sink += ExpressionEvaluator.Evaluate(ExpressionEvaluator.Parse(Text), typeof(Vector2), resolver, data) is Vector2 v ? v : default;
-        }) / ParsedEvaluations;
+        }, p_warmup: 30) / ParsedEvaluations;
 
         if (ExpressionEvaluator.hasErrorInEvaluation) p_output.WriteLine("evaluation failed: " + ExpressionEvaluator.errorMessage);
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
