@@ -1,0 +1,81 @@
+using System.Collections;
+using Engine;
+
+namespace Vornhold.Common.Prototype;
+
+/// <summary>
+/// The configuration spreadsheet: at start-up one sheet is downloaded as comma-separated text from the export
+/// address, parsed into the configuration snapshot (row key → the row's other cells) and bound into <see cref="AbstractRemoteConfig.data"/>.
+/// </summary>
+/// <remarks>
+/// The base address, document id and sheet id are deployment settings (<see cref="AppSettings"/>) that override
+/// the values authored on the component. The default base address reads the bundled copy under the content
+/// folder through the same download code as an online sheet.
+/// </remarks>
+public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
+{
+    public const string BaseAddressSetting = "remote_config.base_address";
+    public const string DocumentIdSetting = "remote_config.document_id";
+    public const string SheetIdSetting = "remote_config.sheet_id";
+
+    /// <summary>The bundled sheets: "bundle:config/spreadsheets/d/ID/export?…" reads content/config/spreadsheets/d/ID/export.</summary>
+    public const string DefaultBaseAddress = "bundle:config";
+
+    /// <summary>Scheme and host of the spreadsheet service (no trailing "/").</summary>
+    public string baseAddress = DefaultBaseAddress;
+
+    /// <summary>Id of the spreadsheet document; required.</summary>
+    public string documentId = "";
+
+    /// <summary>Id of the sheet (tab) inside the document; when empty the address names no sheet.</summary>
+    public string sheetId = "0";
+
+    /// <summary>Store every row as a list, also rows with a single value cell.</summary>
+    public bool forceLists;
+
+    Action? _onComplete;
+    Action<string>? _onFailed;
+
+    public override void Fetch(Action p_onComplete, Action<string> p_onFailed)
+    {
+        _onComplete = p_onComplete;
+        _onFailed = p_onFailed;
+        PreFetch();
+        var document = AppSettings.Get(DocumentIdSetting, documentId) ?? "";
+        if (document.Length == 0)
+        {
+            p_onFailed("GoogleSheetRemoteConfig not initialized document id cannot be empty.");
+            return;
+        }
+        StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? "")));
+    }
+
+    /// <summary>The export address of one sheet as comma-separated text; the ids are escaped so that they stay one path segment and one query value.</summary>
+    public static string ExportAddress(string p_baseAddress, string p_documentId, string p_sheetId)
+    {
+        var address = p_baseAddress + "/spreadsheets/d/" + Uri.EscapeDataString(p_documentId) + "/export?format=csv";
+        return p_sheetId.Length == 0 ? address : address + "&gid=" + Uri.EscapeDataString(p_sheetId);
+    }
+
+    /// <summary>Runs before each download.</summary>
+    protected virtual void PreFetch()
+    {
+    }
+
+    /// <summary>Ends a successful fetch.</summary>
+    protected virtual void OnFetchComplete() => _onComplete?.Invoke();
+
+    IEnumerator Download(string p_address)
+    {
+        var request = WebRequest.GetAsync(p_address);
+        yield return new WaitUntil(() => request.IsCompleted);
+        var response = request.Result;
+        if (!response.isSuccess)
+        {
+            _onFailed?.Invoke(response.error!);
+            yield break;
+        }
+        Apply(ParseCSV(response.text));
+        OnFetchComplete();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vornhold.Common.EventTracking;
+
+[DwhEvent("login")]
+public sealed class LoginEvent : DwhEventBase
+{
+}
