@@ -84,18 +84,22 @@ public sealed class AnimationNodeBaseTests : AnimationTestBase
         Assert.Equal(p_fired, probe.received.Count);
     }
 
-    [Fact]
-    public void A_failing_parameter_puts_the_node_in_error_and_nothing_animates()
+    [Theory]
+    [InlineData("nowhere", "Variable nowhere not found. on node Anim")]
+    [InlineData("Vector2(1, ", null)]
+    public void A_failing_parameter_puts_the_node_in_error_and_nothing_animates(string p_expression, string? p_warning)
     {
         var (node, probe, graph) = Running<AnimateAnchoredPositionNode>();
-        node.Model.fromPosition = Expression<Vector2>("nowhere");
+        node.Model.fromPosition = Expression<Vector2>(p_expression);
         var box = NewRect("Box", new Vector2(3f, 4f));
         Run(node, box);
         Seconds(1.5f);
         Assert.Empty(probe.received);
         Assert.Equal(new Vector2(3f, 4f), box.anchoredPosition);
         Assert.True(node.hasErrorsInExecution);
-        Assert.True(log.Contains(LogLevel.Warning, "Variable nowhere not found. on node Anim"));
+        Assert.True(node.IsExecuting);
+        var warning = Assert.Single(log.Messages(LogLevel.Warning), m => m.EndsWith(" on node Anim", StringComparison.Ordinal));
+        if (p_warning is not null) Assert.Equal(p_warning, warning);
         Assert.Equal(0, graph.activeTweenCount);
     }
 
