@@ -32,7 +32,7 @@ public sealed class SeededRandom
     public float Range(float p_min, float p_max) => p_min + (p_max - p_min) * value;
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public int Range(int p_min, int p_max) => p_max <= p_min ? p_min : p_min + (int)(Next() % (ulong)((long)p_max - p_min));
+    public int Range(int p_min, int p_max) => p_max <= p_min ? p_min : (int)(p_min + (long)(Next() % (ulong)((long)p_max - p_min)));
 
     /// <summary>A uniformly distributed unit vector.</summary>
     public Vector3 onUnitSphere

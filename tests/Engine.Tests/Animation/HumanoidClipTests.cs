@@ -73,4 +73,27 @@ public sealed class HumanoidClipTests : EngineTestBase
         var x = p_joint.localEulerAngles.X;
         return x > 180f ? x - 360f : x;
     }
+
+    [Fact]
+    public void Playing_with_fades_layers_and_events_allocates_nothing_once_warm()
+    {
+        var walk = _animator.GetState("walk")!;
+        walk.AddEvent(0.5f, "step", () => { });
+        _animator.GetState("hit")!.onEnd = () => _animator.SetLayerWeight(1, 0f, 0.25f);
+        _animator.Play("idle");
+        _animator.CrossFade("walk", 0.25f);
+        _animator.Play("hit");
+        for (var i = 0; i < 30; i++) _animator.Evaluate(1f / 60f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            if (i % 40 == 0)
+            {
+                _animator.CrossFade(i % 80 == 0 ? "idle" : "walk", 0.25f);
+                _animator.Play("hit");
+            }
+            _animator.Evaluate(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
