@@ -68,7 +68,11 @@ public sealed partial class Animator : Behaviour
         var state = Find(p_name);
         if (state is null) return null;
         var layer = _layers[state.layer];
-        if (layer.current == state && state.weight >= 1f && layer.playing.Count == 1) return state;
+        if (layer.current == state && state.weight >= 1f && layer.playing.Count == 1)
+        {
+            layer.Revive();
+            return state;
+        }
         if (!state.playing) state.Restart(0f);
         Enter(layer, state);
         for (var i = 0; i < layer.playing.Count; i++)
