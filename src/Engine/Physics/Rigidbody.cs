@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     internal bool poseKnown;
     internal bool sleeping;
     internal float stillTime;
+    internal float lastMotion;
     internal float inverseInertia;
     internal int depth;
 

@@ -69,7 +69,7 @@ internal static class RigidbodySolver
         var probes = GatherProbes(p_body);
         GatherSolids(p_body);
         PushOut(p_body, probes);
-        var contacts = GatherContacts(p_body, probes, inverseMass, v, w);
+        var contacts = GatherContacts(p_body, probes, inverseMass, v, w, out var rounded);
         if (contacts > 0)
         {
             Solve(p_body, contacts, inverseMass, ref v, ref w);
@@ -84,7 +84,8 @@ internal static class RigidbodySolver
         }
         p_body.SetMotion(v, w);
         Write(p_body);
-        Rest(p_body, contacts > 0, p_dt);
+        // Corners alone hold a body only on three or more of them; an edge or a tip is no place to sleep.
+        Rest(p_body, rounded || contacts >= 3, p_dt);
     }
 
     static Quaternion Turn(Quaternion p_rotation, Vector3 p_spin, float p_dt)
@@ -203,13 +204,15 @@ internal static class RigidbodySolver
         return p_depth > -ContactMargin;
     }
 
-    static int GatherContacts(Rigidbody p_body, int p_probes, float p_inverseMass, Vector3 p_v, Vector3 p_w)
+    static int GatherContacts(Rigidbody p_body, int p_probes, float p_inverseMass, Vector3 p_v, Vector3 p_w, out bool p_rounded)
     {
         var count = 0;
+        p_rounded = false;
         for (var i = 0; i < p_probes && count < MaxContacts; i++)
         {
             ref readonly var probe = ref s_probes[i];
             if (!Deepest(probe, out var normal, out _)) continue;
+            p_rounded |= probe.radius > 0f;
             var offset = probe.center - normal * probe.radius - p_body.position;
             var arm = Vector3.Cross(offset, normal);
             var approach = Vector3.Dot(p_v + Vector3.Cross(p_w, offset), normal);
@@ -261,10 +264,16 @@ internal static class RigidbodySolver
         p_w += Vector3.Cross(p_offset, p_impulse) * p_inverseInertia;
     }
 
-    /// <summary>A body that lies still on something for a while goes to sleep.</summary>
-    static void Rest(Rigidbody p_body, bool p_touching, float p_dt)
+    /// <summary>
+    /// A body that lies still on something for a while goes to sleep. Slow but gathering motion (a box tipping off
+    /// a corner) keeps it awake.
+    /// </summary>
+    static void Rest(Rigidbody p_body, bool p_supported, float p_dt)
     {
-        if (!p_touching || p_body.velocity.Length() > SleepSpeed || p_body.angularVelocity.Length() > SleepSpin)
+        var motion = p_body.velocity.Length() / SleepSpeed + p_body.angularVelocity.Length() / SleepSpin;
+        var gathering = motion > p_body.lastMotion * 1.001f + 1e-4f;
+        p_body.lastMotion = motion;
+        if (!p_supported || gathering || p_body.velocity.Length() > SleepSpeed || p_body.angularVelocity.Length() > SleepSpin)
         {
             p_body.stillTime = 0f;
             return;

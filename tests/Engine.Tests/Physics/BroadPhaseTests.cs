@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Quarnfield.Testing;
+using static Quarnfield.Engine.Tests.Physics.Shapes;
+using PhysicsApi = Engine.Physics;
+
+namespace Quarnfield.Engine.Tests.Physics;
+
+public sealed class BroadPhaseTests : EngineTestBase
+{
+    sealed class Mover : Behaviour
+    {
+        public Vector3 step;
+
+        protected internal override void Update() => transform.position += step;
+    }
+
+    sealed class Looker : Behaviour
+    {
+        public Vector3 origin;
+        public Collider? seen;
+
+        protected internal override void Update() =>
+            seen = PhysicsApi.Raycast(origin, -Vector3.UnitY, out var hit) ? hit.collider : null;
+    }
+
+    /// <summary>A scattered scene of every shape, turned and scaled at random (fixed seed).</summary>
+    static void Scatter(Random p_random, int p_count)
+    {
+        for (var i = 0; i < p_count; i++)
+        {
+            var position = new Vector3(p_random.NextSingle() * 60 - 30, p_random.NextSingle() * 4, p_random.NextSingle() * 60 - 30);
+            var euler = new Vector3(p_random.NextSingle() * 360, p_random.NextSingle() * 360, p_random.NextSingle() * 360);
+            var scale = new Vector3(0.3f + p_random.NextSingle() * 3, 0.3f + p_random.NextSingle() * 3, 0.3f + p_random.NextSingle() * 3);
+            Make((i % 3) switch { 0 => "box", 1 => "sphere", _ => "capsule" }, position, euler, scale);
+        }
+    }
+
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(0.7f)]
+    [InlineData(25f)]
+    public void Grid_queries_agree_with_testing_every_collider(float p_cellSize)
+    {
+        var random = new Random(7);
+        PhysicsApi.gridCellSize = p_cellSize;
+        Scatter(random, 300);
+        for (var i = 0; i < 300; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 80 - 40, random.NextSingle() * 10 - 2, random.NextSingle() * 80 - 40);
+            var direction = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            var length = random.NextSingle() * 60;
+            var center = new Vector3(random.NextSingle() * 60 - 30, random.NextSingle() * 4, random.NextSingle() * 60 - 30);
+            var radius = random.NextSingle() * 3;
+
+            PhysicsQueries.useGrid = true;
+            var gridHit = PhysicsApi.Raycast(origin, direction, out var viaGrid, length);
+            var gridAll = PhysicsApi.RaycastAll(new Ray(origin, direction), length).Select(h => h.collider).ToArray();
+            var gridOverlap = PhysicsApi.OverlapSphere(center, radius);
+            PhysicsQueries.useGrid = false;
+            var fullHit = PhysicsApi.Raycast(origin, direction, out var viaAll, length);
+
+            Assert.Equal(fullHit, gridHit);
+            Assert.Same(viaAll.collider, viaGrid.collider);
+            Assert.Equal(PhysicsApi.RaycastAll(new Ray(origin, direction), length).Select(h => h.collider), gridAll);
+            Assert.Equal(PhysicsApi.OverlapSphere(center, radius), gridOverlap);
+        }
+    }
+
+    [Fact]
+    public void A_new_collider_moved_before_any_frame_is_found_where_it_went()
+    {
+        var box = Box(Vector3.Zero);
+        box.transform.position = new Vector3(30, 0, 30);
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(30, 10, 30), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.collider);
+        Assert.False(PhysicsApi.CheckSphere(Vector3.Zero, 0.6f));
+    }
+
+    [Fact]
+    public void Objects_moved_every_frame_are_seen_by_queries_in_the_same_frame_without_a_physics_step()
+    {
+        // The early looker's cast is the first query of each frame; the late one casts after the box moved.
+        var early = new GameObject("early").AddComponent<Looker>();
+        var box = Box(Vector3.Zero);
+        var mover = box.gameObject.AddComponent<Mover>();
+        mover.step = new Vector3(2f, 0, 0);
+        var late = new GameObject("late").AddComponent<Looker>();
+
+        // Frames of 5 ms take no fixed step most of the time.
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            early.origin = new Vector3(2f * (frame - 1), 10, 0);
+            late.origin = new Vector3(2f * frame, 10, 0);
+            Step(1, 0.005f);
+            Assert.Same(box, early.seen);
+            Assert.Same(box, late.seen);
+        }
+    }
+
+    [Fact]
+    public void Still_scenery_moved_between_frames_is_found_at_its_new_place()
+    {
+        var box = Box(Vector3.Zero);
+        Step(200);
+
+        box.transform.position = new Vector3(9, 0, 9);
+        Step();
+
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(9, 0, 9), 0.1f));
+        Assert.False(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f));
+    }
+
+    [Fact]
+    public void Changing_a_shape_or_the_cell_size_keeps_queries_right()
+    {
+        var box = Box(Vector3.Zero);
+        Assert.False(PhysicsApi.CheckSphere(new Vector3(3, 0, 0), 0.1f));
+
+        box.size = new Vector3(8, 1, 1);
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(3, 0, 0), 0.1f));
+
+        PhysicsApi.gridCellSize = 0.5f;
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(3, 0, 0), 0.1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsApi.gridCellSize = 0f);
+    }
+}
