@@ -68,6 +68,19 @@ public sealed class AnimatorLayerTests : EngineTestBase
         Assert.Equal(40f, AnimatorFixture.AngleX(_arm), 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Playing_on_a_faded_layer_brings_it_back(bool p_crossFade)
+    {
+        _animator.SetLayerWeight(1, 0f);
+        Step(1, 0.125f);
+        Assert.Equal(10f, AnimatorFixture.AngleX(_arm), 1);
+        if (p_crossFade) _animator.CrossFade("hit", 0.25f);
+        else _animator.Play("hit");
+        Assert.Equal(1f, _animator.GetLayerWeight(1));
+    }
+
     [Fact]
     public void The_base_layer_weight_cannot_change()
     {
