@@ -53,6 +53,14 @@ internal static class AgentSteering
         return p_position + step;
     }
 
+    static bool Crowded(NavMeshAgent p_agent, Vector3 p_push, float p_dt)
+    {
+        if (!p_agent.hasPath || p_agent.arrived || p_agent.isStopped) return false;
+        if (p_agent.remaining > 2f * MathF.Max(p_agent.radius, 0f) + MathF.Max(p_agent.stoppingDistance, 0f)) return false;
+        var step = p_agent.velocity * p_dt;
+        return Vector3.Dot(p_push, step) < -0.5f * step.LengthSquared();
+    }
+
     static void Arrive(NavMeshAgent p_agent, float p_remaining, bool p_halt)
     {
         p_agent.arrived = true;
@@ -62,15 +70,22 @@ internal static class AgentSteering
     }
 
     /// <summary>
-    /// Puts the agent where it ends up this frame, kept on its surface (sliding along blocked cells); an agent pushed
-    /// or moved farther off than a cell leaves the surface instead. Then it turns towards its velocity.
+    /// Puts the agent where it ends up this frame after its neighbours' push, kept on its surface (sliding along
+    /// blocked cells); an agent pushed or moved farther off than a cell leaves the surface instead. An agent close to
+    /// its end that neighbours push back (they stand there already) arrives where it is. Then it turns towards its
+    /// velocity.
     /// </summary>
-    public static void Settle(NavMeshAgent p_agent, Vector3 p_position, float p_dt)
+    public static void Settle(NavMeshAgent p_agent, Vector3 p_position, Vector3 p_push, float p_dt)
     {
         var surface = p_agent.surface;
         if (surface is null) return;
         var transform = p_agent.transform;
-        surface.SamplePosition(p_position, out var onSurface);
+        if (Crowded(p_agent, p_push, p_dt))
+        {
+            p_agent.velocity = Vector3.Zero;
+            Arrive(p_agent, p_agent.remaining, true);
+        }
+        surface.SamplePosition(p_position + p_push, out var onSurface);
         if (NavSurface.Flat(onSurface - p_position).Length() > MathF.Max(surface.cellSize, p_agent.radius))
         {
             p_agent.ResetPath();

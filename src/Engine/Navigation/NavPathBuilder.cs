@@ -20,24 +20,28 @@ internal static class NavPathBuilder
         var endCell = s_cells[^1];
         var end = reached ? goal : p_surface.ClosestInCell(endCell % p_surface.width, endCell / p_surface.width, goal);
 
+        // Shortcuts may not cross cells dearer than the search was willing to walk through.
+        var maxCost = 0f;
+        for (var i = 0; i < s_cells.Count; i++) maxCost = MathF.Max(maxCost, p_surface.CostOf(s_cells[i]));
+
         s_points.Clear();
         s_points.Add(start);
         for (var i = 1; i < s_cells.Count - 1; i++)
             s_points.Add(p_surface.CellCenter(s_cells[i] % p_surface.width, s_cells[i] / p_surface.width));
         s_points.Add(end);
-        Pull(p_surface, p_corners);
+        Pull(p_surface, maxCost, p_corners);
 
         var complete = reached && NavSurface.Flat(goal - p_destination).LengthSquared() <= Reach * Reach;
         return complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
     }
 
     /// <summary>Keeps a point only where the straight line from the last kept one to the point after it is blocked.</summary>
-    static void Pull(NavSurface p_surface, List<Vector3> p_corners)
+    static void Pull(NavSurface p_surface, float p_maxCost, List<Vector3> p_corners)
     {
         var anchor = s_points[0];
         for (var i = 1; i < s_points.Count - 1; i++)
         {
-            if (p_surface.IsClear(anchor, s_points[i + 1])) continue;
+            if (p_surface.IsClear(anchor, s_points[i + 1], p_maxCost)) continue;
             p_corners.Add(s_points[i]);
             anchor = s_points[i];
         }

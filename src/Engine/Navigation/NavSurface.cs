@@ -141,13 +141,16 @@ public sealed class NavSurface : Component
     /// Whether the straight walk between two points stays on walkable cells. Passing exactly through a corner needs
     /// both cells beside it, so a line never slips between two blocked cells that touch at a corner.
     /// </summary>
-    public bool IsClear(Vector3 p_from, Vector3 p_to)
+    public bool IsClear(Vector3 p_from, Vector3 p_to) => IsClear(p_from, p_to, float.PositiveInfinity);
+
+    /// <summary>As <see cref="IsClear(Vector3, Vector3)"/>, with cells dearer than the limit counting as blocked.</summary>
+    internal bool IsClear(Vector3 p_from, Vector3 p_to, float p_maxCost)
     {
         var x = CellX(p_from.X);
         var z = CellZ(p_from.Z);
         var endX = CellX(p_to.X);
         var endZ = CellZ(p_to.Z);
-        if (!IsWalkable(x, z)) return false;
+        if (!Passable(x, z, p_maxCost)) return false;
         var dx = p_to.X - p_from.X;
         var dz = p_to.Z - p_from.Z;
         var stepX = dx > 0f ? 1 : -1;
@@ -161,7 +164,7 @@ public sealed class NavSurface : Component
         {
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ)) return false;
+                if (!Passable(x + stepX, z, p_maxCost) || !Passable(x, z + stepZ, p_maxCost)) return false;
                 x += stepX;
                 z += stepZ;
                 nextX += deltaX;
@@ -177,10 +180,12 @@ public sealed class NavSurface : Component
                 z += stepZ;
                 nextZ += deltaZ;
             }
-            if (!IsWalkable(x, z)) return false;
+            if (!Passable(x, z, p_maxCost)) return false;
         }
         return x == endX && z == endZ;
     }
+
+    bool Passable(int p_x, int p_z, float p_maxCost) => IsWalkable(p_x, p_z) && CostOf(p_x + p_z * width) <= p_maxCost;
 
     internal static Vector3 Flat(Vector3 p_v) => new(p_v.X, 0f, p_v.Z);
 

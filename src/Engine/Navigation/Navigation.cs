@@ -130,7 +130,7 @@ public static class Navigation
             s_positions[i] = position;
         }
         s_separation.Resolve(s_agents, s_positions, s_pushes, p_deltaTime);
-        for (var i = 0; i < count; i++) AgentSteering.Settle(s_agents[i], s_positions[i] + s_pushes[i], p_deltaTime);
+        for (var i = 0; i < count; i++) AgentSteering.Settle(s_agents[i], s_positions[i], s_pushes[i], p_deltaTime);
     }
 
     static void ComputePaths()
