@@ -3,16 +3,41 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec4 fragLightSpace;
 
 uniform sampler2D texture0;
+uniform sampler2D shadowMap;
 uniform vec4 colDiffuse;
 uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec4 emissionColor;
 uniform float unlit;
+// 0 turns shadows off; the map's texel size drives the filter footprint.
+uniform float shadowStrength;
+uniform vec2 shadowTexel;
 
 out vec4 finalColor;
+
+// Percentage-closer filtering over a 4 x 4 grid of taps: soft edges from a single map.
+float Sunlight(vec3 p_normal)
+{
+    if (shadowStrength <= 0.0) return 1.0;
+    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float grazing = 1.0 - clamp(dot(p_normal, -lightDirection), 0.0, 1.0);
+    float bias = 0.0008 + 0.003 * grazing;
+    float lit = 0.0;
+    for (int x = 0; x < 4; x++)
+    {
+        for (int y = 0; y < 4; y++)
+        {
+            vec2 offset = (vec2(x, y) - 1.5) * shadowTexel * 1.25;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + offset).r);
+        }
+    }
+    return mix(1.0, lit / 16.0, shadowStrength);
+}
 
 void main()
 {
@@ -20,6 +45,7 @@ void main()
     vec3 n = normalize(fragNormal);
     // Wrapped diffuse keeps the unlit side readable at dusk.
     float diffuse = max(dot(n, -lightDirection) * 0.8 + 0.2, 0.0);
-    vec3 lit = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
+    float sun = unlit > 0.5 ? 1.0 : Sunlight(n);
+    vec3 lit = mix(ambientColor + lightColor * diffuse * sun, vec3(1.0), unlit);
     finalColor = vec4(base.rgb * lit + emissionColor.rgb, base.a);
 }

@@ -1,12 +1,18 @@
 #version 330
+// Compiled twice: as is for single meshes, and with INSTANCED defined for instanced batches.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef INSTANCED
+// Past every location Raylib binds its own attributes to, so a mesh's vertex state is never overwritten.
+layout(location = 8) in mat4 instanceTransform;
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform mat4 lightViewProjection;
 uniform vec2 uvOffset;
 uniform vec2 uvScale;
 
@@ -14,12 +20,23 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec4 fragLightSpace;
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+#ifdef INSTANCED
+    // The batch's mvp holds only view and projection; each instance brings its own model matrix.
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+    gl_Position = mvp * world;
+#else
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    mat3 normalMatrix = mat3(matNormal);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord * uvScale + uvOffset;
     fragColor = vertexColor;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    fragNormal = normalize(normalMatrix * vertexNormal);
+    fragLightSpace = lightViewProjection * world;
 }

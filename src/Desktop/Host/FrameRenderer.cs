@@ -3,33 +3,63 @@ using Raylib_cs;
 
 namespace Quarnfield.Desktop.Host;
 
-/// <summary>Draws one frame: clear, the 3D pass through the main camera, then the interface. Owns the GPU resources.</summary>
+/// <summary>
+/// Draws one frame: the shadow map, the 3D pass through the main camera (into an off-screen target when a
+/// post-processing volume asks for screen passes, which then draw it to the screen), then the interface on top.
+/// Owns the GPU resources.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     readonly TextureCache _textures = new();
     readonly FontAtlas _font = new(ContentFiles.Path("fonts/DejaVuSans-Bold.ttf"));
     readonly SceneRenderer _scene;
+    readonly PostProcessor _post;
     readonly UIRenderer _ui;
 
     public FrameRenderer()
     {
         _scene = new SceneRenderer(_textures);
+        _post = new PostProcessor(_textures);
         _ui = new UIRenderer(_textures, _font);
         Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, new Engine.UI.Font("DejaVu Sans Bold", _font.metrics));
     }
 
-    public int drawCalls => _scene.drawCalls;
+    /// <summary>Draw calls of the last frame's 3D and screen passes (the interface batch is not counted).</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Off draws each renderer with its own call instead of instanced batches (for comparisons).</summary>
+    public bool instancing
+    {
+        get => _scene.instancing;
+        set => _scene.instancing = value;
+    }
 
     public void Render()
     {
         var camera = Engine.Camera.main;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.backgroundColor ?? new Engine.Color(0.1f, 0.11f, 0.13f)));
-        if (camera is not null) _scene.Render(camera);
+        var clear = ColorConvert.ToRaylib(camera?.backgroundColor ?? new Engine.Color(0.1f, 0.11f, 0.13f));
+        drawCalls = 0;
+        if (camera is null) Raylib.ClearBackground(clear);
+        else RenderStage(camera, clear);
         _ui.Render();
+    }
+
+    void RenderStage(Engine.Camera p_camera, Raylib_cs.Color p_clear)
+    {
+        _scene.Prepare(p_camera);
+        var post = PostSettings.FromVolumes(Engine.PostProcessVolume.active);
+        var offScreen = post.any && _post.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), p_clear);
+        if (!offScreen) Raylib.ClearBackground(p_clear);
+        _scene.Render(p_camera);
+        drawCalls = _scene.drawCalls;
+        if (!offScreen) return;
+        _post.Apply(post, p_camera);
+        drawCalls += _post.drawCalls;
     }
 
     public void Dispose()
     {
+        _post.Dispose();
         _scene.Dispose();
         _font.Dispose();
         _textures.Dispose();

@@ -3,27 +3,51 @@ using Raylib_cs;
 
 namespace Quarnfield.Desktop.Rendering;
 
-/// <summary>The 3D pass: every enabled mesh renderer through the main camera, lit by the scene's directional light.</summary>
+/// <summary>
+/// The 3D pass: every enabled mesh renderer through the main camera, lit by the scene's directional light with
+/// its shadow map. Renderers sharing a mesh and a surface are drawn as one instanced batch.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    readonly LitShader _lit = new();
+    readonly LitShader _lit = new(false);
+    readonly LitShader _litInstanced = new(true);
     readonly MeshCache _meshes = new();
+    readonly RenderQueue _queue = new();
+    readonly ShadowMap _shadows = new();
     readonly TextureCache _textures;
+    readonly int _instanceLocation;
+    readonly int _shadowMapLocation;
     Material _material;
+    bool _shadowed;
+    Matrix4x4 _viewProjection;
 
     public SceneRenderer(TextureCache p_textures)
     {
         _textures = p_textures;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
+        _instanceLocation = InstancedDraw.InstanceLocation(_litInstanced.shader);
+        _shadowMapLocation = Raylib.GetShaderLocation(_litInstanced.shader, "shadowMap");
     }
 
-    /// <summary>Draw calls issued by the last frame's 3D pass.</summary>
+    /// <summary>Draw calls issued by the last frame's shadow and lit passes.</summary>
     public int drawCalls { get; private set; }
+
+    /// <summary>Off draws every renderer with its own call (kept for comparison).</summary>
+    public bool instancing { get; set; } = true;
+
+    /// <summary>Sorts the frame's renderers into batches and draws the shadow map; call before the lit pass, outside any target.</summary>
+    public void Prepare(Engine.Camera p_camera)
+    {
+        drawCalls = 0;
+        _queue.Build(Engine.Renderer.active, _meshes, _textures);
+        var light = Engine.Light.main;
+        _shadowed = light is { shadows: true } && _shadows.available && _queue.casters.Count > 0;
+        if (_shadowed) drawCalls += _shadows.Render(_queue, p_camera, light!.direction, instancing);
+    }
 
     public void Render(Engine.Camera p_camera)
     {
-        drawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -35,22 +59,15 @@ internal sealed class SceneRenderer : IDisposable
         // The view mirrors z (see Camera.viewMatrix), which turns every winding around.
         Rlgl.DisableBackfaceCulling();
 
-        var light = Engine.Light.main;
-        if (light is not null)
-        {
-            var c = light.color;
-            var a = light.ambient;
-            _lit.SetLight(light.direction, new Vector3(c.r, c.g, c.b) * light.intensity, new Vector3(a.r, a.g, a.b));
-        }
-        else _lit.SetLight(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
-
-        var renderers = Engine.Renderer.active;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is Engine.MeshRenderer { mesh: { } mesh } meshRenderer) Draw(meshRenderer, mesh);
-        }
+        _viewProjection = p_camera.viewMatrix * p_camera.projectionMatrix;
+        SetLight(_lit);
+        SetLight(_litInstanced);
+        var batches = _queue.surfaces;
+        for (var i = 0; i < batches.Count; i++)
+            if (batches[i].count > 0) Draw(batches[i]);
 
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -59,24 +76,52 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    unsafe void Draw(Engine.MeshRenderer p_renderer, Engine.Mesh p_mesh)
+    void SetLight(LitShader p_shader)
     {
-        var (gpuMesh, fix) = _meshes.Get(p_mesh);
-        var surface = p_renderer.material;
-        var color = surface?.color ?? Engine.Color.white;
-        var emission = surface?.emission ?? Engine.Color.black;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(surface);
-        _lit.SetSurface(new Vector4(emission.r, emission.g, emission.b, emission.a), surface?.unlit ?? false,
-            surface?.mainTextureOffset ?? Vector2.Zero, surface?.mainTextureScale ?? Vector2.One);
-        var world = fix * p_renderer.transform.localToWorldMatrix;
-        Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
-        drawCalls++;
+        var light = Engine.Light.main;
+        if (light is not null)
+        {
+            var c = light.color;
+            var a = light.ambient;
+            p_shader.SetLight(light.direction, new Vector3(c.r, c.g, c.b) * light.intensity, new Vector3(a.r, a.g, a.b));
+        }
+        else p_shader.SetLight(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
+        p_shader.SetShadow(_shadows.lightViewProjection, _shadowed ? 1f : 0f, ShadowMap.Size);
+    }
+
+    unsafe void Draw(DrawBatch p_batch)
+    {
+        var surface = p_batch.surface;
+        var shader = instancing ? _litInstanced : _lit;
+        var e = surface.emission;
+        shader.SetSurface(new Vector4(e.r, e.g, e.b, e.a), surface.unlit, surface.uvOffset, surface.uvScale);
+        Raylib.BeginBlendMode(surface.blend switch
+        {
+            Engine.BlendMode.Additive => BlendMode.Additive,
+            _ => BlendMode.Alpha,
+        });
+        var shadowMap = _shadowed ? _shadows.depth : _textures.white;
+        if (instancing)
+        {
+            var c = surface.color;
+            InstancedDraw.Draw(p_batch, shader.shader, _instanceLocation, _viewProjection, new Vector4(c.r, c.g, c.b, c.a),
+                p_batch.texture.Id, shadowMap.Id, _shadowMapLocation);
+            drawCalls++;
+            return;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(surface.color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = p_batch.texture;
+        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadowMap;
+        for (var i = 0; i < p_batch.count; i++) Raylib.DrawMesh(p_batch.mesh, _material, Matrix4x4.Transpose(p_batch.transforms[i]));
+        drawCalls += p_batch.count;
     }
 
     public void Dispose()
     {
+        _queue.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
+        _litInstanced.Dispose();
     }
 }

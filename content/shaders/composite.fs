@@ -1,0 +1,60 @@
+#version 330
+in vec2 fragTexCoord;
+
+uniform sampler2D texture0;
+uniform sampler2D depthTexture;
+uniform sampler2D bloomTexture;
+uniform vec2 texel;
+uniform float nearPlane;
+uniform float farPlane;
+// Each strength is 0 when its pass is off.
+uniform float occlusionStrength;
+uniform float bloomStrength;
+uniform float gradingStrength;
+
+out vec4 finalColor;
+
+float LinearDepth(vec2 p_uv)
+{
+    float z = texture(depthTexture, p_uv).r * 2.0 - 1.0;
+    return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
+}
+
+// Cheap screen-space obscurance: neighbours on two rings that sit nearer the eye than this pixel darken it,
+// fading out when the step is too large to be a contact (an object in front, not a crease).
+float Occlusion()
+{
+    float centre = LinearDepth(fragTexCoord);
+    if (centre > farPlane * 0.99) return 1.0;
+    float radius = clamp(18.0 / centre, 2.0, 24.0);
+    float occluded = 0.0;
+    for (int i = 0; i < 12; i++)
+    {
+        float angle = float(i) * 2.39996;
+        float ring = (i < 6) ? 0.5 : 1.0;
+        vec2 offset = vec2(cos(angle), sin(angle)) * radius * ring * texel;
+        float rise = centre - LinearDepth(fragTexCoord + offset);
+        float range = 0.6;
+        occluded += clamp(rise / range, 0.0, 1.0) * (1.0 - smoothstep(range, range * 3.0, rise));
+    }
+    return 1.0 - occluded / 12.0 * occlusionStrength;
+}
+
+// Warm low sun: a golden tint, a little more contrast, slightly muted colours.
+vec3 Grade(vec3 p_color)
+{
+    vec3 c = p_color * vec3(1.08, 0.97, 0.84);
+    c = (c - 0.5) * 1.12 + 0.5;
+    float luma = dot(c, vec3(0.299, 0.587, 0.114));
+    c = mix(vec3(luma), c, 0.88);
+    return mix(p_color, clamp(c, 0.0, 1.0), gradingStrength);
+}
+
+void main()
+{
+    vec3 c = texture(texture0, fragTexCoord).rgb;
+    if (occlusionStrength > 0.0) c *= Occlusion();
+    if (bloomStrength > 0.0) c += texture(bloomTexture, fragTexCoord).rgb * bloomStrength;
+    if (gradingStrength > 0.0) c = Grade(c);
+    finalColor = vec4(c, 1.0);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Quarnfield.Desktop.Rendering;
+
+/// <summary>
+/// Sorts the frame's mesh renderers into batches: by mesh and surface for the lit pass (opaque first, then
+/// blended), by mesh alone for the shadow casters. Batches live across frames so steady frames allocate nothing.
+/// </summary>
+internal sealed class RenderQueue : IDisposable
+{
+    // A batch unused this long (a material colour that changed, a mesh that went away) is forgotten.
+    const int StaleFrames = 120;
+
+    readonly Dictionary<SurfaceKey, DrawBatch> _bySurface = new();
+    readonly Dictionary<uint, DrawBatch> _byCaster = new();
+    readonly List<DrawBatch> _surfaces = new();
+    readonly List<DrawBatch> _casters = new();
+
+    /// <summary>Lit batches; the opaque ones come first.</summary>
+    public List<DrawBatch> surfaces => _surfaces;
+
+    /// <summary>Shadow-casting batches (opaque surfaces with castShadows), one per mesh.</summary>
+    public List<DrawBatch> casters => _casters;
+
+    /// <summary>World bounds of everything queued; false when nothing was.</summary>
+    public bool hasBounds { get; private set; }
+
+    public Vector3 boundsMin { get; private set; }
+
+    public Vector3 boundsMax { get; private set; }
+
+    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, MeshCache p_meshes, TextureCache p_textures)
+    {
+        Clear(_surfaces, _bySurface);
+        Clear(_casters, _byCaster);
+        hasBounds = false;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < p_renderers.Count; i++)
+        {
+            if (p_renderers[i] is not Engine.MeshRenderer { mesh: { } mesh } renderer) continue;
+            var (gpuMesh, fix) = p_meshes.Get(mesh);
+            var material = renderer.material;
+            var texture = p_textures.For(material);
+            var key = new SurfaceKey(gpuMesh.VaoId, material?.color ?? Engine.Color.white, material?.emission ?? Engine.Color.black,
+                texture.Id, material?.unlit ?? false, material?.mainTextureOffset ?? Vector2.Zero,
+                material?.mainTextureScale ?? Vector2.One, material?.blend ?? Engine.BlendMode.Opaque);
+            var world = fix * renderer.transform.localToWorldMatrix;
+            if (!_bySurface.TryGetValue(key, out var batch))
+            {
+                batch = new DrawBatch(gpuMesh, key, texture);
+                _bySurface[key] = batch;
+                _surfaces.Add(batch);
+            }
+            batch.Add(world);
+            if (renderer.castShadows && key.blend == Engine.BlendMode.Opaque)
+            {
+                if (!_byCaster.TryGetValue(key.mesh, out var caster))
+                {
+                    caster = new DrawBatch(gpuMesh, key, texture);
+                    _byCaster[key.mesh] = caster;
+                    _casters.Add(caster);
+                }
+                caster.Add(world);
+            }
+            var bounds = renderer.bounds;
+            min = Vector3.Min(min, bounds.min);
+            max = Vector3.Max(max, bounds.max);
+            hasBounds = true;
+        }
+        boundsMin = min;
+        boundsMax = max;
+        OpaqueFirst(_surfaces);
+    }
+
+    static void Clear<TKey>(List<DrawBatch> p_list, Dictionary<TKey, DrawBatch> p_index) where TKey : notnull
+    {
+        for (var i = p_list.Count - 1; i >= 0; i--)
+        {
+            var batch = p_list[i];
+            batch.Clear();
+            if (batch.idleFrames < StaleFrames) continue;
+            p_list.RemoveAt(i);
+            batch.Dispose();
+            foreach (var pair in p_index)
+            {
+                if (!ReferenceEquals(pair.Value, batch)) continue;
+                p_index.Remove(pair.Key);
+                break;
+            }
+        }
+    }
+
+    // Stable: keeps first-seen order within each group, without the allocations of a sort with a comparison.
+    static void OpaqueFirst(List<DrawBatch> p_batches)
+    {
+        var write = 0;
+        for (var read = 0; read < p_batches.Count; read++)
+        {
+            if (p_batches[read].surface.blend != Engine.BlendMode.Opaque) continue;
+            if (read != write)
+            {
+                var moved = p_batches[read];
+                p_batches.RemoveAt(read);
+                p_batches.Insert(write, moved);
+            }
+            write++;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _surfaces) batch.Dispose();
+        foreach (var batch in _casters) batch.Dispose();
+        _surfaces.Clear();
+        _casters.Clear();
+        _bySurface.Clear();
+        _byCaster.Clear();
+    }
+}

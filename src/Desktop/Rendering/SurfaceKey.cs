@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Quarnfield.Desktop.Rendering;
+
+/// <summary>What makes two mesh renderers drawable in one instanced call: the same GPU mesh and the same surface.</summary>
+internal readonly record struct SurfaceKey(
+    uint mesh,
+    Engine.Color color,
+    Engine.Color emission,
+    uint texture,
+    bool unlit,
+    Vector2 uvOffset,
+    Vector2 uvScale,
+    Engine.BlendMode blend);
