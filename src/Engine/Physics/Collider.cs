@@ -12,6 +12,7 @@ public abstract class Collider : Component
     Rigidbody? _attachedRigidbody;
     int _attachedGeneration = -1;
 
+    internal Transform? cachedTransform;
     internal ColliderShape shape;
     internal Matrix4x4 syncedMatrix;
     internal bool shapeDirty = true;

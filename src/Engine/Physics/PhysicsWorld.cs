@@ -41,6 +41,7 @@ internal static class PhysicsWorld
     public static void Register(Collider p_collider)
     {
         EnsureSystem();
+        p_collider.cachedTransform = p_collider.transform;
         p_collider.registryIndex = s_colliders.Count;
         s_colliders.Add(p_collider);
         p_collider.shapeDirty = true;
@@ -111,7 +112,7 @@ internal static class PhysicsWorld
 
     static void Check(Collider p_collider, bool p_full)
     {
-        var matrix = p_collider.transform.localToWorldMatrix;
+        var matrix = p_collider.cachedTransform!.localToWorldMatrix;
         if (p_collider.shapeDirty || matrix != p_collider.syncedMatrix)
         {
             p_collider.syncedMatrix = matrix;
@@ -127,7 +128,7 @@ internal static class PhysicsWorld
     /// <summary>Gives every body the colliders attached to it, after colliders or bodies came or went.</summary>
     public static void RefreshBodyColliders()
     {
-        if (s_bodyListGeneration == bodyGeneration) return;
+        if (s_bodyListGeneration == bodyGeneration || s_bodies.Count == 0) return;
         s_bodyListGeneration = bodyGeneration;
         for (var i = 0; i < s_bodies.Count; i++) s_bodies[i].attached.Clear();
         for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].attachedRigidbody?.attached.Add(s_colliders[i]);
