@@ -27,6 +27,9 @@ public sealed partial class GameDataExtension : AppExtension
     /// <exception cref="InvalidOperationException">Read before the start-up step.</exception>
     public GameData GameData => _gameData ?? throw new InvalidOperationException("GameDataExtension has not created the game data yet.");
 
+    // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
+    protected override void Awake() => DataClassRegistry.Register<UserData>();
+
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
         var backend = app?.GetExtension<AbstractBackendManager>();
@@ -34,7 +37,6 @@ public sealed partial class GameDataExtension : AppExtension
         if (backend is CloudBackendManager) CloudPlatform.LogEvent(LoginEventName);
         _onComplete = p_onComplete;
         _onFailed = p_onFailed;
-        DataClassRegistry.Register<UserData>();
         _userData = new UserData();
         _gameData = new GameData();
         _userData.Initialize(GetConfigInt("first_time_bolts", 0, 100), GetConfigInt("first_time_energy", 0, 100), GetConfigInt("first_time_coins", 0, 10));
@@ -58,8 +60,8 @@ public sealed partial class GameDataExtension : AppExtension
     // A new player has no document yet: the fresh data with the start-up amounts becomes the first one.
     void OnUserDataFailed(string p_message)
     {
-        UserData.Save(OnUserDataSaveCompleted, OnUserDataSaveFailed);
         Logger.Default.Info("OnUserDataFailed");
+        UserData.Save(OnUserDataSaveCompleted, OnUserDataSaveFailed);
     }
 
     void OnUserDataSaveCompleted()
