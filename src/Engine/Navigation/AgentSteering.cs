@@ -45,7 +45,9 @@ internal static class AgentSteering
         if (following && step.Length() >= limit)
         {
             // The last bit: land exactly where the walk ends instead of creeping towards it.
-            step = step / step.Length() * limit;
+            var toCorner = NavSurface.Flat(p_agent.corners[p_agent.cornerIndex] - p_position);
+            var onLast = p_agent.cornerIndex == p_agent.corners.Count - 1 && toCorner.Length() > 1e-6f;
+            step = onLast ? toCorner * (limit / toCorner.Length()) : step / step.Length() * limit;
             velocity = Vector3.Zero;
             Arrive(p_agent, p_agent.remaining - limit, true);
         }
