@@ -73,9 +73,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent stands on an enabled navigation surface.</summary>
     public bool isOnNavMesh => isActiveAndEnabled && Navigation.Bind(this);
 
-    /// <summary>The corners the agent still walks to, for drawing and debugging.</summary>
-    public IReadOnlyList<Vector3> pathCorners => corners;
-
     /// <summary>Asks for a path to the point; false (and nothing changes) when the agent is off the surface.</summary>
     public bool SetDestination(Vector3 p_target)
     {

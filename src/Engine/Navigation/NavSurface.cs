@@ -65,8 +65,6 @@ public sealed class NavSurface : Component
     /// <summary>Whether the point (its x and z) lies in a walkable cell.</summary>
     public bool IsWalkable(Vector3 p_point) => IsWalkable(CellX(p_point.X), CellZ(p_point.Z));
 
-    internal bool IsWalkable(int p_index) => _walkable[p_index];
-
     internal float CostOf(int p_index) => _costs?[p_index] ?? 1f;
 
     public int CellX(float p_x) => (int)MathF.Floor(Math.Clamp((p_x - origin.X) / cellSize, -1e6f, 1e6f));
