@@ -1,0 +1,112 @@
+using Engine;
+using Kelvo;
+using Vornhold.Common.Prototype;
+
+/// <summary>
+/// Drives the loading screen through the start-up: keeps the screen awake, runs the flow graphs on real time, starts
+/// the menu music, asks for the loading screen after 0.1 s and ends its step when the screen's graph answers that it
+/// is shown. Progress moves the loading bar; a failed start-up shows the error popup with the failing message.
+/// </summary>
+public sealed class LoadingExtension : AppExtension
+{
+    public const string ProgressEvent = "LoadingProgress";
+
+    /// <summary>Percent, 0 to 100, as a float.</summary>
+    public const string ProgressAttribute = "progress";
+
+    /// <summary>Sent by the loading screen's graph once the screen is fully shown.</summary>
+    public const string ShowFinishedEvent = "LoadingShowFinished";
+
+    /// <summary>The failing extension's message, in the error popup's show event.</summary>
+    public const string MessageAttribute = "message";
+
+    public const string MusicPreference = "music";
+
+    public const string MenuMusic = "music_menu";
+
+    const float ScreenRequestDelay = 0.1f;
+
+    Action? _onComplete;
+    AppController? _controller;
+    readonly Action<NodeFlowData> _onShowFinished;
+    readonly Action<float> _onProgress;
+    readonly Action _onInitialized;
+    readonly Action<string> _onFailed;
+
+    public LoadingExtension()
+    {
+        _onShowFinished = HandleShowFinished;
+        _onProgress = HandleProgress;
+        _onInitialized = HandleInitialized;
+        _onFailed = HandleFailed;
+    }
+
+    /// <summary>The bar's percent for a progress in [0, 1]: rounded to whole numbers, halves to the even one.</summary>
+    public static float Percent(float p_progress) => (float)Math.Round(p_progress * 100.0, MidpointRounding.ToEven);
+
+    public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
+    {
+        Screen.sleepTimeout = Screen.NeverSleep;
+        KelvoCore.Instance.useScaledTime = false;
+        if (!Preferences.HasKey(MusicPreference) || Preferences.GetInt(MusicPreference, 1) != 0)
+            app.GetExtension<SoundsManager>()?.PlaySound(MenuMusic);
+        _onComplete = p_onComplete;
+        WatchFailures();
+        app.OnProgress += _onProgress;
+        app.OnInitialized += _onInitialized;
+        KelvoCore.Instance.AddListener(ShowFinishedEvent, _onShowFinished);
+        KelvoTween.DelayedCall(ScreenRequestDelay, static () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading));
+    }
+
+    // From the first frame, not only from this step: the steps before it (backends, configuration, player data) are
+    // the ones that fail, and their failure must reach the error popup too.
+    protected override void Start() => WatchFailures();
+
+    protected override void OnDestroy()
+    {
+        KelvoCore.Instance.RemoveListener(ShowFinishedEvent, _onShowFinished);
+        if (_controller is null) return;
+        _controller.OnProgress -= _onProgress;
+        _controller.OnInitialized -= _onInitialized;
+        _controller.OnFailed -= _onFailed;
+    }
+
+    void WatchFailures()
+    {
+        if (_controller is not null || app is not { } controller) return;
+        _controller = controller;
+        controller.OnFailed += _onFailed;
+    }
+
+    // The stage screen answers the same event later on; only the first answer ends this step.
+    void HandleShowFinished(NodeFlowData p_flowData)
+    {
+        var onComplete = _onComplete;
+        _onComplete = null;
+        onComplete?.Invoke();
+    }
+
+    void HandleProgress(float p_progress) => SendProgress(Percent(p_progress));
+
+    void HandleInitialized()
+    {
+        KelvoCore.Instance.RemoveListener(ShowFinishedEvent, _onShowFinished);
+        app.OnProgress -= _onProgress;
+        app.OnInitialized -= _onInitialized;
+        SendProgress(100f);
+    }
+
+    void HandleFailed(string p_message)
+    {
+        var data = NodeFlowDataFactory.Create();
+        data.SetAttribute(MessageAttribute, p_message);
+        AppEvents.ShowPopup?.Invoke(AppPopup.Error, data);
+    }
+
+    static void SendProgress(float p_percent)
+    {
+        var data = NodeFlowDataFactory.Create();
+        data.SetAttribute(ProgressAttribute, p_percent);
+        KelvoCore.Instance.SendEvent(ProgressEvent, data);
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.UI;
+using Kelvo;
+using Vornhold.Common.Prototype;
+
+/// <summary>
+/// Turns the hub's screen and popup requests into the custom events the canvas graphs react to, and remembers the
+/// last requested screen. Its step finds the canvas parts that code addresses directly.
+/// </summary>
+public sealed class UIExtension : AppExtension
+{
+    /// <summary>Sent with "screen" = the screen's name.</summary>
+    public const string ChangeScreenEvent = "ChangeScreen";
+
+    public const string ScreenAttribute = "screen";
+
+    /// <summary>A popup's show event is its name followed by this.</summary>
+    public const string PopupShowSuffix = "PopupShow";
+
+    /// <summary>The canvas under which the screens live.</summary>
+    public Canvas? UiCanvas;
+
+    bool _subscribed;
+
+    public LoadingScreen? LoadingScreen { get; private set; }
+
+    /// <summary>The last requested screen, also when no graph shows a matching one.</summary>
+    public AppScreen ActiveScreen { get; private set; } = AppScreen.Loading;
+
+    /// <summary>The show event of a popup, such as "ErrorPopupShow".</summary>
+    public static string PopupShowEvent(AppPopup p_popup) => p_popup + PopupShowSuffix;
+
+    public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
+    {
+        LoadingScreen = UiCanvas?.GetComponentInChildren<LoadingScreen>(true);
+        Subscribe();
+        p_onComplete();
+    }
+
+    // From the first frame, not only from this step: a step that fails before it must still reach the error popup.
+    protected override void Start() => Subscribe();
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        AppEvents.OnChangeScreen -= HandleChangeScreen;
+        AppEvents.ShowPopup -= HandleShowPopup;
+        _subscribed = false;
+    }
+
+    void Subscribe()
+    {
+        if (_subscribed) return;
+        AppEvents.OnChangeScreen += HandleChangeScreen;
+        AppEvents.ShowPopup += HandleShowPopup;
+        _subscribed = true;
+    }
+
+    void HandleChangeScreen(AppScreen p_screen)
+    {
+        ActiveScreen = p_screen;
+        var data = NodeFlowDataFactory.Create();
+        data.SetAttribute(ScreenAttribute, p_screen.ToString());
+        KelvoCore.Instance.SendEvent(ChangeScreenEvent, data);
+    }
+
+    void HandleShowPopup(AppPopup p_popup, NodeFlowData? p_flowData) =>
+        KelvoCore.Instance.SendEvent(PopupShowEvent(p_popup), p_flowData ?? NodeFlowDataFactory.Create());
+}
