@@ -10,20 +10,13 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
 
     public DevelopmentConfigTests()
     {
-        Application.SetContentDirectory(RepoContentFolder());
+        Application.SetContentDirectory(DevelopmentContent.folder);
         Build(null, p_fetch: true);
         var done = false;
         config!.Fetch(() => done = true, m => throw new Xunit.Sdk.XunitException(m));
         WaitFor(() => done, "the bundled sheet");
         // What the start-up said while the frames ran is not the sheet's business.
         log.Clear();
-    }
-
-    static string RepoContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "config"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("No content/config folder above " + AppContext.BaseDirectory);
     }
 
     List<string> Row(string p_key) => Assert.IsType<List<string>>(config!.snapshot![p_key]);
