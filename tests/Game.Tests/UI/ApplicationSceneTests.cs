@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Kelvo;
+using Vornhold.Common.Prototype;
+
+namespace Quarnfield.Tests.UI;
+
+/// <summary>The application scene built headless, its start-up run frame by frame as the window runs it.</summary>
+public sealed class ApplicationSceneTests : UITestBase
+{
+    static AppController Load(string p_scene)
+    {
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(p_scene);
+        return AppController.instance!;
+    }
+
+    static Transform CanvasPart(string p_path) => GameObject.Find("Canvas")!.transform.Find(p_path)!;
+
+    [Fact]
+    public void The_start_up_shows_the_loading_screen_and_fills_its_bar()
+    {
+        Screen.SetSize(540, 960);
+        var app = Load(GameScenes.Application);
+
+        StepUntil(() => app.IsInitialized, 300);
+        StepSeconds(1f);
+
+        var screen = (RectTransform)CanvasPart("LoadingScreen");
+        Assert.Equal(Vector2.Zero, screen.anchoredPosition);
+        Assert.Equal(1f, screen.GetComponent<CanvasGroup>()!.alpha);
+        var bar = (RectTransform)CanvasPart("LoadingScreen/Progress");
+        Assert.Equal(bar.rect.width, ((RectTransform)CanvasPart("LoadingScreen/Progress/Fill")).rect.width, 0.01f);
+        Assert.Equal("100%", CanvasPart("LoadingScreen/Percent").GetComponent<TextLabel>()!.text);
+        Assert.False(CanvasPart("ErrorPopup").gameObject.activeSelf);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_failing_step_shows_the_error_popup_with_its_message()
+    {
+        var app = Load(GameScenes.StartupFailure);
+        var failed = false;
+        app.OnFailed += _ => failed = true;
+
+        StepUntil(() => failed);
+        StepSeconds(1f);
+
+        Assert.True(CanvasPart("ErrorPopup").gameObject.activeSelf);
+        Assert.Equal("The backend could not be reached.", CanvasPart("ErrorPopup/Panel/Message").GetComponent<TextLabel>()!.text);
+        Assert.False(app.IsInitialized);
+    }
+
+    [Fact]
+    public void A_broken_canvas_graph_is_reported_by_name_and_the_canvas_runs_without_it()
+    {
+        var content = Directory.CreateTempSubdirectory("quarnfield-content");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content.FullName, "graphs"));
+            var good = File.ReadAllText(Path.Combine(Application.contentPath, "graphs", "Canvas.graph"));
+            File.WriteAllText(Path.Combine(content.FullName, "graphs", "Canvas.graph"), good[..(good.Length / 2)]);
+            Application.SetContentDirectory(content.FullName);
+
+            Load(GameScenes.Application);
+            Step(60);
+
+            var errors = log.Messages(LogLevel.Error).ToList();
+            Assert.Contains(errors, e => e.StartsWith("Graph asset Canvas cannot be loaded: ", StringComparison.Ordinal));
+            Assert.Contains("The canvas runs without its graph: graphs/Canvas is not loaded.", errors);
+            var controller = GameObject.Find("Canvas")!.GetComponent<KelvoController>()!;
+            Assert.Null(controller.Graph);
+            Assert.Contains(controller, KelvoCore.Instance.controllers);
+        }
+        finally
+        {
+            content.Delete(true);
+        }
+    }
+}
