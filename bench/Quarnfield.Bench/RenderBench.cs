@@ -40,11 +40,11 @@ public static class RenderBench
         {
             var renderers = BuildStage();
             using var frame = new FrameRenderer();
-            var (instancedCalls, instancedMs) = Measure(frame, true);
-            var (singleCalls, singleMs) = Measure(frame, false);
+            var (instancedCalls, instancedMs, instancedBytes) = Measure(frame, true);
+            var (singleCalls, singleMs, singleBytes) = Measure(frame, false);
             p_output.WriteLine($"{Enemies} enemies and {Props} props ({renderers} mesh renderers), {Width}x{Height}, shadows and every screen pass on:");
-            p_output.WriteLine($"  instanced:     {instancedCalls} draw calls, {instancedMs:F2} ms per frame (median of {Frames})");
-            p_output.WriteLine($"  not instanced: {singleCalls} draw calls, {singleMs:F2} ms per frame");
+            p_output.WriteLine($"  instanced:     {instancedCalls} draw calls, {instancedMs:F2} ms per frame (median of {Frames}), {instancedBytes:F0} bytes allocated per frame");
+            p_output.WriteLine($"  not instanced: {singleCalls} draw calls, {singleMs:F2} ms per frame, {singleBytes:F0} bytes allocated per frame");
             p_output.WriteLine($"  ratio: {singleCalls / (double)Math.Max(1, instancedCalls):F1}x fewer draw calls, {singleMs / Math.Max(1e-6, instancedMs):F2}x faster frames");
         }
         finally
@@ -54,22 +54,27 @@ public static class RenderBench
         }
     }
 
-    // Median wall time of a whole frame (engine step, render, present) and the draw calls of the last one.
-    static (int drawCalls, double milliseconds) Measure(FrameRenderer p_frame, bool p_instancing)
+    // Median wall time of a whole frame (engine step, render, present), the draw calls of the last one and the
+    // bytes the measured frames allocated, per frame.
+    static (int drawCalls, double milliseconds, double bytes) Measure(FrameRenderer p_frame, bool p_instancing)
     {
         p_frame.instancing = p_instancing;
         var samples = new double[Frames];
+        var watch = new Stopwatch();
+        var allocated = 0L;
         for (var i = -WarmupFrames; i < Frames; i++)
         {
-            var watch = Stopwatch.StartNew();
+            if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
             EngineLoop.Step(1f / 60f);
             Raylib.BeginDrawing();
             p_frame.Render();
             Raylib.EndDrawing();
             if (i >= 0) samples[i] = watch.Elapsed.TotalMilliseconds;
         }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(samples);
-        return (p_frame.drawCalls, samples[Frames / 2]);
+        return (p_frame.drawCalls, samples[Frames / 2], allocated / (double)Frames);
     }
 
     // Dusk stage: ground, crates and barrels, and a crowd of four enemy kinds, each six primitives in kind colours.

@@ -19,7 +19,13 @@ uniform vec2 shadowTexel;
 
 out vec4 finalColor;
 
-// Percentage-closer filtering over a 4 x 4 grid of taps: soft edges from a single map.
+const vec2 Disc[12] = vec2[](
+    vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
+    vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
+    vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+
+// Percentage-closer filtering over a disc of taps, turned per pixel so the penumbra reads as a soft gradient
+// instead of bands: soft edges from a single map.
 float Sunlight(vec3 p_normal)
 {
     if (shadowStrength <= 0.0) return 1.0;
@@ -27,16 +33,15 @@ float Sunlight(vec3 p_normal)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float grazing = 1.0 - clamp(dot(p_normal, -lightDirection), 0.0, 1.0);
     float bias = 0.0008 + 0.003 * grazing;
+    float angle = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+    mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
     float lit = 0.0;
-    for (int x = 0; x < 4; x++)
+    for (int i = 0; i < 12; i++)
     {
-        for (int y = 0; y < 4; y++)
-        {
-            vec2 offset = (vec2(x, y) - 1.5) * shadowTexel * 1.25;
-            lit += step(p.z - bias, texture(shadowMap, p.xy + offset).r);
-        }
+        vec2 offset = turn * Disc[i] * shadowTexel * 2.5;
+        lit += step(p.z - bias, texture(shadowMap, p.xy + offset).r);
     }
-    return mix(1.0, lit / 16.0, shadowStrength);
+    return mix(1.0, lit / 12.0, shadowStrength);
 }
 
 void main()
