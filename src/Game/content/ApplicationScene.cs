@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Kelvo;
+using Vornhold.Common.EventTracking;
 using Vornhold.Common.Prototype;
+using Vornhold.Common.Prototype.Cloud;
 
 /// <summary>
 /// The scene the game runs in: the application root with its controller and extensions, and the interface canvas
@@ -27,10 +29,17 @@ public static class ApplicationScene
         LoadGraphs();
         var root = new GameObject("App");
         root.AddComponent<AppController>();
+        // The start-up runs in this order: sign-in and the player's database, the configuration sheet, tracking and
+        // notifications, the managers, then the player's data and the loading screen.
+        Extension<CloudBackendManager>(root, "Cloud");
+        GameConfigSheet.Configure(Extension<GoogleSheetRemoteConfig>(root, "Config"));
+        Extension<EventTrackingManager>(root, "Tracking");
+        Extension<DesktopNotificationsManager>(root, "Notifications");
         Extension<SoundsManager>(root, "Sounds");
         Extension<UIManager>(root, "UI");
         if (p_failure is not null) Extension<FailingExtension>(root, "Failing").message = p_failure;
         var ui = Extension<UIExtension>(root, "Interface");
+        Extension<GameDataExtension>(root, "GameData");
         Extension<LoadingExtension>(root, "Loading");
         ui.UiCanvas = BuildCanvas();
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Kelvo;
 using Vornhold.Common.Prototype;
+using Vornhold.Common.Prototype.Cloud;
 
 namespace Quarnfield.Tests.UI;
 
@@ -19,12 +20,12 @@ public sealed class ApplicationSceneTests : UITestBase
     static Transform CanvasPart(string p_path) => GameObject.Find("Canvas")!.transform.Find(p_path)!;
 
     [Fact]
-    public void The_start_up_shows_the_loading_screen_and_fills_its_bar()
+    public void The_start_up_on_the_bundled_configuration_and_the_embedded_store_shows_the_loading_screen_the_user_and_a_full_bar()
     {
         Screen.SetSize(540, 960);
         var app = Load(GameScenes.Application);
 
-        StepUntil(() => app.IsInitialized, 300);
+        WaitFor(() => app.IsInitialized, "the start-up");
         StepSeconds(1f);
 
         var screen = (RectTransform)CanvasPart("LoadingScreen");
@@ -34,6 +35,9 @@ public sealed class ApplicationSceneTests : UITestBase
         Assert.Equal(bar.rect.width, ((RectTransform)CanvasPart("LoadingScreen/Progress/Fill")).rect.width, 0.01f);
         Assert.Equal("100%", CanvasPart("LoadingScreen/Percent").GetComponent<TextLabel>()!.text);
         Assert.False(CanvasPart("ErrorPopup").gameObject.activeSelf);
+        var user = app.GetExtension<CloudBackendManager>()!.User!;
+        Assert.Equal(user.userId, CanvasPart("LoadingScreen/UserId").GetComponent<TextLabel>()!.text);
+        Assert.NotEmpty(user.userId);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
@@ -44,7 +48,7 @@ public sealed class ApplicationSceneTests : UITestBase
         var failed = false;
         app.OnFailed += _ => failed = true;
 
-        StepUntil(() => failed);
+        WaitFor(() => failed, "the failure");
         StepSeconds(1f);
 
         Assert.True(CanvasPart("ErrorPopup").gameObject.activeSelf);
@@ -63,8 +67,12 @@ public sealed class ApplicationSceneTests : UITestBase
             File.WriteAllText(Path.Combine(content.FullName, "graphs", "Canvas.graph"), good[..(good.Length / 2)]);
             Application.SetContentDirectory(content.FullName);
 
-            Load(GameScenes.Application);
-            Step(60);
+            var app = Load(GameScenes.Application);
+            var failed = false;
+            app.OnFailed += _ => failed = true;
+            // Without its configuration the start-up fails; the interface must come through it all the same.
+            WaitFor(() => failed, "the start-up to fail");
+            Step(30);
 
             var errors = log.Messages(LogLevel.Error).ToList();
             Assert.Contains(errors, e => e.StartsWith("Graph asset Canvas cannot be loaded: ", StringComparison.Ordinal));

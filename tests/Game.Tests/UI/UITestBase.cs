@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Kelvo;
 using Quarnfield.Testing;
@@ -37,6 +38,18 @@ public abstract class UITestBase : EngineTestBase
             if (Directory.Exists(Path.Combine(content, "graphs"))) return content;
         }
         throw new DirectoryNotFoundException("No content/graphs folder above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Steps frames, letting the background work of the embedded store run between them, until the condition holds.</summary>
+    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!p_condition())
+        {
+            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
+            Step();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Every bag sent under the name from now on, in order.</summary>
