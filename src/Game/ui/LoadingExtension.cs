@@ -46,21 +46,25 @@ public sealed class LoadingExtension : AppExtension
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
+        var controller = app;
         Screen.sleepTimeout = Screen.NeverSleep;
         KelvoCore.Instance.useScaledTime = false;
         if (!Preferences.HasKey(MusicPreference) || Preferences.GetInt(MusicPreference, 1) != 0)
-            app.GetExtension<SoundsManager>()?.PlaySound(MenuMusic);
+            controller.GetExtension<SoundsManager>()?.PlaySound(MenuMusic);
         _onComplete = p_onComplete;
-        WatchFailures();
-        app.OnProgress += _onProgress;
-        app.OnInitialized += _onInitialized;
+        WatchFailures(controller);
+        controller.OnProgress += _onProgress;
+        controller.OnInitialized += _onInitialized;
         KelvoCore.Instance.AddListener(ShowFinishedEvent, _onShowFinished);
         KelvoTween.DelayedCall(ScreenRequestDelay, static () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading));
     }
 
     // From the first frame, not only from this step: the steps before it (backends, configuration, player data) are
     // the ones that fail, and their failure must reach the error popup too.
-    protected override void Start() => WatchFailures();
+    protected override void Start()
+    {
+        if (app is { } controller) WatchFailures(controller);
+    }
 
     protected override void OnDestroy()
     {
@@ -71,11 +75,11 @@ public sealed class LoadingExtension : AppExtension
         _controller.OnFailed -= _onFailed;
     }
 
-    void WatchFailures()
+    void WatchFailures(AppController p_controller)
     {
-        if (_controller is not null || app is not { } controller) return;
-        _controller = controller;
-        controller.OnFailed += _onFailed;
+        if (_controller is not null) return;
+        _controller = p_controller;
+        p_controller.OnFailed += _onFailed;
     }
 
     // The stage screen answers the same event later on; only the first answer ends this step.
@@ -91,8 +95,11 @@ public sealed class LoadingExtension : AppExtension
     void HandleInitialized()
     {
         KelvoCore.Instance.RemoveListener(ShowFinishedEvent, _onShowFinished);
-        app.OnProgress -= _onProgress;
-        app.OnInitialized -= _onInitialized;
+        if (_controller is { } controller)
+        {
+            controller.OnProgress -= _onProgress;
+            controller.OnInitialized -= _onInitialized;
+        }
         SendProgress(100f);
     }
 

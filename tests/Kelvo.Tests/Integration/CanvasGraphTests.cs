@@ -22,13 +22,15 @@ public sealed class CanvasGraphTests : KelvoTestBase
 
     public CanvasGraphTests()
     {
-        Assert.Equal(1, KelvoGraphAssets.LoadDirectory(GraphFolder()));
+        KelvoGraphAssets.LoadDirectory(GraphFolder());
+        var graph = AssetCatalogue.Get<KelvoGraph>("graphs/Canvas");
+        Assert.NotNull(graph);
         Screen.SetSize(1000, 2000);
         using (ConstructionScope.Open())
         {
             var canvas = new GameObject("Canvas", true);
             canvas.AddComponent<Canvas>();
-            canvas.AddComponent<KelvoController>().graphAsset = AssetCatalogue.Get<KelvoGraph>("graphs/Canvas");
+            canvas.AddComponent<KelvoController>().graphAsset = graph;
 
             _screen = Box("LoadingScreen", canvas.transform, Vector2.Zero, Vector2.One);
             _screen.anchoredPosition = Hidden;
