@@ -7,6 +7,8 @@ uniform sampler2D bloomTexture;
 uniform vec2 texel;
 uniform float nearPlane;
 uniform float farPlane;
+// Pixels per world unit at a distance of one unit (screen height over twice the tangent of half the field of view).
+uniform float projectionScale;
 // Each strength is 0 when its pass is off.
 uniform float occlusionStrength;
 uniform float bloomStrength;
@@ -20,24 +22,26 @@ float LinearDepth(vec2 p_uv)
     return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
 }
 
-// Cheap screen-space obscurance: neighbours on two rings that sit nearer the eye than this pixel darken it,
-// fading out when the step is too large to be a contact (an object in front, not a crease).
+// Cheap screen-space obscurance from depth alone: pairs of neighbours on opposite sides of the pixel, 0.4 units
+// away in the world; when their mean sits nearer the eye than the pixel, the pixel lies in a crease (a flat or
+// slanted surface keeps the mean on itself). Steps too large to be a contact fade out, so an object in front
+// casts no dark halo.
 float Occlusion()
 {
     float centre = LinearDepth(fragTexCoord);
     if (centre > farPlane * 0.99) return 1.0;
-    float radius = clamp(18.0 / centre, 2.0, 24.0);
+    float radius = clamp(0.4 * projectionScale / centre, 1.0, 64.0);
+    float range = 0.2;
     float occluded = 0.0;
-    for (int i = 0; i < 12; i++)
+    for (int i = 0; i < 8; i++)
     {
-        float angle = float(i) * 2.39996;
-        float ring = (i < 6) ? 0.5 : 1.0;
-        vec2 offset = vec2(cos(angle), sin(angle)) * radius * ring * texel;
-        float rise = centre - LinearDepth(fragTexCoord + offset);
-        float range = 0.6;
-        occluded += clamp(rise / range, 0.0, 1.0) * (1.0 - smoothstep(range, range * 3.0, rise));
+        float angle = float(i) * 0.785398 + ((i & 1) == 0 ? 0.0 : 0.3927);
+        vec2 offset = vec2(cos(angle), sin(angle)) * radius * ((i & 1) == 0 ? 1.0 : 0.5) * texel;
+        float mean = 0.5 * (LinearDepth(fragTexCoord + offset) + LinearDepth(fragTexCoord - offset));
+        float rise = centre - mean;
+        occluded += clamp(rise / range, 0.0, 1.0) * (1.0 - smoothstep(range * 1.5, range * 3.0, rise));
     }
-    return 1.0 - occluded / 12.0 * occlusionStrength;
+    return 1.0 - occluded / 8.0 * occlusionStrength;
 }
 
 // Warm low sun: a golden tint, a little more contrast, slightly muted colours.

@@ -10,7 +10,8 @@ namespace Quarnfield.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    const int BlurPasses = 2;
+    // Each pass spreads wider than the last, so a few cheap passes give a broad glow.
+    const int BlurPasses = 3;
 
     readonly Shader _bright = ShaderFiles.Load("post.vs", "bright.fs");
     readonly Shader _blur = ShaderFiles.Load("post.vs", "blur.fs");
@@ -23,6 +24,7 @@ internal sealed class PostProcessor : IDisposable
     readonly int _texel;
     readonly int _near;
     readonly int _far;
+    readonly int _projectionScale;
     readonly int _occlusion;
     readonly int _bloomStrength;
     readonly int _grading;
@@ -40,6 +42,7 @@ internal sealed class PostProcessor : IDisposable
         _texel = Raylib.GetShaderLocation(_composite, "texel");
         _near = Raylib.GetShaderLocation(_composite, "nearPlane");
         _far = Raylib.GetShaderLocation(_composite, "farPlane");
+        _projectionScale = Raylib.GetShaderLocation(_composite, "projectionScale");
         _occlusion = Raylib.GetShaderLocation(_composite, "occlusionStrength");
         _bloomStrength = Raylib.GetShaderLocation(_composite, "bloomStrength");
         _grading = Raylib.GetShaderLocation(_composite, "gradingStrength");
@@ -71,6 +74,8 @@ internal sealed class PostProcessor : IDisposable
         Raylib.SetShaderValue(_composite, _texel, new Vector2(1f / scene.width, 1f / scene.height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_composite, _near, p_camera.nearClipPlane, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _far, p_camera.farClipPlane, ShaderUniformDataType.Float);
+        var halfView = MathF.Tan(p_camera.fieldOfView * Engine.Mathf.Deg2Rad / 2f);
+        Raylib.SetShaderValue(_composite, _projectionScale, scene.height / (2f * halfView), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _occlusion, p_settings.occlusion, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _bloomStrength, bloom ? p_settings.bloom : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _grading, p_settings.grading, ShaderUniformDataType.Float);
@@ -92,8 +97,9 @@ internal sealed class PostProcessor : IDisposable
         Raylib.EndTextureMode();
         for (var i = 0; i < BlurPasses; i++)
         {
-            Blur(a, b, new Vector2(1f / a.width, 0f));
-            Blur(b, a, new Vector2(0f, 1f / a.height));
+            var spread = i + 1f;
+            Blur(a, b, new Vector2(spread / a.width, 0f));
+            Blur(b, a, new Vector2(0f, spread / a.height));
         }
     }
 
