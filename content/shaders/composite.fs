@@ -44,19 +44,45 @@ float Occlusion()
     return 1.0 - occluded / 8.0 * occlusionStrength;
 }
 
+float Luma(vec3 p_color)
+{
+    return dot(p_color, vec3(0.299, 0.587, 0.114));
+}
+
+// The off-screen stage has no multisampling, so edges are smoothed here: where the diagonal neighbours show a
+// luma edge, the colour is averaged along it, and the wider average is kept only if it stays within the local range.
+vec3 Smoothed()
+{
+    vec3 centre = texture(texture0, fragTexCoord).rgb;
+    float nw = Luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
+    float ne = Luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
+    float sw = Luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
+    float se = Luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+    float m = Luma(centre);
+    float lowest = min(m, min(min(nw, ne), min(sw, se)));
+    float highest = max(m, max(max(nw, ne), max(sw, se)));
+    if (highest - lowest < max(0.04, highest * 0.12)) return centre;
+    vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+    float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+    along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), -8.0, 8.0) * texel;
+    vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
+    vec3 wide = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+    float l = Luma(wide);
+    return (l < lowest || l > highest) ? near : wide;
+}
+
 // Warm low sun: a golden tint, a little more contrast, slightly muted colours.
 vec3 Grade(vec3 p_color)
 {
     vec3 c = p_color * vec3(1.08, 0.97, 0.84);
     c = (c - 0.5) * 1.12 + 0.5;
-    float luma = dot(c, vec3(0.299, 0.587, 0.114));
-    c = mix(vec3(luma), c, 0.88);
+    c = mix(vec3(Luma(c)), c, 0.88);
     return mix(p_color, clamp(c, 0.0, 1.0), gradingStrength);
 }
 
 void main()
 {
-    vec3 c = texture(texture0, fragTexCoord).rgb;
+    vec3 c = Smoothed();
     if (occlusionStrength > 0.0) c *= Occlusion();
     if (bloomStrength > 0.0) c += texture(bloomTexture, fragTexCoord).rgb * bloomStrength;
     if (gradingStrength > 0.0) c = Grade(c);
