@@ -15,9 +15,6 @@ public static class ApplicationScene
     /// <summary>The canvas graph's asset key.</summary>
     public const string CanvasGraphKey = KelvoGraphAssets.KeyPrefix + "Canvas";
 
-    /// <summary>Where the loading screen rests until the canvas graph slides it in.</summary>
-    public static readonly Vector2 LoadingScreenHiddenOffset = new(0f, -240f);
-
     public static void Build(Scene p_scene) => Build(p_scene, null);
 
     /// <summary>The same scene with an extension that fails its start-up step, to show the error path.</summary>
@@ -76,8 +73,8 @@ public static class ApplicationScene
 
     static void BuildLoadingScreen(Transform p_canvas)
     {
+        // Hidden until the canvas graph slides and fades it in.
         var screen = UIFactory.Fill("LoadingScreen", p_canvas);
-        screen.anchoredPosition = LoadingScreenHiddenOffset;
         screen.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var loading = screen.gameObject.AddComponent<LoadingScreen>();
 
