@@ -5,8 +5,10 @@ namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// One instanced draw of a batch through rlgl: the batch's world matrices go into its own vertex buffer as the
-/// per-instance "instanceTransform" attribute. Raylib 5.5's DrawMeshInstanced draws nothing on this driver and
-/// leaves the mesh's vertex state broken, so the few steps it takes are done here, and undone after the draw.
+/// per-instance "instanceTransform" attribute. Raylib's DrawMeshInstanced does the same but makes and deletes a
+/// buffer and a native copy of the matrices on every call, and leaves the instance attributes switched on in the
+/// mesh's vertex array (pointing at the deleted buffer) for the mesh's later single draws; here each batch keeps
+/// its buffer and the vertex array is left as it was found.
 /// </summary>
 internal static class InstancedDraw
 {
