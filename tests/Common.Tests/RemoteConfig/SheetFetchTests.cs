@@ -47,6 +47,22 @@ public sealed class SheetFetchTests : LoopbackTestBase
     }
 
     [Fact]
+    public void Overlapping_fetches_each_get_exactly_one_answer()
+    {
+        using var server = new LoopbackHttpServer(_ => (200, "stage_count,12\n"));
+        var config = Config(server.url);
+        int first = 0, second = 0;
+
+        config.Fetch(() => first++, m => _failure = m);
+        config.Fetch(() => second++, m => _failure = m);
+        WaitFor(() => first + second == 2 || _failure is not null, "both fetches to end");
+        Step(5);
+
+        Assert.Null(_failure);
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
     public void The_start_up_step_creates_the_named_data_object_and_binds_the_sheet_into_it()
     {
         DataClassRegistry.Register<SheetData>();

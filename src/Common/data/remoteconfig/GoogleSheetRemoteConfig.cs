@@ -47,7 +47,8 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
             p_onFailed("GoogleSheetRemoteConfig not initialized document id cannot be empty.");
             return;
         }
-        StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? "")));
+        StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""),
+            p_onComplete, p_onFailed));
     }
 
     /// <summary>The export address of one sheet as comma-separated text; the ids are escaped so that they stay one path segment and one query value.</summary>
@@ -65,14 +66,17 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     /// <summary>Ends a successful fetch.</summary>
     protected virtual void OnFetchComplete() => _onComplete?.Invoke();
 
-    IEnumerator Download(string p_address)
+    // Each download answers the callbacks of the fetch that started it, so overlapping fetches each get one answer.
+    IEnumerator Download(string p_address, Action p_onComplete, Action<string> p_onFailed)
     {
         var request = WebRequest.GetAsync(p_address);
         yield return new WaitUntil(() => request.IsCompleted);
         var response = request.Result;
+        _onComplete = p_onComplete;
+        _onFailed = p_onFailed;
         if (!response.isSuccess)
         {
-            _onFailed?.Invoke(response.error!);
+            _onFailed(response.error!);
             yield break;
         }
         Apply(ParseCSV(response.text));
