@@ -1,24 +1,27 @@
 using Quarnfield.Desktop.Rendering;
+using Quarnfield.Desktop.Rendering.Effects;
 using Raylib_cs;
 
 namespace Quarnfield.Desktop.Host;
 
 /// <summary>
-/// Draws one frame: the shadow map, the 3D pass through the main camera (into an off-screen target when a
-/// post-processing volume asks for screen passes, which then draw it to the screen), then the interface on top.
-/// Owns the GPU resources.
+/// Draws one frame: the render textures' command lists and the shadow map offscreen, the 3D pass through the main
+/// camera with the effects (into an off-screen target when a post-processing volume asks for screen passes, which
+/// then draw it to the screen), then the interface on top. Owns the GPU resources.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     readonly TextureCache _textures = new();
     readonly FontAtlas _font = new(ContentFiles.Path("fonts/DejaVuSans-Bold.ttf"));
+    readonly EffectsRenderer _effects;
     readonly SceneRenderer _scene;
     readonly PostProcessor _post;
     readonly UIRenderer _ui;
 
     public FrameRenderer()
     {
-        _scene = new SceneRenderer(_textures);
+        _effects = new EffectsRenderer(_textures);
+        _scene = new SceneRenderer(_textures, _effects);
         _post = new PostProcessor(_textures);
         _ui = new UIRenderer(_textures, _font);
         Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, new Engine.UI.Font("DejaVu Sans Bold", _font.metrics));
@@ -46,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
 
     void RenderStage(Engine.Camera p_camera, Raylib_cs.Color p_clear)
     {
+        _effects.RenderTextures();
         _scene.Prepare(p_camera);
         var post = PostSettings.FromVolumes(Engine.PostProcessVolume.active);
         var offScreen = post.any && _post.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), p_clear);
@@ -61,6 +65,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _post.Dispose();
         _scene.Dispose();
+        _effects.Dispose();
         _font.Dispose();
         _textures.Dispose();
     }

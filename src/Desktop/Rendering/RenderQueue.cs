@@ -29,7 +29,7 @@ internal sealed class RenderQueue : IDisposable
 
     public Vector3 boundsMax { get; private set; }
 
-    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, MeshCache p_meshes, TextureCache p_textures)
+    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, MeshCache p_meshes, TextureCache p_textures, Effects.EffectsRenderer p_effects)
     {
         Clear(_surfaces, _bySurface);
         Clear(_casters, _byCaster);
@@ -41,7 +41,10 @@ internal sealed class RenderQueue : IDisposable
             if (p_renderers[i] is not Engine.MeshRenderer { mesh: { } mesh } renderer) continue;
             var (gpuMesh, fix) = p_meshes.Get(mesh);
             var material = renderer.material;
-            var texture = p_textures.For(material);
+            // A material showing a render texture (the floor's stain canvas) samples its offscreen target.
+            var texture = material?.mainTexture is Engine.RenderTexture canvas && p_effects.TryGetTexture(canvas, out var target)
+                ? target
+                : p_textures.For(material);
             var key = new SurfaceKey(gpuMesh.VaoId, material?.color ?? Engine.Color.white, material?.emission ?? Engine.Color.black,
                 texture.Id, material?.unlit ?? false, material?.mainTextureOffset ?? Vector2.Zero,
                 material?.mainTextureScale ?? Vector2.One, material?.blend ?? Engine.BlendMode.Opaque);

@@ -5,7 +5,8 @@ namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass: every enabled mesh renderer through the main camera, lit by the scene's directional light with
-/// its shadow map. Renderers sharing a mesh and a surface are drawn as one instanced batch.
+/// its shadow map, then the effects (lines, particles, lightning) over them. Renderers sharing a mesh and a surface
+/// are drawn as one instanced batch.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -15,15 +16,17 @@ internal sealed class SceneRenderer : IDisposable
     readonly RenderQueue _queue = new();
     readonly ShadowMap _shadows = new();
     readonly TextureCache _textures;
+    readonly Effects.EffectsRenderer _effects;
     readonly int _instanceLocation;
     readonly int _shadowMapLocation;
     Material _material;
     bool _shadowed;
     Matrix4x4 _viewProjection;
 
-    public SceneRenderer(TextureCache p_textures)
+    public SceneRenderer(TextureCache p_textures, Effects.EffectsRenderer p_effects)
     {
         _textures = p_textures;
+        _effects = p_effects;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
         _instanceLocation = InstancedDraw.InstanceLocation(_litInstanced.shader);
@@ -40,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Prepare(Engine.Camera p_camera)
     {
         drawCalls = 0;
-        _queue.Build(Engine.Renderer.active, _meshes, _textures);
+        _queue.Build(Engine.Renderer.active, _meshes, _textures, _effects);
         var light = Engine.Light.main;
         _shadowed = light is { shadows: true } && _shadows.available && _queue.casters.Count > 0;
         if (_shadowed) drawCalls += _shadows.Render(_queue, p_camera, light!.direction, instancing);
@@ -65,9 +68,10 @@ internal sealed class SceneRenderer : IDisposable
         var batches = _queue.surfaces;
         for (var i = 0; i < batches.Count; i++)
             if (batches[i].count > 0) Draw(batches[i]);
-
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+        _effects.Render(p_camera);
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
