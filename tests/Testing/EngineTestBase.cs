@@ -39,6 +39,21 @@ public abstract class EngineTestBase : IDisposable
         throw new Xunit.Sdk.XunitException($"Condition not reached within {p_maxFrames} frames{(p_because is null ? "" : ": " + p_because)}.");
     }
 
+    /// <summary>
+    /// Steps frames, letting other threads (network, database) run between them, until the condition holds; fails the
+    /// test after a wall-clock limit.
+    /// </summary>
+    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!p_condition())
+        {
+            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
+            EngineLoop.Step(Frame);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Steps for a span of seconds in frames of the given length.</summary>
     protected static void StepSeconds(float p_seconds, float p_delta = Frame)
     {

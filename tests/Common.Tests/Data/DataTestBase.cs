@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
@@ -45,18 +44,6 @@ public abstract class DataTestBase : EngineTestBase
 
     /// <summary>Steps frames until the start-up has completed or failed.</summary>
     protected void RunStartup(AppController p_app) => WaitFor(() => p_app.IsInitialized || startupFailure is not null, "the start-up to end");
-
-    /// <summary>Steps frames, letting background work run between them, until the condition holds.</summary>
-    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!p_condition())
-        {
-            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
-            Step();
-            Thread.Sleep(2);
-        }
-    }
 
     /// <summary>Loads the object and waits for either callback; returns the failure message or null.</summary>
     protected static string? LoadAndWait(AbstractRemoteData p_data)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Quarnfield.Testing;
 
@@ -7,17 +6,6 @@ namespace Vornhold.Common.Tests.Tracking;
 /// <summary>Engine tests that wait for real network work, stepping frames so that its answers reach the main thread.</summary>
 public abstract class LoopbackTestBase : EngineTestBase
 {
-    /// <summary>Steps frames, letting other threads run between them, until the condition holds.</summary>
-    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!p_condition())
-        {
-            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
-            Step();
-            Thread.Sleep(1);
-        }
-    }
 
     /// <summary>Steps frames for a while with pauses, so that anything that would happen on its own has the chance.</summary>
     protected static void Settle(int p_frames = 30)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
@@ -61,15 +60,4 @@ public abstract class GameDataTestBase : EngineTestBase
         return go.AddComponent<T>();
     }
 
-    /// <summary>Steps frames, letting other threads run between them, until the condition holds.</summary>
-    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!p_condition())
-        {
-            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
-            Step();
-            Thread.Sleep(1);
-        }
-    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Kelvo;
 using Quarnfield.Testing;
@@ -40,17 +39,6 @@ public abstract class UITestBase : EngineTestBase
         throw new DirectoryNotFoundException("No content/graphs folder above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Steps frames, letting the background work of the embedded store run between them, until the condition holds.</summary>
-    protected static void WaitFor(Func<bool> p_condition, string p_what, double p_seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!p_condition())
-        {
-            if (clock.Elapsed.TotalSeconds > p_seconds) throw new Xunit.Sdk.XunitException($"Gave up waiting for {p_what} after {p_seconds} s.");
-            Step();
-            Thread.Sleep(1);
-        }
-    }
 
     /// <summary>Every bag sent under the name from now on, in order.</summary>
     protected static List<NodeFlowData> Record(string p_event)
