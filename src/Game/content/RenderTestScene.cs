@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// A small lit stage for checking the renderer: olive ground, a tall pillar throwing a long shadow from a low sun,
-/// a red, a green and a blue cube, a glowing sphere, and a volume that turns on every screen pass.
+/// a red, a green and a blue cube, a glowing sphere, and a volume that turns on every screen pass. Also the crowd
+/// stage the draw-call checks and the render benchmark use.
 /// </summary>
 public static class RenderTestScene
 {
@@ -20,6 +21,10 @@ public static class RenderTestScene
 
     /// <summary>The low sun's direction of travel: from the right, from behind the camera.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-1f, -0.6f, 0.45f));
+
+    /// <summary>Enemies and props of the crowd stage.</summary>
+    public const int CrowdEnemies = 300;
+    public const int CrowdProps = 60;
 
     public static void Build(Scene p_scene)
     {
@@ -49,14 +54,70 @@ public static class RenderTestScene
         volume.bloom = true;
     }
 
-    static MeshRenderer Shape(string p_name, PrimitiveType p_type, Vector3 p_position, Vector3 p_scale, Color p_color)
+    /// <summary>
+    /// A dusk stage with crates and barrels and a crowd of four enemy kinds, six primitives each in the kind's two
+    /// colours, with shadows and every screen pass on: what a busy wave puts in front of the renderer.
+    /// </summary>
+    public static void BuildCrowd()
     {
-        var go = new GameObject(p_name);
-        go.transform.position = p_position;
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 22f, -16f);
+        camera.transform.rotation = QuaternionUtil.LookRotation(new Vector3(0f, 0f, 4f) - camera.transform.position);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = QuaternionUtil.LookRotation(SunDirection);
+        sun.color = new Color(1f, 0.86f, 0.68f);
+        var volume = new GameObject("PostVolume").AddComponent<PostProcessVolume>();
+        volume.colorGrading = volume.ambientOcclusion = volume.bloom = true;
+
+        Shape("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(3f, 1f, 4f), Ground);
+        var crate = new Material("Crate") { color = new Color(0.55f, 0.42f, 0.25f) };
+        var barrel = new Material("Barrel") { color = new Color(0.35f, 0.4f, 0.3f) };
+        var random = new Random(7);
+        for (var i = 0; i < CrowdProps; i++)
+        {
+            var position = new Vector3(random.NextSingle() * 28f - 14f, 0.5f, random.NextSingle() * 38f - 15f);
+            if (i % 2 == 0) Part(null, PrimitiveType.Cube, position, Vector3.One, crate);
+            else Part(null, PrimitiveType.Cylinder, position, new Vector3(0.8f, 0.5f, 0.8f), barrel);
+        }
+
+        (Material skin, Material clothes)[] kinds =
+        [
+            Kind(new Color(0.45f, 0.55f, 0.4f), new Color(0.35f, 0.33f, 0.3f)),
+            Kind(new Color(0.5f, 0.5f, 0.45f), new Color(0.3f, 0.35f, 0.4f)),
+            Kind(new Color(0.4f, 0.5f, 0.35f), new Color(0.45f, 0.2f, 0.18f)),
+            Kind(new Color(0.55f, 0.6f, 0.5f), new Color(0.25f, 0.28f, 0.22f)),
+        ];
+        for (var i = 0; i < CrowdEnemies; i++)
+        {
+            var root = new GameObject("Enemy");
+            root.transform.position = new Vector3(i % 15 * 1.6f - 11f, 0f, i / 15 * 1.6f - 10f);
+            root.transform.rotation = QuaternionUtil.Euler(0f, random.NextSingle() * 360f, 0f);
+            var (skin, clothes) = kinds[i % kinds.Length];
+            Part(root.transform, PrimitiveType.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.45f, 0.4f), clothes);
+            Part(root.transform, PrimitiveType.Sphere, new Vector3(0f, 1.75f, 0.05f), new Vector3(0.4f), skin);
+            Part(root.transform, PrimitiveType.Cube, new Vector3(-0.4f, 1.2f, 0.2f), new Vector3(0.15f, 0.15f, 0.6f), skin);
+            Part(root.transform, PrimitiveType.Cube, new Vector3(0.4f, 1.2f, 0.2f), new Vector3(0.15f, 0.15f, 0.6f), skin);
+            Part(root.transform, PrimitiveType.Cube, new Vector3(-0.15f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), clothes);
+            Part(root.transform, PrimitiveType.Cube, new Vector3(0.15f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), clothes);
+        }
+    }
+
+    static (Material skin, Material clothes) Kind(Color p_skin, Color p_clothes) =>
+        (new Material("Skin") { color = p_skin }, new Material("Clothes") { color = p_clothes });
+
+    static MeshRenderer Part(Transform? p_parent, PrimitiveType p_type, Vector3 p_position, Vector3 p_scale, Material p_material,
+        string? p_name = null)
+    {
+        var go = new GameObject(p_name ?? p_type.ToString());
+        if (p_parent is not null) go.transform.SetParent(p_parent, false);
+        go.transform.localPosition = p_position;
         go.transform.localScale = p_scale;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Primitive(p_type);
-        renderer.material = new Material(p_name) { color = p_color };
+        renderer.material = p_material;
         return renderer;
     }
+
+    static MeshRenderer Shape(string p_name, PrimitiveType p_type, Vector3 p_position, Vector3 p_scale, Color p_color) =>
+        Part(null, p_type, p_position, p_scale, new Material(p_name) { color = p_color }, p_name);
 }
