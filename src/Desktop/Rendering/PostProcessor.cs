@@ -51,9 +51,13 @@ internal sealed class PostProcessor : IDisposable
     /// <summary>Full-screen draws of the last <see cref="Apply"/>.</summary>
     public int drawCalls { get; private set; }
 
-    /// <summary>Redirects drawing into the off-screen stage target, sized to the screen; false when it cannot be made.</summary>
+    /// <summary>
+    /// Redirects drawing into the off-screen stage target, sized to the screen; false when it cannot be made (or the
+    /// window has no area, while minimized), and the stage is then drawn straight to the screen.
+    /// </summary>
     public bool Begin(int p_width, int p_height, Raylib_cs.Color p_clear)
     {
+        if (p_width < 2 || p_height < 2) return false;
         if (_scene is null || _scene.width != p_width || _scene.height != p_height) Resize(p_width, p_height);
         if (!_scene!.complete) return false;
         Raylib.BeginTextureMode(_scene.target);
