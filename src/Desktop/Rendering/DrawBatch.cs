@@ -19,7 +19,8 @@ internal sealed class DrawBatch : IDisposable
         texture = p_texture;
     }
 
-    public Mesh mesh { get; }
+    /// <summary>The GPU mesh, refreshed each frame it is queued.</summary>
+    public Mesh mesh { get; set; }
 
     public SurfaceKey surface { get; }
 

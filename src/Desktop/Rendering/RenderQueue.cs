@@ -55,6 +55,8 @@ internal sealed class RenderQueue : IDisposable
                 _bySurface[key] = batch;
                 _surfaces.Add(batch);
             }
+            // A re-uploaded procedural mesh may come back under a freed vertex array's id.
+            batch.mesh = gpuMesh;
             batch.Add(world);
             if (renderer.castShadows && key.blend == Engine.BlendMode.Opaque)
             {
@@ -64,6 +66,7 @@ internal sealed class RenderQueue : IDisposable
                     _byCaster[key.mesh] = caster;
                     _casters.Add(caster);
                 }
+                caster.mesh = gpuMesh;
                 caster.Add(world);
             }
             var bounds = renderer.bounds;
