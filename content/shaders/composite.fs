@@ -32,10 +32,12 @@ float Occlusion()
     if (centre > farPlane * 0.99) return 1.0;
     float radius = clamp(0.4 * projectionScale / centre, 1.0, 64.0);
     float range = 0.2;
+    // Turned per pixel, so the pattern's arcs along silhouettes break up into a fine grain.
+    float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 0.785398;
     float occluded = 0.0;
     for (int i = 0; i < 8; i++)
     {
-        float angle = float(i) * 0.785398 + ((i & 1) == 0 ? 0.0 : 0.3927);
+        float angle = float(i) * 0.785398 + ((i & 1) == 0 ? 0.0 : 0.3927) + turn;
         vec2 offset = vec2(cos(angle), sin(angle)) * radius * ((i & 1) == 0 ? 1.0 : 0.5) * texel;
         float mean = 0.5 * (LinearDepth(fragTexCoord + offset) + LinearDepth(fragTexCoord - offset));
         float rise = centre - mean;

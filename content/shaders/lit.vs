@@ -27,16 +27,22 @@ void main()
 #ifdef INSTANCED
     // The batch's mvp holds only view and projection; each instance brings its own model matrix.
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+    // For rotation times scale the inverse transpose is the matrix itself over each axis's squared scale,
+    // which spares an inverse per vertex.
+    mat3 linear = mat3(instanceTransform);
+    vec3 scale2 = max(vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2])), vec3(1e-8));
     gl_Position = mvp * world;
 #else
     vec4 world = matModel * vec4(vertexPosition, 1.0);
-    mat3 normalMatrix = mat3(matNormal);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif
     fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord * uvScale + uvOffset;
     fragColor = vertexColor;
-    fragNormal = normalize(normalMatrix * vertexNormal);
+#ifdef INSTANCED
+    fragNormal = normalize(linear * (vertexNormal / scale2));
+#else
+    fragNormal = normalize(mat3(matNormal) * vertexNormal);
+#endif
     fragLightSpace = lightViewProjection * world;
 }

@@ -26,7 +26,7 @@ internal sealed class MeshCache : IDisposable
         cached = p_type switch
         {
             Engine.PrimitiveType.Cube => (Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity),
-            Engine.PrimitiveType.Sphere => (Raylib.GenMeshSphere(0.5f, 16, 20), Matrix4x4.Identity),
+            Engine.PrimitiveType.Sphere => (Raylib.GenMeshSphere(0.5f, 12, 14), Matrix4x4.Identity),
             // Raylib's cylinder stands on y = 0; ours is centred, 2 high.
             Engine.PrimitiveType.Cylinder => (Raylib.GenMeshCylinder(0.5f, 2f, 20), Matrix4x4.CreateTranslation(0f, -1f, 0f)),
             Engine.PrimitiveType.Capsule => (ProceduralMesh.Upload(ProceduralMesh.Capsule()), Matrix4x4.Identity),
