@@ -27,7 +27,7 @@ internal sealed class FrameRenderer : IDisposable
         Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, new Engine.UI.Font("DejaVu Sans Bold", _font.metrics));
     }
 
-    /// <summary>Draw calls of the last frame's 3D and screen passes (the interface batch is not counted).</summary>
+    /// <summary>Mesh and screen-pass draw calls of the last frame (the batched quads of effects and interface are not counted).</summary>
     public int drawCalls { get; private set; }
 
     /// <summary>Off draws each renderer with its own call instead of instanced batches (for comparisons).</summary>
