@@ -28,6 +28,7 @@ public sealed class LoadingExtension : AppExtension
 
     Action? _onComplete;
     AppController? _controller;
+    bool _screenRequested;
     readonly Action<NodeFlowData> _onShowFinished;
     readonly Action<float> _onProgress;
     readonly Action _onInitialized;
@@ -56,7 +57,7 @@ public sealed class LoadingExtension : AppExtension
         controller.OnProgress += _onProgress;
         controller.OnInitialized += _onInitialized;
         KelvoCore.Instance.AddListener(ShowFinishedEvent, _onShowFinished);
-        KelvoTween.DelayedCall(ScreenRequestDelay, static () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading));
+        KelvoTween.DelayedCall(ScreenRequestDelay, RequestScreen);
     }
 
     // From the first frame, not only from this step: the steps before it (backends, configuration, player data) are
@@ -103,8 +104,17 @@ public sealed class LoadingExtension : AppExtension
         SendProgress(100f);
     }
 
+    void RequestScreen()
+    {
+        if (_screenRequested) return;
+        _screenRequested = true;
+        AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading);
+    }
+
     void HandleFailed(string p_message)
     {
+        // A step before this one failed: the loading screen was never asked for, and the popup needs it behind.
+        RequestScreen();
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute(MessageAttribute, p_message);
         AppEvents.ShowPopup?.Invoke(AppPopup.Error, data);

@@ -53,6 +53,7 @@ public sealed class ApplicationSceneTests : UITestBase
 
         Assert.True(CanvasPart("ErrorPopup").gameObject.activeSelf);
         Assert.Equal("The backend could not be reached.", CanvasPart("ErrorPopup/Panel/Message").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1f, CanvasPart("LoadingScreen").GetComponent<CanvasGroup>()!.alpha); // the loading screen stands behind the popup
         Assert.False(app.IsInitialized);
     }
 
