@@ -205,12 +205,35 @@ if ! dotnet build Quarnfield.slnx -nologo -v minimal 2>&1 | tee "$RESULTS/build.
   exit 1
 fi
 
+run_project() {
+  timeout --kill-after=60s "$TEST_TIMEOUT" dotnet test "$1" --no-build -nologo \
+    --logger trx --results-directory "$RESULTS" \
+    --blame-hang-timeout "$HANG_TIMEOUT" --blame-hang-dump-type none
+  local status=$?
+  ((status == 124)) && say "$1 passed its time limit of $TEST_TIMEOUT and was stopped"
+  return $status
+}
+
 say "running the tests"
-timeout --kill-after=60s "$TEST_TIMEOUT" dotnet test Quarnfield.slnx --no-build -nologo \
-  --logger trx --results-directory "$RESULTS" \
-  --blame-hang-timeout "$HANG_TIMEOUT" --blame-hang-dump-type none
-test_status=$?
-((test_status == 124)) && say "the test run passed its time limit of $TEST_TIMEOUT and was stopped"
+test_status=0
+# Headless projects run side by side; the ones that open real windows share one display and the CPU
+# (software GL), so they run one at a time afterwards.
+headless=() windowed=()
+for project in tests/*/*.csproj; do
+  grep -q '<IsTestProject>true</IsTestProject>' "$project" || continue
+  if grep -q 'src/Desktop/' "$project"; then windowed+=("$project"); else headless+=("$project"); fi
+done
+pids=()
+for project in "${headless[@]}"; do
+  run_project "$project" &
+  pids+=($!)
+done
+for pid in "${pids[@]}"; do
+  wait "$pid" || test_status=1
+done
+for project in "${windowed[@]}"; do
+  run_project "$project" || test_status=1
+done
 
 passed=$(sum_counter passed)
 failed=$(($(sum_counter failed) + $(sum_counter error) + $(sum_counter timeout) + $(sum_counter aborted)))
