@@ -30,6 +30,23 @@ public sealed class NodeFlowDataTests : KelvoTestBase
     }
 
     [Fact]
+    public void Copies_of_copies_stay_independent_whichever_is_written_first()
+    {
+        var source = new NodeFlowData();
+        source.SetAttribute("a", 1);
+        var first = source.Clone();
+        var second = first.Clone();
+
+        source.SetAttribute("a", 2);
+        second.RemoveAttribute("a");
+        first.SetAttribute("b", 3);
+
+        Assert.Equal((2, false), (source.GetAttribute<int>("a"), source.HasAttribute("b")));
+        Assert.Equal((1, 3), (first.GetAttribute<int>("a"), first.GetAttribute<int>("b")));
+        Assert.Equal((false, false), (second.HasAttribute("a"), second.HasAttribute("b")));
+    }
+
+    [Fact]
     public void An_attribute_may_change_its_type_and_reports_it()
     {
         var data = new NodeFlowData();

@@ -5,10 +5,12 @@ namespace Kelvo;
 /// <summary>
 /// The bag of named values that travels with one execution through a graph. Every node works on its own copy;
 /// copies are shallow, so an object stored as an attribute is shared by every branch of an execution.
+/// A copy shares its source's table until either of them is written to (most copies are only read).
 /// </summary>
 public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValuePair<string, object?>>
 {
-    readonly Dictionary<string, object?> _attributes;
+    Dictionary<string, object?> _attributes;
+    bool _shared;
 
     /// <summary>Input slot of the node that this copy arrived at; written by the delivering connection.</summary>
     public int inputIndex;
@@ -22,7 +24,9 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
 
     NodeFlowData(NodeFlowData p_source)
     {
-        _attributes = new Dictionary<string, object?>(p_source._attributes, StringComparer.Ordinal);
+        _attributes = p_source._attributes;
+        _shared = true;
+        p_source._shared = true;
         inputIndex = p_source.inputIndex;
     }
 
@@ -34,7 +38,10 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
     public Type? GetAttributeType(string p_name) =>
         _attributes.TryGetValue(p_name, out var value) ? value?.GetType() : null;
 
-    public void RemoveAttribute(string p_name) => _attributes.Remove(p_name);
+    public void RemoveAttribute(string p_name)
+    {
+        if (_attributes.ContainsKey(p_name)) Own().Remove(p_name);
+    }
 
     public object? GetAttribute(string p_name) => _attributes[p_name];
 
@@ -48,9 +55,9 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
     }
 
     /// <summary>Adds or overwrites; an attribute may change its type here.</summary>
-    public void SetAttribute(string p_name, object? p_value) => _attributes[p_name] = p_value;
+    public void SetAttribute(string p_name, object? p_value) => Own()[p_name] = p_value;
 
-    public void SetAttribute<T>(string p_name, T p_value) => _attributes[p_name] = p_value;
+    public void SetAttribute<T>(string p_name, T p_value) => Own()[p_name] = p_value;
 
     /// <summary>A new bag with the same entries and input index; values are shared, not deep-copied.</summary>
     public NodeFlowData Clone() => new(this);
@@ -59,6 +66,15 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
 
     IEnumerator<KeyValuePair<string, object?>> IEnumerable<KeyValuePair<string, object?>>.GetEnumerator() =>
         _attributes.GetEnumerator();
+
+    /// <summary>The table, made this bag's own first if a copy still shares it.</summary>
+    Dictionary<string, object?> Own()
+    {
+        if (!_shared) return _attributes;
+        _attributes = new Dictionary<string, object?>(_attributes, StringComparer.Ordinal);
+        _shared = false;
+        return _attributes;
+    }
 
     // The untyped view yields the values only, in the same order.
     IEnumerator IEnumerable.GetEnumerator() => _attributes.Values.GetEnumerator();
