@@ -23,7 +23,8 @@ internal sealed class LoopbackServer : IDisposable
                 {
                     context = await _listener.GetContextAsync();
                 }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+                // Stopping between the listening check and the wait ends the loop with any of these.
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
                 {
                     return;
                 }
