@@ -90,9 +90,9 @@ internal sealed class LoopbackHttpServer : IDisposable
             await p_context.Response.OutputStream.WriteAsync(bytes);
             p_context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or InvalidOperationException)
         {
-            // The client went away, or the server is closing; nothing to answer.
+            // The client went away, or the server is closing (the listener then aborts the response); nothing to answer.
         }
     }
 
