@@ -130,7 +130,8 @@ public sealed partial class ParticleSystem
     void Shade(ref Particle p_particle)
     {
         var age = p_particle.normalizedAge;
-        p_particle.size = p_particle.startSize * (sizeOverLifetime?.Evaluate(age) ?? 1f);
+        // A missing or empty curve leaves the size alone.
+        p_particle.size = p_particle.startSize * (sizeOverLifetime is { keys.IsEmpty: false } curve ? curve.Evaluate(age) : 1f);
         p_particle.color = colorOverLifetime is null ? p_particle.startColor : p_particle.startColor * colorOverLifetime.Evaluate(age);
     }
 }

@@ -5,7 +5,7 @@ namespace Kelvo.Tests.Animation;
 
 public sealed class ClipAnimationTests : AnimationTestBase
 {
-    static KelvoAnimation Animation(params (string path, KeyframeCurve curve)[] p_curves) =>
+    static KelvoAnimation Animation(params (string path, FloatCurve curve)[] p_curves) =>
         new("Slide", 1f, p_curves.Select(c => KeyValuePair.Create(c.path, c.curve)));
 
     (AnimateWithClipNode node, Kelvo.Tests.Flow.ProbeNode probe) ClipNode(KelvoAnimation p_animation)
@@ -16,7 +16,7 @@ public sealed class ClipAnimationTests : AnimationTestBase
         return (node, probe);
     }
 
-    static readonly KeyframeCurve s_slide = new((0f, 0f), (1f, 100f));
+    static readonly FloatCurve s_slide = new(new CurveKey<float>(0f, 0f), new CurveKey<float>(1f, 100f));
 
     [Theory]
     [InlineData(false, 90f, 140f)]
@@ -62,7 +62,7 @@ public sealed class ClipAnimationTests : AnimationTestBase
     [Fact]
     public void A_rotation_curve_sets_one_angle_and_keeps_the_others()
     {
-        var (node, _) = ClipNode(Animation(("localEulerAnglesRaw.z", new KeyframeCurve((0f, 0f), (1f, 60f)))));
+        var (node, _) = ClipNode(Animation(("localEulerAnglesRaw.z", new FloatCurve(new CurveKey<float>(0f, 0f), new CurveKey<float>(1f, 60f)))));
         var thing = NewRect("Box", Vector2.Zero);
         thing.localEulerAngles = new Vector3(20f, 30f, 0f);
         Run(node, thing);
@@ -132,7 +132,7 @@ public sealed class ClipAnimationTests : AnimationTestBase
     [InlineData(2f, 0f)]
     public void Keyframe_curves_interpolate_between_keys_and_hold_beyond_the_ends(float p_time, float p_expected)
     {
-        var curve = new KeyframeCurve((1f, 0f), (0.5f, 100f), (0f, 0f));
+        var curve = new FloatCurve(new CurveKey<float>(1f, 0f), new CurveKey<float>(0.5f, 100f), new CurveKey<float>(0f, 0f));
         Assert.Equal(p_expected, curve.Evaluate(p_time), 1e-4f);
     }
 

@@ -9,9 +9,9 @@ namespace Kelvo;
 public sealed class KelvoAnimation : EngineObject
 {
     readonly float _duration;
-    readonly Dictionary<string, KeyframeCurve> _animationCurves = new(StringComparer.Ordinal);
+    readonly Dictionary<string, FloatCurve> _animationCurves = new(StringComparer.Ordinal);
 
-    public KelvoAnimation(string p_name, float p_duration, IEnumerable<KeyValuePair<string, KeyframeCurve>> p_curves)
+    public KelvoAnimation(string p_name, float p_duration, IEnumerable<KeyValuePair<string, FloatCurve>> p_curves)
     {
         name = p_name;
         _duration = p_duration;
@@ -22,5 +22,5 @@ public sealed class KelvoAnimation : EngineObject
     public float Duration => _duration;
 
     /// <summary>The curves in the order they were added.</summary>
-    public IReadOnlyDictionary<string, KeyframeCurve> AnimationCurves => _animationCurves;
+    public IReadOnlyDictionary<string, FloatCurve> AnimationCurves => _animationCurves;
 }

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Value keys over 0..1 (a particle's life), blended linearly; no keys is 1.</summary>
+/// <summary>
+/// A float keyed over time (a particle's life 0..1, an animation's seconds), blended linearly between keys and held
+/// beyond the end keys; no keys is 0.
+/// </summary>
 public sealed class FloatCurve
 {
     readonly CurveKey<float>[] _keys;
@@ -17,7 +20,7 @@ public sealed class FloatCurve
 
     public float Evaluate(float p_time)
     {
-        if (_keys.Length == 0) return 1f;
+        if (_keys.Length == 0) return 0f;
         var i = CurveSampler.Locate<float>(_keys, p_time, out var t);
         return t > 0f ? Mathf.LerpUnclamped(_keys[i].value, _keys[i + 1].value, t) : _keys[i].value;
     }
