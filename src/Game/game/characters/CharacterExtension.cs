@@ -1,0 +1,39 @@
+using System.Reflection;
+using Engine;
+
+/// <summary>
+/// Base of every behaviour component of a character. Extensions answer named events through methods named "On" +
+/// the event that take a completion and a failure callback; an extension without one completes at once.
+/// </summary>
+public abstract class CharacterExtension : Behaviour
+{
+    // Per event name: the handler, or null when this extension has none. Looked up once per instance and name.
+    readonly Dictionary<string, Action<Action, Action<string>>?> _handlers = new();
+
+    public Character Character => GetComponent<Character>()!;
+
+    public NavMeshAgent? NavigationAgent => GetComponent<NavMeshAgent>();
+
+    /// <summary>The animator of the character's model.</summary>
+    public Animator? Animator => Character.Animator;
+
+    /// <summary>The animator on this object, which plays the character's clips.</summary>
+    public Animator? AnimationPlayer => GetComponent<Animator>() ?? Animator;
+
+    public virtual void Event(string p_event, Action p_onComplete, Action<string> p_onFailed)
+    {
+        if (!_handlers.TryGetValue(p_event, out var handler))
+        {
+            handler = FindHandler("On" + p_event);
+            _handlers[p_event] = handler;
+        }
+        if (handler is null) p_onComplete();
+        else handler(p_onComplete, p_onFailed);
+    }
+
+    Action<Action, Action<string>>? FindHandler(string p_method)
+    {
+        var method = GetType().GetMethod(p_method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Action), typeof(Action<string>)]);
+        return method is null ? null : (Action<Action, Action<string>>)method.CreateDelegate(typeof(Action<Action, Action<string>>), this);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine;
+using Vornhold.Common.Prototype;
+
+/// <summary>
+/// The root of every stage scene: builds the stage's managers on the first frame the stage runs, keeps the register
+/// of living characters by group, and declares the stage won once every wave has spawned and every enemy is dead.
+/// </summary>
+public sealed class StageController : InjectableBehaviour<AppController>
+{
+    /// <summary>The object whose target is where enemies head; set with the scene.</summary>
+    public GameObject? targetPoint;
+
+    GameObject? _effectsParent;
+    LightningBoltManager? _lightning;
+    readonly Action<List<LightningBoltParameters>> _onCreateLightning;
+
+    public StageController() => _onCreateLightning = CreateLightning;
+
+    public ITargetable? TargetPoint => targetPoint?.GetComponent<ITargetable>();
+
+    public EnemyManager? EnemyManager { get; private set; }
+
+    public TurretManager? TurretManager { get; private set; }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Group number → living characters of that group, in order of registration; enemies are group 0.</summary>
+    public Dictionary<int, List<Character>> Characters { get; private set; } = new();
+
+    /// <summary>Parent of pooled effects and projectiles, so they vanish with the stage.</summary>
+    public Transform EffectsParent
+    {
+        get
+        {
+            if (_effectsParent is null)
+            {
+                _effectsParent = new GameObject("Effects");
+                _effectsParent.transform.SetParent(transform, false);
+            }
+            return _effectsParent.transform;
+        }
+    }
+
+    GameData? GameData => app?.GetExtension<GameDataExtension>()?.GameData;
+
+    protected override void Update()
+    {
+        if (GameData is not { active: true }) return;
+        if (!IsInitialized)
+        {
+            Initialize();
+            return;
+        }
+        if (EnemyManager is not null && EnemyManager.AllSpawned() && EnemyManager.AllDead()) CompleteStage();
+    }
+
+    void Initialize()
+    {
+        Characters = new Dictionary<int, List<Character>>();
+        var floor = transform.Find("Floor");
+        if (floor is null) Logger.Default.Error("Invalid Level geometry Floor game object not found.");
+        var bounds = floor is null ? new Bounds(transform.position, Vector3.Zero) : RendererBounds(floor);
+        var assets = AssetReferencer.Instance;
+        var camera = app?.GetExtension<GameExtension>()?.gameCamera;
+        var cameraController = camera?.GetComponent<CameraController>();
+        if (cameraController is not null)
+        {
+            cameraController.enabled = true;
+            cameraController.SetBounds(bounds);
+        }
+        DecalManager.Setup(transform, bounds);
+        TurretManager = Create(assets?.TurretManagerTemplate)?.GetComponent<TurretManager>();
+        _lightning = Create(assets?.LightningManager)?.GetComponent<LightningBoltManager>();
+        if (_lightning is not null) _lightning.camera = camera;
+        AppEvents.CreateLightning += _onCreateLightning;
+        EnemyManager = Create(assets?.EnemyManagerTemplate)?.GetComponent<EnemyManager>();
+        EnemyManager?.Initialize();
+        IsInitialized = true;
+    }
+
+    GameObject? Create(Template? p_template) => p_template is null ? null : Instantiate(p_template, transform);
+
+    static Bounds RendererBounds(Transform p_floor)
+    {
+        var renderers = p_floor.GetComponentsInChildren<Renderer>();
+        if (renderers.Length == 0) return new Bounds(p_floor.position, Vector3.Zero);
+        var bounds = renderers[0].bounds;
+        for (var i = 1; i < renderers.Length; i++)
+        {
+            bounds.Encapsulate(renderers[i].bounds.min);
+            bounds.Encapsulate(renderers[i].bounds.max);
+        }
+        return bounds;
+    }
+
+    void CreateLightning(List<LightningBoltParameters> p_bolts) => _lightning?.CreateBolts(p_bolts);
+
+    protected override void OnDestroy() => AppEvents.CreateLightning -= _onCreateLightning;
+
+    public void AddCharacter(int p_group, Character p_character)
+    {
+        if (!Characters.TryGetValue(p_group, out var list)) Characters[p_group] = list = new List<Character>();
+        list.Add(p_character);
+    }
+
+    public void RemoveCharacter(int p_group, Character p_character)
+    {
+        if (Characters.TryGetValue(p_group, out var list)) list.Remove(p_character);
+    }
+
+    /// <summary>
+    /// The nearest character of the group whose state shares a bit with p_state (p_hasState) or shares none (not
+    /// p_hasState), within p_maxDistance unless it is 0; of equally near ones the earlier registered.
+    /// </summary>
+    public Character? GetNearestCharacter(Vector3 p_position, bool p_hasState, CharacterState p_state, int p_group, float p_maxDistance)
+    {
+        if (!Characters.TryGetValue(p_group, out var list)) return null;
+        Character? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var character in list)
+        {
+            if (FlagsUtils.HasAny(character.State, p_state) != p_hasState) continue;
+            var distance = Vector3.Distance(character.transform.position, p_position);
+            if (p_maxDistance != 0f && distance > p_maxDistance) continue;
+            if (distance < best)
+            {
+                best = distance;
+                nearest = character;
+            }
+        }
+        return nearest;
+    }
+
+    public void CompleteStage() => AppEvents.OnStageComplete?.Invoke();
+}
