@@ -19,5 +19,6 @@ public static class GameScenes
         SceneManager.RegisterBuilder(StartupFailure, ApplicationScene.BuildFailing);
         SceneManager.RegisterBuilder(GameplayDemoScene.Name, GameplayDemoScene.Build);
         SceneManager.RegisterBuilder(RenderTestScene.Name, RenderTestScene.Build);
+        StageScenes.RegisterAll();
     }
 }

@@ -18,7 +18,7 @@ public abstract class UITestBase : EngineTestBase
         KelvoCore.Reset();
         Preferences.Open(_folder.FullName);
         Application.SetDataDirectory(_folder.FullName);
-        Application.SetContentDirectory(ContentFolder());
+        Application.SetContentDirectory(TestContent.Folder);
     }
 
     public override void Dispose()
@@ -27,18 +27,6 @@ public abstract class UITestBase : EngineTestBase
         base.Dispose();
         _folder.Delete(true);
     }
-
-    /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
-    static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "graphs"))) return content;
-        }
-        throw new DirectoryNotFoundException("No content/graphs folder above " + AppContext.BaseDirectory);
-    }
-
 
     /// <summary>Every bag sent under the name from now on, in order.</summary>
     protected static List<NodeFlowData> Record(string p_event)

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Makes a stage scene from its map: the root with the stage controller; "Floor" (ground and path) spanning the
+/// field; "SpawnPoints" in their numbered order; the turret tiles; the base trigger; the target point; the
+/// navigation surface over the walkable cells; the props; and the sun.
+/// </summary>
+public static class StageBuilder
+{
+    /// <summary>The asset key of the turret tile template placed on every 'T'.</summary>
+    public const string TileTemplateKey = "stage/turret_tile";
+
+    const float PathHeight = 0.02f;
+
+    public static GameObject Build(StageMap p_map)
+    {
+        var root = new GameObject("Stage");
+        var stage = root.AddComponent<StageController>();
+        BuildFloor(p_map, root.transform);
+        BuildSpawnPoints(p_map, root.transform);
+        BuildTiles(p_map, root.transform);
+        BuildBase(p_map, root.transform);
+        stage.targetPoint = BuildTargetPoint(p_map, root.transform);
+        BuildNavigation(p_map, root.transform);
+        BuildProps(p_map, root.transform);
+        BuildSun(p_map, root.transform);
+        return root;
+    }
+
+    static void BuildFloor(StageMap p_map, Transform p_root)
+    {
+        var floor = Child("Floor", p_root, Vector3.Zero);
+        var size = p_map.size;
+        var ground = Child("Ground", floor, p_map.origin + new Vector3(size.X, 0f, size.Y) * 0.5f);
+        // The plane primitive is 10 × 10 units.
+        ground.localScale = new Vector3(size.X / 10f, 1f, size.Y / 10f);
+        StageLook.Paint(ground.gameObject, Mesh.Primitive(PrimitiveType.Plane), StageLook.Ground);
+
+        var path = Child("Path", floor, Vector3.Zero);
+        var quad = Mesh.Primitive(PrimitiveType.Plane);
+        var scale = new Vector3(p_map.cellSize / 10f, 1f, p_map.cellSize / 10f);
+        for (var r = 0; r < p_map.rows; r++)
+            for (var c = 0; c < p_map.columns; c++)
+            {
+                if (!p_map.IsWalkable(r, c)) continue;
+                var cell = Child("Cell", path, p_map.CellCenter(r, c) + new Vector3(0f, PathHeight, 0f));
+                cell.localScale = scale;
+                StageLook.Paint(cell.gameObject, quad, StageLook.Sand);
+            }
+    }
+
+    static void BuildSpawnPoints(StageMap p_map, Transform p_root)
+    {
+        var spawns = Child("SpawnPoints", p_root, Vector3.Zero);
+        var points = p_map.SpawnPoints();
+        for (var i = 0; i < points.Count; i++) Child("SpawnPoint" + (i + 1), spawns, p_map.CellCenter(points[i].row, points[i].column));
+    }
+
+    static void BuildTiles(StageMap p_map, Transform p_root)
+    {
+        var tiles = Child("Tiles", p_root, Vector3.Zero);
+        var template = AssetCatalogue.Get<Template>(TileTemplateKey);
+        if (template is null)
+        {
+            Logger.Default.Error("Stage " + p_map.name + " has no turret tiles: the template " + TileTemplateKey + " is not registered.");
+            return;
+        }
+        foreach (var (r, c) in p_map.Cells(StageCell.Tile)) EngineObject.Instantiate(template, p_map.CellCenter(r, c), Quaternion.Identity, tiles);
+    }
+
+    static void BuildBase(StageMap p_map, Transform p_root)
+    {
+        var (r, c) = p_map.Cells(StageCell.Base).First();
+        var gate = Child("Base", p_root, p_map.CellCenter(r, c));
+        StageLook.Base(gate, p_map.cellSize);
+        var trigger = gate.gameObject.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1f, 0f);
+        trigger.size = new Vector3(p_map.cellSize, 2f, p_map.cellSize * 0.6f);
+        gate.gameObject.AddComponent<BaseController>();
+    }
+
+    static GameObject BuildTargetPoint(StageMap p_map, Transform p_root)
+    {
+        var (r, c) = p_map.Cells(StageCell.Target).First();
+        var target = Child("TargetPoint", p_root, p_map.CellCenter(r, c));
+        target.gameObject.AddComponent<TransformTarget>();
+        return target.gameObject;
+    }
+
+    static void BuildNavigation(StageMap p_map, Transform p_root)
+    {
+        var walkable = new bool[p_map.columns * p_map.rows];
+        // The surface counts cells from the near left corner; the map's row 0 is the far end.
+        for (var r = 0; r < p_map.rows; r++)
+            for (var c = 0; c < p_map.columns; c++)
+                walkable[c + (p_map.rows - 1 - r) * p_map.columns] = p_map.IsWalkable(r, c);
+        var navigation = Child("Navigation", p_root, Vector3.Zero);
+        navigation.gameObject.AddComponent<NavSurface>().Build(p_map.origin, p_map.cellSize, p_map.columns, p_map.rows, walkable);
+    }
+
+    static void BuildProps(StageMap p_map, Transform p_root)
+    {
+        var props = Child("Props", p_root, Vector3.Zero);
+        for (var r = 0; r < p_map.rows; r++)
+            for (var c = 0; c < p_map.columns; c++)
+            {
+                if (p_map.CellAt(r, c) != StageCell.Prop) continue;
+                var name = StageLegend.Props[p_map[r, c]];
+                // A turn from the cell's place, so rows of the same prop don't look stamped.
+                var turn = ((r * 7 + c * 13) % 4) * 90f + ((r + c) % 3 - 1) * 8f;
+                var prop = StageLook.Prop(name, p_map.cellSize);
+                prop.transform.SetParent(props, false);
+                prop.transform.localPosition = p_map.CellCenter(r, c);
+                prop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+            }
+    }
+
+    static void BuildSun(StageMap p_map, Transform p_root)
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.SetParent(p_root, false);
+        sun.color = new Color(1f, 0.76f, 0.52f);
+        sun.intensity = 1.05f;
+        sun.ambient = new Color(0.30f, 0.29f, 0.40f);
+        sun.transform.rotation = QuaternionUtil.LookRotation(p_map.sun);
+    }
+
+    static Transform Child(string p_name, Transform p_parent, Vector3 p_localPosition)
+    {
+        var go = new GameObject(p_name);
+        go.transform.SetParent(p_parent, false);
+        go.transform.localPosition = p_localPosition;
+        return go.transform;
+    }
+}
