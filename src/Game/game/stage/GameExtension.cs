@@ -1,10 +1,28 @@
+using System.Collections;
 using Engine;
+using Kelvo;
 using Vornhold.Common.Prototype;
+using Vornhold.Common.Prototype.Cloud;
 
-/// <summary>The start-up tail of the game and the loading of stage scenes.</summary>
+/// <summary>
+/// The start-up tail of the game: the new-version check, the player's graphics and music settings, the reminder
+/// notification and, a second later, the stage screen; and the loading of a stage scene beside the application.
+/// </summary>
 public sealed class GameExtension : AppExtension
 {
     public const string VERSION = "0.4.31";
+
+    public const string MusicPreference = "music";
+    public const string SsaoPreference = "ssao";
+    public const string BloomPreference = "bloom";
+    public const string LightsPreference = "lights";
+
+    public const int ReminderId = 1;
+    public const int ReminderDelaySeconds = 43200;
+    public const string ReminderTitle = "Quarnfield HELP";
+    public const string ReminderText = "HELP US Zombies are overrunning the base!!!";
+
+    const float StageScreenDelay = 1f;
 
     /// <summary>The player's "lights" setting, read by the gun turret's muzzle effect.</summary>
     public static bool LightsEnabled;
@@ -17,5 +35,74 @@ public sealed class GameExtension : AppExtension
     /// <summary>The stage being loaded or played.</summary>
     public int currentStage;
 
-    public override void Initialize(Action p_onComplete, Action<string> p_onFailed) => throw new NotImplementedException();
+    readonly Action _onSettingsChanged;
+
+    public GameExtension() => _onSettingsChanged = InvalidateFromSettings;
+
+    public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
+    {
+        Logger.Default.Info("Initialize game");
+        p_onComplete();
+        if (CheckNewVersion()) AppEvents.ShowPopup?.Invoke(AppPopup.NewVersion, null);
+        AppEvents.OnSettingsChanged += _onSettingsChanged;
+        InvalidateFromSettings();
+        InitializeNotifications();
+        CloudPlatform.LogEvent("LoadTime", new Dictionary<string, object?> { ["time"] = Time.realtimeSinceStartup });
+        KelvoTween.DelayedCall(StageScreenDelay, () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages));
+    }
+
+    protected override void OnDestroy() => AppEvents.OnSettingsChanged -= _onSettingsChanged;
+
+    /// <summary>
+    /// Whether the configured latest version is newer than this one; a missing or malformed version counts as not
+    /// newer, so the start-up goes on.
+    /// </summary>
+    public bool CheckNewVersion()
+    {
+        var configured = app?.GetExtension<GameDataExtension>()?.GetConfigString("last_version", 0) ?? "";
+        return TryVersionNumber(configured, out var latest) && TryVersionNumber(VERSION, out var own) && latest > own;
+    }
+
+    /// <summary>major × 1,000,000 + minor × 1,000 + patch.</summary>
+    public static bool TryVersionNumber(string p_version, out long p_number)
+    {
+        p_number = 0;
+        var parts = p_version.Split('.');
+        if (parts.Length != 3) return false;
+        foreach (var part in parts)
+        {
+            if (!ConfigCell.TryParseInt(part, out var value) || value < 0) return false;
+            p_number = p_number * 1000 + value;
+        }
+        return true;
+    }
+
+    /// <summary>Applies the stored settings: music, lights, and the post-processing volumes.</summary>
+    public void InvalidateFromSettings()
+    {
+        foreach (var (key, value) in new[] { (MusicPreference, 1), (SsaoPreference, 0), (BloomPreference, 0), (LightsPreference, 0) })
+            if (!Preferences.HasKey(key)) Preferences.SetInt(key, value);
+        Preferences.Save();
+        AudioManager.SetMusicMute(Preferences.GetInt(MusicPreference, 1) == 0);
+        LightsEnabled = Preferences.GetInt(LightsPreference, 0) != 0;
+        PostProcessSSAO?.SetActive(Preferences.GetInt(SsaoPreference, 0) != 0);
+        PostProcessBloom?.SetActive(Preferences.GetInt(BloomPreference, 0) != 0);
+        var color = app?.GetExtension<GameDataExtension>()?.GetConfigString("postprocess", 0);
+        PostProcessColor?.SetActive(color == "1");
+    }
+
+    /// <summary>The reminder, 12 hours after the last start: the same id every start replaces the one before.</summary>
+    public void InitializeNotifications() =>
+        app?.GetExtension<AbstractNotificationsManager>()?.ScheduleNotification(ReminderDelaySeconds, ReminderTitle, ReminderText, ReminderId);
+
+    /// <summary>Sets the stage, starts it on the game screen, loads its scene beside this one and shows the game screen.</summary>
+    public IEnumerator LoadGameScene(int p_difficulty, int p_stage)
+    {
+        currentStage = p_stage;
+        app?.GetExtension<UIExtension>()?.UiCanvas?.GetComponentInChildren<GameScreen>(true)?.Initialize(p_difficulty, p_stage);
+        var operation = StageLoading.Load(app?.GetExtension<GameDataExtension>(), p_stage);
+        if (operation is null) yield break;
+        while (!operation.isDone) yield return null;
+        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+    }
 }

@@ -1,0 +1,93 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>Opened on an empty tile: pick one of the four turret kinds and build it for bolts.</summary>
+public sealed class BuildTurretPopup : GamePopup
+{
+    const int BuildPriceCell = 4;
+
+    static readonly Dictionary<string, (string title, string info)> s_texts = new()
+    {
+        [UserData.GunTurret] = ("Gun Turret", "Standard gun turret that fires high speed projectiles that do penetration damage."),
+        [UserData.LaserTurret] = ("Laser Turret", "Lorem ipsum dolor sit amet."),
+        [UserData.FlameTurret] = ("Flame Turret", "Lorem ipsum dolor sit amet."),
+        [UserData.LightningTurret] = ("Lightning Turret", "Lorem ipsum dolor sit amet."),
+    };
+
+    /// <summary>0 unselected, 1 selected.</summary>
+    public List<Sprite> buttonSprites = new();
+
+    public Button? GunTurretButton;
+    public Button? LaserTurretButton;
+    public Button? FlameTurretButton;
+    public Button? LightningTurretButton;
+    public TextLabel? InfoTitle;
+    public TextLabel? InfoText;
+    public Button? BuildButton;
+    public Button? CloseButton;
+    public TextLabel? BoltsPriceText;
+
+    string _turretId = UserData.GunTurret;
+    TurretTileController? _tile;
+    Button? _selected;
+
+    public string TurretId => _turretId;
+
+    public static float BuildPrice(string p_turretId) => BaseTurretController.GetTurretStat(p_turretId, BuildPriceCell, 1);
+
+    public void Initialize(TurretTileController p_turretTile)
+    {
+        _tile = p_turretTile;
+        OnGunTurretButtonClick();
+        Open(p_waitForShown: true);
+    }
+
+    public void OnGunTurretButtonClick() => Select(UserData.GunTurret, GunTurretButton);
+
+    public void OnLaserTurretButtonClick() => Select(UserData.LaserTurret, LaserTurretButton);
+
+    public void OnFlameTurretButtonClick() => Select(UserData.FlameTurret, FlameTurretButton);
+
+    public void OnLightningTurretButtonClick() => Select(UserData.LightningTurret, LightningTurretButton);
+
+    void Select(string p_turretId, Button? p_button)
+    {
+        _turretId = p_turretId;
+        SetPicture(_selected, 0);
+        if (BoltsPriceText is not null) BoltsPriceText.text = Number(BuildPrice(p_turretId));
+        _selected = p_button;
+        SetPicture(_selected, 1);
+        var (title, info) = s_texts[p_turretId];
+        if (InfoTitle is not null) InfoTitle.text = title;
+        if (InfoText is not null) InfoText.text = info;
+    }
+
+    void SetPicture(Button? p_button, int p_index)
+    {
+        if (p_button?.GetComponent<Image>() is { } image && p_index < buttonSprites.Count) image.sprite = buttonSprites[p_index];
+    }
+
+    public void OnBuildButtonClick()
+    {
+        if (!IsInteractive || _tile is null) return;
+        var price = Price(BuildPrice(_turretId));
+        var tile = _tile;
+        var turretId = _turretId;
+        if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Build(tile, turretId, price);
+        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Missing(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
+    }
+
+    // Also the action after an insta-buy, which checks again so that a purchase that fell short never overdraws.
+    void Build(TurretTileController p_tile, string p_turretId, int p_price)
+    {
+        if (!Wallet.CanAfford(UserData, ResourceType.BOLTS, p_price)) return;
+        UserData.RemoveBolts(p_price);
+        AppEvents.OnBuildTurret?.Invoke(p_tile, p_turretId);
+        Hide();
+    }
+
+    public void OnCloseButtonClick()
+    {
+        if (IsInteractive) Hide();
+    }
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Kelvo;
+using Vornhold.Common.Prototype;
+
+/// <summary>
+/// Base of the popups of the game screen: opening pauses play and asks the canvas graph to show the popup; closing
+/// resumes play and asks the graph to hide it. The graph animates; the popup never animates itself.
+/// </summary>
+public abstract class GamePopup : InjectableBehaviour<AppController>
+{
+    public const string ShowEvent = "ShowGamePopup";
+    public const string HideEvent = "HideGamePopup";
+    public const string ShownEvent = "OnGamePopupShown";
+
+    readonly Action<NodeFlowData> _onShown;
+    bool _listening;
+
+    protected GamePopup() => _onShown = OnShown;
+
+    /// <summary>The show animation has finished, so the popup's gated buttons answer.</summary>
+    public bool IsInteractive { get; private set; }
+
+    protected UserData UserData => app.GetExtension<GameDataExtension>()!.UserData;
+
+    /// <summary>Pauses and shows the popup; with p_waitForShown its gated buttons wait for the graph's answer.</summary>
+    protected void Open(bool p_waitForShown)
+    {
+        AppEvents.Pause?.Invoke();
+        if (p_waitForShown)
+        {
+            if (!_listening) KelvoCore.Instance.AddListener(ShownEvent, _onShown);
+            _listening = true;
+        }
+        else IsInteractive = true;
+        KelvoCore.Instance.SendEvent(ShowEvent, NodeFlowDataFactory.Create(transform));
+    }
+
+    public void Hide()
+    {
+        IsInteractive = false;
+        AppEvents.Unpause?.Invoke();
+        KelvoCore.Instance.SendEvent(HideEvent, NodeFlowDataFactory.Create(transform));
+    }
+
+    void OnShown(NodeFlowData p_data)
+    {
+        StopListening();
+        IsInteractive = true;
+    }
+
+    void StopListening()
+    {
+        if (!_listening) return;
+        KelvoCore.Instance.RemoveListener(ShownEvent, _onShown);
+        _listening = false;
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    /// <summary>A number in its shortest general text form.</summary>
+    protected static string Number(float p_value) => p_value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected static int Price(float p_value) => (int)MathF.Ceiling(p_value);
+}
