@@ -9,7 +9,7 @@ public sealed class AudioManagerBuilderTests : EngineTestBase
     [Fact]
     public void Every_id_gets_a_child_source_whose_clip_is_its_sound_file_and_music_and_turret_fire_loop()
     {
-        Application.SetContentDirectory(DevelopmentContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
 
         var manager = AudioManagerBuilder.Build(null);
 
@@ -18,7 +18,7 @@ public sealed class AudioManagerBuilderTests : EngineTestBase
         foreach (var id in SoundIds.All)
         {
             var source = AudioManager.GetCachedSource(id)!;
-            var header = WaveHeader.Read(Path.Combine(DevelopmentContent.folder, "sounds", id + ".wav"))!;
+            var header = WaveHeader.Read(Path.Combine(TestContent.Folder, "sounds", id + ".wav"))!;
             Assert.Equal((id, header.seconds), (source.clip!.key, source.clip.length));
             Assert.Equal(SoundIds.Music.Contains(id) || SoundIds.TurretFire.Contains(id), source.loop);
             Assert.False(source.isPlaying);

@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using Engine;
 using Engine.UI;
 using Vornhold.Common.EventTracking;
@@ -15,7 +16,7 @@ public sealed class ApplicationStartupTests : GameDataTestBase
     public void The_start_up_runs_to_completion_and_shows_the_signed_in_user()
     {
         Application.SetDataDirectory(_data);
-        Application.SetContentDirectory(DevelopmentContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         TextLabel label;
         using (ConstructionScope.Open())
         {

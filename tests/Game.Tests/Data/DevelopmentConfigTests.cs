@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using System.Globalization;
 using Engine;
 
@@ -10,7 +11,7 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
 
     public DevelopmentConfigTests()
     {
-        Application.SetContentDirectory(DevelopmentContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         Build(null, p_fetch: true);
         var done = false;
         config!.Fetch(() => done = true, m => throw new Xunit.Sdk.XunitException(m));

@@ -20,7 +20,7 @@ public sealed partial class GameScreen
     public void Initialize(int p_difficulty, int p_stage)
     {
         Track("StageStarted", p_stage);
-        AudioManager.PlayMusic(SoundIds.MusicGameWar);
+        AudioManager.PlayMusic(SoundIds.MusicWar);
         BuildTurretPopup?.gameObject.SetActive(false);
         UpgradeTurretPopup?.gameObject.SetActive(false);
         DropMinePopup?.gameObject.SetActive(false);
