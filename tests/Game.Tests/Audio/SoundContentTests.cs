@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using Quarnfield.SoundGen;
 using Quarnfield.SoundGen.Dsp;
 using Quarnfield.Tests.Data;
@@ -16,7 +17,7 @@ public sealed class SoundContentTests
     [Fact]
     public void The_sound_folder_holds_a_file_for_every_id_and_nothing_else()
     {
-        var files = Directory.GetFiles(Path.Combine(DevelopmentContent.folder, "sounds")).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        var files = Directory.GetFiles(Path.Combine(TestContent.Folder, "sounds")).Select(Path.GetFileName).Order(StringComparer.Ordinal);
         Assert.Equal(SoundIds.All.Select(id => id + ".wav").Order(StringComparer.Ordinal), files);
     }
 

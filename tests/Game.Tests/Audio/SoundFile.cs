@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using System.Buffers.Binary;
 using Quarnfield.Tests.Data;
 
@@ -8,7 +9,7 @@ internal sealed record SoundFile(string id, WaveHeader header, short[] pcm)
 {
     public static SoundFile Read(string p_id)
     {
-        var path = Path.Combine(DevelopmentContent.folder, "sounds", p_id + ".wav");
+        var path = Path.Combine(TestContent.Folder, "sounds", p_id + ".wav");
         var header = WaveHeader.Read(path) ?? throw new InvalidDataException(path + " is no PCM wave file");
         using var file = File.OpenRead(path);
         file.Position = header.dataOffset;
