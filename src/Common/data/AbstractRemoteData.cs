@@ -29,9 +29,12 @@ public abstract class AbstractRemoteData : AbstractData
     public void Save(Action? p_onComplete = null, Action<string>? p_onFailed = null) =>
         Provider()?.Save(this, p_onComplete, p_onFailed);
 
-    /// <summary>Loads through the backend; without a reference or a backend it logs why and calls neither callback.</summary>
-    public void Load(Action? p_onComplete = null, Action<string>? p_onFailed = null) =>
-        Provider()?.Load(this, p_onComplete, p_onFailed);
+    /// <summary>
+    /// Loads through the backend; without a reference or a backend it logs why and calls no callback. A store without
+    /// the document answers <paramref name="p_onNotFound"/> when it is given, else <paramref name="p_onFailed"/>.
+    /// </summary>
+    public void Load(Action? p_onComplete = null, Action<string>? p_onFailed = null, Action<string>? p_onNotFound = null) =>
+        Provider()?.Load(this, p_onComplete, p_onFailed, p_onNotFound ?? p_onFailed);
 
     IDataProvider? Provider()
     {

@@ -7,11 +7,11 @@ public sealed class LocalDataProvider : Injectable<AppController>, IDataProvider
 {
     LocalBackendManager backend => app.GetExtension<LocalBackendManager>()!;
 
-    /// <summary>Fails with "Document " + reference + " not found." when the save file holds nothing under the reference.</summary>
-    public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed)
+    /// <summary>Answers "Document " + reference + " not found." when the save file holds nothing under the reference.</summary>
+    public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed, Action<string>? p_onNotFound)
     {
         if (backend.Load(p_data)) p_onComplete?.Invoke();
-        else p_onFailed?.Invoke("Document " + p_data.reference + " not found.");
+        else p_onNotFound?.Invoke("Document " + p_data.reference + " not found.");
     }
 
     /// <summary>Fails, and logs why, when the save file cannot be written; the object stays in the database.</summary>

@@ -5,14 +5,13 @@ namespace Vornhold.Common.Utils;
 /// <summary>The device's language and country, from the process culture, else the POSIX locale variables.</summary>
 public static class Locale
 {
-    public const string DefaultLanguage = "en";
-    public const string DefaultCountry = "US";
+    // Absent rather than a guess: an unknown locale reported as en-US would count the player in the wrong country.
 
-    /// <summary>Two- or three-letter lower-case language code, "en" when nothing tells.</summary>
-    public static string LanguageCode => FirstLanguage(Sources()) ?? DefaultLanguage;
+    /// <summary>Two- or three-letter lower-case language code; null when nothing tells.</summary>
+    public static string? LanguageCode => FirstLanguage(Sources());
 
-    /// <summary>Two-letter upper-case country code, "US" when nothing tells.</summary>
-    public static string CountryCode => FirstCountry(Sources()) ?? DefaultCountry;
+    /// <summary>Two-letter upper-case country code; null when nothing tells.</summary>
+    public static string? CountryCode => FirstCountry(Sources());
 
     // The culture comes first; with invariant globalization it is empty and the environment decides.
     static string?[] Sources() =>

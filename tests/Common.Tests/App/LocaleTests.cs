@@ -1,3 +1,4 @@
+using Vornhold.Common.EventTracking;
 using Vornhold.Common.Utils;
 
 namespace Vornhold.Common.Tests.App;
@@ -32,9 +33,11 @@ public sealed class LocaleTests : IDisposable
     [InlineData(null, null, "pt_BR.UTF-8", "pt", "BR")]
     [InlineData("C", "es_MX", "pt_BR", "es", "MX")]
     [InlineData("nl", null, "de_AT", "nl", "AT")]
-    [InlineData(null, null, "C.UTF-8", "en", "US")]
-    [InlineData(null, null, null, "en", "US")]
-    public void The_environment_decides_under_the_invariant_culture_with_english_and_us_as_fallbacks(string? p_all, string? p_messages, string? p_lang, string p_language, string p_country)
+    [InlineData("nl", null, null, "nl", null)]
+    [InlineData(null, null, "C.UTF-8", null, null)]
+    [InlineData(null, null, null, null, null)]
+    public void The_environment_decides_under_the_invariant_culture_and_a_registration_leaves_out_what_it_cannot_tell(string? p_all,
+        string? p_messages, string? p_lang, string? p_language, string? p_country)
     {
         Environment.SetEnvironmentVariable("LC_ALL", p_all);
         Environment.SetEnvironmentVariable("LC_MESSAGES", p_messages);
@@ -42,5 +45,7 @@ public sealed class LocaleTests : IDisposable
 
         Assert.Equal(p_language, Locale.LanguageCode);
         Assert.Equal(p_country, Locale.CountryCode);
+        var registration = new RegistrationEvent();
+        Assert.Equal((p_language, p_country), (registration.language, registration.country));
     }
 }

@@ -55,6 +55,15 @@ public abstract class DataTestBase : EngineTestBase
         return failure;
     }
 
+    /// <summary>Loads the object and waits for an answer: whether the document was loaded, was not found, or failed, and the message.</summary>
+    protected static (LoadOutcome outcome, string? message) LoadOutcomeOf(AbstractRemoteData p_data)
+    {
+        (LoadOutcome, string?)? answer = null;
+        p_data.Load(() => answer = (LoadOutcome.Loaded, null), m => answer = (LoadOutcome.Failed, m), m => answer = (LoadOutcome.NotFound, m));
+        WaitFor(() => answer is not null, "the load");
+        return answer!.Value;
+    }
+
     /// <inheritdoc cref="LoadAndWait"/>
     protected static string? SaveAndWait(AbstractRemoteData p_data)
     {

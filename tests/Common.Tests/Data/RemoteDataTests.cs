@@ -42,7 +42,7 @@ public sealed class RemoteDataTests : DataTestBase
             p_onComplete?.Invoke();
         }
 
-        public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed)
+        public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed, Action<string>? p_onNotFound)
         {
             p_calls.Add("load " + p_data.reference);
             p_onComplete?.Invoke();

@@ -2,7 +2,7 @@ using Vornhold.Common.Prototype;
 
 namespace Quarnfield.Tests.Data;
 
-/// <summary>A backend in memory: loads what it was given, or fails as a store without the document does; counts saves.</summary>
+/// <summary>A backend in memory: loads what it was given, answers not found for anything else, or fails as told; counts saves.</summary>
 public sealed class TestBackend : AbstractBackendManager
 {
     /// <summary>Stored fields by reference.</summary>
@@ -10,6 +10,9 @@ public sealed class TestBackend : AbstractBackendManager
 
     /// <summary>When set, every save fails with this text.</summary>
     public string? saveFailure;
+
+    /// <summary>When set, every load fails with this text, as a store that cannot be read does.</summary>
+    public string? loadFailure;
 
     public int saves;
 
@@ -26,11 +29,16 @@ public sealed class TestBackend : AbstractBackendManager
             _backend = p_backend;
         }
 
-        public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed)
+        public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed, Action<string>? p_onNotFound)
         {
+            if (_backend.loadFailure is { } failure)
+            {
+                p_onFailed?.Invoke(failure);
+                return;
+            }
             if (!_backend.documents.TryGetValue(p_data.reference!, out var stored))
             {
-                p_onFailed?.Invoke("Document " + p_data.reference + " not found.");
+                p_onNotFound?.Invoke("Document " + p_data.reference + " not found.");
                 return;
             }
             p_data.BindFromSnapshot(stored);

@@ -23,13 +23,38 @@ public sealed class ExpressionEvaluatorTests : EngineTestBase
         Assert.False(ExpressionEvaluator.hasErrorInEvaluation);
     }
 
-    [Fact]
-    public void A_whole_number_literal_is_too_narrow_for_a_float_parameter()
+    // Each row: an expression, the declared type and the value it must give, without a casting warning.
+    public static TheoryData<string, Type, object> Widenings => new()
     {
-        Assert.Equal(0f, Eval<float>("2"));
+        { "2", typeof(float), 2f },
+        { "-7", typeof(float), -7f },
+        { "2.0", typeof(float), 2f },
+        { "2", typeof(double), 2.0 },
+        { "2", typeof(long), 2L },
+        { "2", typeof(decimal), 2m },
+        { "2147483647", typeof(long), 2147483647L },
+    };
+
+    [Theory]
+    [MemberData(nameof(Widenings))]
+    public void A_whole_number_serves_a_wider_numeric_parameter(string p_text, Type p_type, object p_expected)
+    {
+        Assert.Equal(p_expected, ExpressionEvaluator.EvaluateTypedExpression(p_text, p_type, _resolver, _data));
         Assert.False(ExpressionEvaluator.hasErrorInEvaluation);
-        Assert.True(log.Contains(LogLevel.Warning, "Invalid expression casting System.Int32 and System.Single"));
-        Assert.Equal(2f, Eval<float>("2.0"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("3 > 2", typeof(float), "System.Boolean and System.Single")]
+    [InlineData("'2'", typeof(int), "System.String and System.Int32")]
+    [InlineData("2", typeof(bool), "System.Int32 and System.Boolean")]
+    public void A_conversion_the_table_refuses_keeps_the_casting_warning_and_gives_the_default(string p_text, Type p_type, string p_types)
+    {
+        var value = ExpressionEvaluator.EvaluateTypedExpression(p_text, p_type, _resolver, _data);
+
+        Assert.Equal(Activator.CreateInstance(p_type), value);
+        Assert.False(ExpressionEvaluator.hasErrorInEvaluation);
+        Assert.True(log.Contains(LogLevel.Warning, "Invalid expression casting " + p_types));
     }
 
     [Fact]

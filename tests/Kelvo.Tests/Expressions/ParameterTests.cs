@@ -58,7 +58,7 @@ public sealed class ParameterTests : EngineTestBase
     [Fact]
     public void An_uncoercible_result_comes_back_as_the_default_without_an_error()
     {
-        var parameter = new Parameter<float>(3f) { isExpression = true, expression = "4" };
+        var parameter = new Parameter<float>(3f) { isExpression = true, expression = "3 > 2" };
         Assert.Equal(0f, parameter.GetValue(_resolver, null));
         Assert.False(parameter.hasErrorInEvaluation);
     }

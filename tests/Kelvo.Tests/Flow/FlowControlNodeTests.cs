@@ -78,6 +78,38 @@ public sealed class FlowControlNodeTests : FlowTestBase
         Assert.True(node.IsExecuting);
     }
 
+    // Delay → stop all animations → delay: the first delay's tween goes back to the pool inside its own completion and
+    // the second delay takes it, so the first must be unregistered before it fires, or it unregisters the second.
+    [Theory]
+    [InlineData(false, new[] { "first", "second" })]
+    [InlineData(true, new[] { "first" })]
+    public void A_delay_started_after_a_stop_of_all_animations_is_still_cancelled_by_stopping_the_graph(bool p_stopGraph, string[] p_fired)
+    {
+        var graph = NewGraph();
+        var first = Add<DelayNode>(graph, "Delay1");
+        first.Model.time = new Parameter<float>(0.25f);
+        var stop = Add<StopAnimationsNode>(graph, "Stop");
+        stop.Model.allAnimations = true;
+        var second = Add<DelayNode>(graph, "Delay2");
+        second.Model.time = new Parameter<float>(0.5f);
+        Link(graph, first, Recorder(graph, "first"));
+        Link(graph, first, stop);
+        Link(graph, stop, second);
+        Link(graph, second, Recorder(graph, "second"));
+        var controller = AddController(graph);
+        var instance = Running(controller);
+
+        instance.GetNodeById("Delay1")!.Execute(NodeFlowDataFactory.Create(controller.transform));
+        StepSeconds(0.3f, Tick);
+        Assert.Equal(["first"], _fired.Select(f => f.id));
+        Assert.Equal(1, instance.activeTweenCount);
+        if (p_stopGraph) instance.Stop();
+        StepSeconds(1f, Tick);
+
+        Assert.Equal(p_fired, _fired.Select(f => f.id));
+        Assert.Equal(0, instance.activeTweenCount);
+    }
+
     [Theory]
     [InlineData(0, 3, new[] { 0, 1, 2 })]
     [InlineData(3, 0, new[] { 3, 2, 1 })]
@@ -99,14 +131,21 @@ public sealed class FlowControlNodeTests : FlowTestBase
         Assert.Equal(0, loop.ExecutionCount);
     }
 
-    [Fact]
-    public void Loop_delays_count_from_the_start_by_index_and_the_finish_waits_for_all()
+    // Iteration times are the delay times the index value; the finish comes one iteration delay after the latest.
+    [Theory]
+    [InlineData(0, 3, 0.5f, new[] { 0f, 0.1f, 0.2f }, 0.8f)]
+    [InlineData(2, 4, 0f, new[] { 0.2f, 0.3f }, 0.4f)]
+    [InlineData(3, 0, 0f, new[] { 0.1f, 0.2f, 0.3f }, 0.4f)]
+    [InlineData(3, 0, 0.25f, new[] { 0.1f, 0.2f, 0.3f }, 0.65f)]
+    public void Loop_delays_count_from_the_start_by_index_and_the_finish_waits_for_all(int p_first, int p_last, float p_finishedDelay,
+        float[] p_iterationTimes, float p_finishTime)
     {
         var graph = NewGraph();
         var loop = Add<ForLoopNode>(graph);
-        loop.Model.lastIndex = new Parameter<int>(3);
+        loop.Model.firstIndex = new Parameter<int>(p_first);
+        loop.Model.lastIndex = new Parameter<int>(p_last);
         loop.Model.OnIterationDelay = new Parameter<float>(0.1f);
-        loop.Model.OnFinishedDelay = 0.5f;
+        loop.Model.OnFinishedDelay = p_finishedDelay;
         Link(graph, loop, Recorder(graph, "each"));
         Link(graph, loop, Recorder(graph, "done"), p_output: 1);
         var instance = Running(AddController(graph));
@@ -115,8 +154,8 @@ public sealed class FlowControlNodeTests : FlowTestBase
         instance.GetNodeByType<ForLoopNode>()!.Execute(null);
         StepSeconds(1f, Tick);
 
-        Assert.Equal(["each", "each", "each", "done"], _fired.Select(f => f.id));
-        float[] expected = [0f, 0.1f, 0.2f, 0.8f];
+        Assert.Equal(p_iterationTimes.Select(_ => "each").Append("done"), _fired.Select(f => f.id));
+        var expected = p_iterationTimes.Append(p_finishTime).ToArray();
         for (var i = 0; i < expected.Length; i++) Assert.InRange(_fired[i].time - start, expected[i], expected[i] + Tick * 1.01f);
     }
 

@@ -14,18 +14,32 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
 
     public CloudDocumentReference document => _document;
 
-    /// <summary>Binds the document into the object; a missing document fails with "Document " + reference + " not found.".</summary>
-    public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed)
+    /// <summary>Binds the document into the object; a missing document answers "Document " + reference + " not found.".</summary>
+    public void Load(AbstractRemoteData p_data, Action? p_onComplete, Action<string>? p_onFailed, Action<string>? p_onNotFound)
     {
-        _document.GetSnapshotAsync().OnMainThread(t =>
+        Task<CloudDocumentSnapshot> read;
+        try
         {
-            if (!t.IsCompletedSuccessfully) p_onFailed?.Invoke(CloudTasks.FailureText(t));
+            read = _document.GetSnapshotAsync();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            read = Task.FromException<CloudDocumentSnapshot>(e);
+        }
+        read.OnMainThread(t =>
+        {
+            if (!t.IsCompletedSuccessfully)
+            {
+                var message = "Document " + p_data.reference + " could not be loaded: " + CloudTasks.FailureText(t);
+                Logger.Default.Error(message);
+                p_onFailed?.Invoke(message);
+            }
             else if (t.Result.data is { } content)
             {
                 p_data.BindFromSnapshot(content);
                 p_onComplete?.Invoke();
             }
-            else p_onFailed?.Invoke("Document " + p_data.reference + " not found.");
+            else p_onNotFound?.Invoke("Document " + p_data.reference + " not found.");
         });
     }
 

@@ -11,6 +11,11 @@ namespace Vornhold.Common.Prototype.Cloud;
 /// database that players read and only administrators write; analytics events are documents in the player's
 /// database.
 /// </summary>
+/// <remarks>
+/// Sign-in sends this install's password, so a server off this machine must be reached over https; plain http is
+/// refused there unless <see cref="allowInsecureHttp"/> is set. A save replaces only a revision this run has read or
+/// written: a document that exists on the server but was never read here is not overwritten.
+/// </remarks>
 public sealed class CouchDbCloudPlatform : ICloudPlatform
 {
     const string UsersCollection = "users/";
@@ -52,6 +57,12 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
     /// <summary>How long <see cref="OpenDatabaseAsync"/> waits for the server to create a new player's database.</summary>
     public TimeSpan databaseWaitLimit { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long one request waits for its whole answer.</summary>
+    public TimeSpan requestTimeout { get; init; } = CouchDbClient.DefaultTimeout;
+
+    /// <summary>Allows a plain http address off this machine, over which the player's password travels unencrypted.</summary>
+    public bool allowInsecureHttp { get; init; }
+
     /// <summary>The signed-in player's database; null before sign-in.</summary>
     public string? database => _database;
 
@@ -59,14 +70,24 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
     {
         get
         {
-            lock (_gate) return _client ??= new CouchDbClient(ServerUri() ?? throw new InvalidOperationException("No CouchDB server address is set."));
+            lock (_gate)
+            {
+                if (_client is not null) return _client;
+                var server = ServerUri() ?? throw new InvalidOperationException("No CouchDB server address is set.");
+                if (InsecureAddressProblem(server) is { } problem) throw new InvalidOperationException(problem);
+                return _client = new CouchDbClient(server, p_timeout: requestTimeout);
+            }
         }
     }
 
-    public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.FromResult(string.IsNullOrWhiteSpace(_serverUrl) ? CloudDependencyStatus.UnavailableMissing
-            : ServerUri() is null ? CloudDependencyStatus.UnavailableInvalid
-            : CloudDependencyStatus.Available);
+    public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        if (string.IsNullOrWhiteSpace(_serverUrl)) return Task.FromResult(CloudDependencyStatus.UnavailableMissing);
+        if (ServerUri() is not { } server) return Task.FromResult(CloudDependencyStatus.UnavailableInvalid);
+        return InsecureAddressProblem(server) is { } problem
+            ? Task.FromException<CloudDependencyStatus>(new CloudException(CloudAuthError.Failure, problem))
+            : Task.FromResult(CloudDependencyStatus.Available);
+    }
 
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
@@ -130,7 +151,8 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
             _revisions.TryRemove(id, out _);
             return new CloudDocumentSnapshot(p_document.path, null);
         }
-        if (!response.ok || response.body is not JObject document) throw response.Failure($"Reading {p_document.path}");
+        if (!response.ok || response.bodyError is not null) throw response.Failure($"Reading {p_document.path}");
+        if (response.body is not JObject document) throw new CloudException(CloudAuthError.Failure, $"Reading {p_document.path}: the server's answer is not a document.");
         _revisions[id] = document["_rev"]?.ToString() ?? "";
         // Fields starting with "_" are the server's (_id, _rev, ...), never the player's.
         foreach (var property in document.Properties().Where(p => p.Name.StartsWith('_')).ToList()) property.Remove();
@@ -217,6 +239,9 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
                 return;
             }
             if (response.status != HttpStatusCode.Conflict || attempt == WriteAttempts) throw response.Failure($"Writing {p_path}");
+            // Without a revision of its own this run never read the document: a fresh one must not replace it.
+            if (revision is not { Length: > 0 })
+                throw new CloudException(CloudAuthError.Failure, $"Writing {p_path}: the document exists on the server but was not read in this run, so it was not replaced.");
             // Changed elsewhere since it was read here: replace the current revision.
             var current = await SendAsync(HttpMethod.Get, DocumentPath(p_id)).ConfigureAwait(false);
             if (current.ok && current.body?["_rev"]?.ToString() is { } latest) _revisions[p_id] = latest;
@@ -240,6 +265,11 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
     string DocumentPath(string p_id) => RequireDatabase() + "/" + Uri.EscapeDataString(p_id);
 
     string RequireDatabase() => _database ?? throw new InvalidOperationException("Nobody is signed in.");
+
+    string? InsecureAddressProblem(Uri p_server) =>
+        p_server.Scheme == Uri.UriSchemeHttp && !p_server.IsLoopback && !allowInsecureHttp
+            ? $"The CouchDB server {p_server.Authority} is not on this machine and its address uses http, which would send the player's password unencrypted: use https (or set {CloudPlatform.InsecureHttpSetting} to true)."
+            : null;
 
     Uri? ServerUri()
     {

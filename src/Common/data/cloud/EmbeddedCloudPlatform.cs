@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Vornhold.Common.Prototype.Cloud;
 
@@ -45,7 +46,8 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
     public IReadOnlyDictionary<string, string> remoteConfigValues => _remoteConfigValues;
 
     /// <summary>The database, opened on first use.</summary>
-    /// <exception cref="SqliteException">The file cannot be opened or is not a database.</exception>
+    /// <exception cref="InvalidDataException">The file is empty, damaged or not a database.</exception>
+    /// <exception cref="SqliteException">The file cannot be opened.</exception>
     public SqliteDocumentStore store
     {
         get
@@ -111,13 +113,13 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
             _ = store;
         });
 
+    /// <summary>A stored document that is not a JSON object is copied aside into the data folder and fails the read; the row stays as it is.</summary>
     public Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document) =>
         Run(() =>
         {
             RequireUser();
             var json = store.GetDocument(p_document.path);
-            var data = json is null ? null : CloudJson.FromObject((Newtonsoft.Json.Linq.JObject)CloudJson.Parse(json));
-            return new CloudDocumentSnapshot(p_document.path, data);
+            return new CloudDocumentSnapshot(p_document.path, json is null ? null : CloudJson.FromObject(ParseStored(p_document.path, json)));
         });
 
     public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) =>
@@ -159,6 +161,26 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
     }
 
     CloudUser RequireUser() => _user ?? throw new InvalidOperationException("Nobody is signed in.");
+
+    JObject ParseStored(string p_path, string p_json)
+    {
+        string reason;
+        try
+        {
+            if (CloudJson.Parse(p_json) is JObject document) return document;
+            reason = "it is not a JSON object";
+        }
+        catch (JsonException e)
+        {
+            reason = "it is not valid JSON: " + e.Message;
+        }
+        // Kept before anything else happens, so that the player's data can still be recovered by hand.
+        var copy = SaveFile.KeepCopy(Path.Combine(_dataFolder, FileName + "." + FileNamePart(p_path)), Encoding.UTF8.GetBytes(p_json));
+        throw new CloudException(CloudAuthError.Failure, $"The stored document {p_path} cannot be read ({reason}); it was left in {FileName} and copied to {copy}.");
+    }
+
+    // Document paths come from references: only letters, digits, "-" and "_" reach a file name.
+    static string FileNamePart(string p_path) => new(p_path.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
 
     static byte[] Digest(string p_password, byte[] p_salt) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(p_password), p_salt, HashIterations, HashAlgorithmName.SHA256, HashBytes);

@@ -6,8 +6,17 @@ namespace Vornhold.Common.Prototype.Cloud;
 /// The embedded platform's database: one SQLite file holding documents (path → JSON), analytics events,
 /// remote-configuration values and e-mail accounts. Every statement is parameterized; calls are serialized.
 /// </summary>
+/// <remarks>
+/// Writes go to the write-ahead log first. The log is folded back into the main file (checkpointed) when it has
+/// grown past <see cref="CheckpointBytes"/> after a write, and when the store is closed, so that after a clean exit
+/// the main file alone holds everything. An existing file that is empty or damaged is refused, never treated as a
+/// new database.
+/// </remarks>
 public sealed class SqliteDocumentStore : IDisposable
 {
+    /// <summary>Size of the write-ahead log past which a write checkpoints it into the main file.</summary>
+    public const long CheckpointBytes = 256 * 1024;
+
     const string Schema = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
@@ -17,19 +26,41 @@ public sealed class SqliteDocumentStore : IDisposable
         CREATE TABLE IF NOT EXISTS accounts (email TEXT PRIMARY KEY, user_id TEXT NOT NULL, salt BLOB NOT NULL, hash BLOB NOT NULL);
         """;
 
+    // SQLite's result codes for a file that is damaged, and for one that is not a database at all.
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
     readonly SqliteConnection _connection;
     readonly object _gate = new();
+    bool _disposed;
 
-    /// <summary>Opens (and creates when missing) the database file.</summary>
-    /// <exception cref="SqliteException">The file cannot be opened or is not a database.</exception>
+    /// <summary>Opens the database file, creating it only when there is none.</summary>
+    /// <exception cref="InvalidDataException">The file exists but is empty, damaged or not a database (the file is left as it is).</exception>
+    /// <exception cref="SqliteException">The file cannot be opened.</exception>
     public SqliteDocumentStore(string p_file)
     {
         file = p_file;
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = p_file, Pooling = false }.ToString());
+        var exists = File.Exists(p_file);
+        // SQLite takes an empty file for a new database: here that would turn a lost database into a new player.
+        if (exists && new FileInfo(p_file).Length == 0)
+            throw new InvalidDataException($"The database file {p_file} is empty (0 bytes); it was left as it is.");
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = p_file,
+            Pooling = false,
+            Mode = exists ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate,
+        }.ToString());
         try
         {
             _connection.Open();
+            // Checked before the schema, which would otherwise write into a damaged file.
+            if (exists) CheckIntegrity();
             Execute(Schema);
+        }
+        catch (SqliteException e) when (exists && e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt)
+        {
+            _connection.Dispose();
+            throw new InvalidDataException($"The database file {p_file} is damaged ({e.Message}); it was left as it is.", e);
         }
         catch
         {
@@ -40,20 +71,27 @@ public sealed class SqliteDocumentStore : IDisposable
 
     public string file { get; }
 
+    /// <summary>The write-ahead log beside the main file.</summary>
+    public string logFile => file + "-wal";
+
     /// <summary>The JSON text of the document, or null when there is none.</summary>
     public string? GetDocument(string p_path) =>
         Query("SELECT content FROM documents WHERE path = $path", c => c.Parameters.AddWithValue("$path", p_path),
             r => r.GetString(0)).FirstOrDefault();
 
-    public void PutDocument(string p_path, string p_json) =>
+    public void PutDocument(string p_path, string p_json)
+    {
         Execute("INSERT INTO documents (path, content) VALUES ($path, $content) ON CONFLICT (path) DO UPDATE SET content = excluded.content",
             c =>
             {
                 c.Parameters.AddWithValue("$path", p_path);
                 c.Parameters.AddWithValue("$content", p_json);
             });
+        CheckpointIfGrown();
+    }
 
-    public void AddEvent(string p_userId, string p_name, string p_parametersJson, DateTime p_time) =>
+    public void AddEvent(string p_userId, string p_name, string p_parametersJson, DateTime p_time)
+    {
         Execute("INSERT INTO events (user_id, name, parameters, time) VALUES ($user, $name, $parameters, $time)", c =>
         {
             c.Parameters.AddWithValue("$user", p_userId);
@@ -61,6 +99,8 @@ public sealed class SqliteDocumentStore : IDisposable
             c.Parameters.AddWithValue("$parameters", p_parametersJson);
             c.Parameters.AddWithValue("$time", p_time.ToUniversalTime().ToString("O"));
         });
+        CheckpointIfGrown();
+    }
 
     /// <summary>Name and parameters (JSON) of every recorded event, oldest first.</summary>
     public List<(string name, string parameters)> GetEvents() =>
@@ -92,9 +132,48 @@ public sealed class SqliteDocumentStore : IDisposable
             c.Parameters.AddWithValue("$hash", p_hash);
         }) == 1;
 
+    /// <summary>Folds the write-ahead log into the main file and empties it.</summary>
+    public void Checkpoint()
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var reader = command.ExecuteReader();
+            // Columns: busy, log frames, frames checkpointed; busy means another connection held the log.
+            if (reader.Read() && reader.GetInt32(0) != 0) throw new InvalidOperationException($"The write-ahead log of {file} could not be checkpointed: the database is busy.");
+        }
+    }
+
+    /// <summary>Checkpoints and closes; a failed checkpoint is logged, and SQLite still folds the log in as the connection closes.</summary>
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            try
+            {
+                Checkpoint();
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                Engine.Logger.Default.Error($"Closing {file}: {e.Message}");
+            }
+            _connection.Dispose();
+        }
+    }
+
+    void CheckpointIfGrown()
+    {
+        var log = new FileInfo(logFile);
+        if (log.Exists && log.Length > CheckpointBytes) Checkpoint();
+    }
+
+    void CheckIntegrity()
+    {
+        var result = Query("PRAGMA quick_check", null, r => r.GetString(0));
+        if (result is not ["ok"]) throw new InvalidDataException($"The database file {file} is damaged ({string.Join("; ", result.Take(3))}); it was left as it is.");
     }
 
     int Execute(string p_sql, Action<SqliteCommand>? p_bind = null)

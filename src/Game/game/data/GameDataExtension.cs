@@ -8,6 +8,11 @@ using Vornhold.Common.Prototype.Cloud;
 /// configuration. Its start-up step loads the player's document; a new player's first document, with the start-up
 /// amounts of the configuration, is saved before the start-up goes on.
 /// </summary>
+/// <remarks>
+/// Only a store that holds no document for the player makes a new player. Any other failure of the load (an error,
+/// a time-out or a lost connection of the server, a document that cannot be read) ends the start-up with the reason
+/// and saves nothing, so the stored document stays as it was.
+/// </remarks>
 [ExtensionDependency(typeof(CloudBackendManager))]
 public sealed partial class GameDataExtension : AppExtension
 {
@@ -46,7 +51,7 @@ public sealed partial class GameDataExtension : AppExtension
             Fail("GameDataExtension needs a backend manager extension to load the user data.");
             return;
         }
-        _userData.Load(OnUserDataLoadCompleted, OnUserDataFailed);
+        _userData.Load(OnUserDataLoadCompleted, OnUserDataLoadFailed, OnUserDataFailed);
         ShowUserId(UserData.BackendUserId(app));
     }
 
@@ -62,6 +67,13 @@ public sealed partial class GameDataExtension : AppExtension
     {
         Logger.Default.Info("OnUserDataFailed");
         UserData.Save(OnUserDataSaveCompleted, OnUserDataSaveFailed);
+    }
+
+    // A document that may exist but could not be read is never replaced by a fresh one.
+    void OnUserDataLoadFailed(string p_message)
+    {
+        Logger.Default.Info("OnUserDataLoadFailed");
+        Fail(p_message);
     }
 
     void OnUserDataSaveCompleted()

@@ -46,10 +46,15 @@ public static partial class ExpressionEvaluator
     {
         var result = Evaluate(p_expression, p_type, p_resolver, p_collection);
         if (result is null || p_type.IsInstanceOfType(result)) return result;
-        if (ConversionUtils.IsImplicitlyAssignableFrom(p_type, result.GetType()) && TryConvert(result, p_type, out var converted)) return converted;
+        if (IsCoercible(result.GetType(), p_type) && TryConvert(result, p_type, out var converted)) return converted;
         Logger.Default.Warning("Invalid expression casting " + result.GetType().FullName + " and " + p_type.FullName);
         return null;
     }
+
+    // A wider result serves a narrower parameter (2.5 for an int, 0.5 for a float), and a narrower numeric result a
+    // wider one (the literal 2 for a float parameter, as graph authors write two seconds).
+    static bool IsCoercible(Type p_result, Type p_declared) =>
+        ConversionUtils.IsImplicitlyAssignableFrom(p_declared, p_result) || ConversionUtils.IsImplicitlyAssignableFrom(p_result, p_declared);
 
     // Doubles round to the nearest integer, halves to even, as the general conversion does.
     static bool TryConvert(object p_value, Type p_type, out object? p_converted)

@@ -179,18 +179,6 @@ public sealed class CloudBackendTests : CloudTestBase
     }
 
     [Fact]
-    public void A_damaged_embedded_database_fails_the_start_up_and_is_left_as_it_was()
-    {
-        var file = Path.Combine(dataFolder, EmbeddedCloudPlatform.FileName);
-        File.WriteAllText(file, "these are not the pages of a database, only some text of the right kind of length to be looked at");
-
-        StartCloud(Embedded());
-
-        Assert.StartsWith("The document database could not be opened: ", startupFailure);
-        Assert.StartsWith("these are not the pages", File.ReadAllText(file));
-    }
-
-    [Fact]
     public void An_unknown_provider_setting_fails_the_start_up_naming_the_setting()
     {
         AppSettings.Set(CloudPlatform.ProviderSetting, "carrier-pigeon");

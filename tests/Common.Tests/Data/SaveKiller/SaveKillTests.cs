@@ -33,16 +33,9 @@ public sealed class SaveKillTests : DataTestBase
     /// <summary>Starts the child, lets it confirm a few saves, kills it after a random pause; returns its last confirmed save.</summary>
     int RunAndKill(int p_pauseMilliseconds)
     {
-        var info = new ProcessStartInfo(DotnetHost(), [typeof(SaveKillerChild).Assembly.Location])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.Environment[SaveKillerChild.FolderVariable] = dataFolder;
         var last = 0;
         var lines = 0;
-        using var child = Process.Start(info)!;
+        using var child = TestAssemblyProcess.Start((SaveKillerChild.FolderVariable, dataFolder));
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
@@ -62,7 +55,4 @@ public sealed class SaveKillTests : DataTestBase
         child.WaitForExit();
         return Volatile.Read(ref last);
     }
-
-    static string DotnetHost() =>
-        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 }

@@ -22,9 +22,11 @@ public sealed class DelayNode : NodeBase<DelayNodeModel>
         var tween = KelvoTween.To(Controller, 0f, 1f, time);
         tween.OnComplete(() =>
         {
+            // Removed before firing: what follows may stop the graph's tweens, which pools this one for the next
+            // delay to take, and a removal after that would unregister the next delay's tween instead.
+            graph.RemoveActiveTween(tween);
             OnExecuteEnd();
             OnExecuteOutput(0, p_flowData);
-            graph.RemoveActiveTween(tween);
         });
         graph.AddActiveTween(tween);
         tween.Start();

@@ -4,7 +4,8 @@ namespace Kelvo;
 
 /// <summary>
 /// Fires "OnIteration" once per index from the first up or down to the last, excluded, each on its own copy,
-/// then "OnFinished". With an iteration delay, each iteration waits that delay times its index from the start.
+/// then "OnFinished". With an iteration delay, each iteration waits that delay times its index from the start, and
+/// "OnFinished" comes one iteration delay after the latest iteration, plus its own delay.
 /// </summary>
 [Category(NodeCategoryType.LOGIC)]
 [InputCount(1)]
@@ -27,13 +28,20 @@ public sealed class ForLoopNode : NodeBase<ForLoopNodeModel>
             return;
         }
         var step = span > 0 ? 1 : -1;
+        // Iterations wait by their index value, not their position, so a loop that does not start at 0 runs its
+        // last iteration later than delay × span: the finish waits for the latest one actually scheduled.
+        var latestIteration = 0f;
         for (var index = first; index != last; index += step)
         {
             var iteration = p_flowData.Clone();
             if (model.addIndexAttribute) iteration.SetAttribute(model.indexAttribute, index);
             var delay = GetParameterValue(model.OnIterationDelay, iteration);
             if (hasErrorsInExecution) return;
-            if (delay != 0f) NodeTimer.Start(Controller, delay * index, () => OnExecuteOutput(0, iteration));
+            if (delay != 0f)
+            {
+                latestIteration = MathF.Max(latestIteration, delay * index);
+                NodeTimer.Start(Controller, delay * index, () => OnExecuteOutput(0, iteration));
+            }
             else OnExecuteOutput(0, iteration);
         }
         var iterationDelay = GetParameterValue(model.OnIterationDelay, p_flowData);
@@ -44,7 +52,7 @@ public sealed class ForLoopNode : NodeBase<ForLoopNodeModel>
             OnExecuteOutput(1, p_flowData);
             return;
         }
-        NodeTimer.Start(Controller, model.OnFinishedDelay + iterationDelay * span, () =>
+        NodeTimer.Start(Controller, model.OnFinishedDelay + latestIteration + iterationDelay, () =>
         {
             OnExecuteEnd();
             OnExecuteOutput(1, p_flowData);

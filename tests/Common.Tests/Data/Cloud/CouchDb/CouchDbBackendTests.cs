@@ -82,6 +82,22 @@ public sealed class CouchDbBackendTests : CloudTestBase
     }
 
     [CouchDbFact]
+    public async Task A_save_without_a_read_in_this_run_never_replaces_a_document_on_the_server()
+    {
+        StartCloud(Couch());
+        var path = playerDatabase + "/" + backend!.User!.userId;
+        Assert.True((await _server.admin.SendAsync(HttpMethod.Put, path, new JObject { ["coins"] = 900 })).ok);
+        var fresh = PlayerDocument();
+
+        var failure = SaveAndWait(fresh);
+
+        Assert.Equal($"Document {fresh.reference} could not be saved: Writing {fresh.reference}: the document exists on the server but was not read in this run, so it was not replaced.", failure);
+        var stored = (await _server.admin.SendAsync(HttpMethod.Get, path)).body!;
+        Assert.Equal(900, stored["coins"]!.Value<int>());
+        Assert.StartsWith("1-", stored["_rev"]!.ToString());
+    }
+
+    [CouchDbFact]
     public void Saves_made_in_a_row_land_in_order()
     {
         StartCloud(Couch());
