@@ -21,10 +21,11 @@ public static class ApplicationScene
         LoadGraphs();
         var root = new GameObject("App");
         root.AddComponent<AppController>();
-        // The start-up runs in this order: sign-in and the player's database, the configuration sheet, tracking and
-        // notifications, the managers, then the player's data and the loading screen.
+        // The start-up runs in this order: sign-in and the player's database, the configuration sheet, ads, tracking
+        // and notifications, the managers, then the player's data and the loading screen.
         Extension<CloudBackendManager>(root, "Cloud");
         GameConfigSheet.Configure(Extension<GoogleSheetRemoteConfig>(root, "Config"));
+        Extension<MediationAdsManager>(root, "Ads");
         Extension<EventTrackingManager>(root, "Tracking");
         Extension<DesktopNotificationsManager>(root, "Notifications");
         Extension<SoundsManager>(root, "Sounds");

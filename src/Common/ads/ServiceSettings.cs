@@ -1,0 +1,41 @@
+using System.Globalization;
+using Engine;
+
+namespace Vornhold.Common.Prototype;
+
+/// <summary>Reads the stand-in services' settings; a value that makes no sense is logged as an error (without the value) and not used.</summary>
+public static class ServiceSettings
+{
+    /// <summary>
+    /// "available" (also when unset), "unavailable" or "failing", in any case. Any other value is an error and gives
+    /// <see cref="ServiceMode.Unavailable"/>: a mistyped setting must not hand out free rewards or purchases.
+    /// </summary>
+    public static ServiceMode ReadMode(string p_key)
+    {
+        var value = AppSettings.Get(p_key);
+        if (value is null) return ServiceMode.Available;
+        switch (value.Trim().ToLowerInvariant())
+        {
+            case "available":
+                return ServiceMode.Available;
+            case "unavailable":
+                return ServiceMode.Unavailable;
+            case "failing":
+                return ServiceMode.Failing;
+            default:
+                Logger.Default.Error($"The setting {p_key} is none of available, unavailable or failing; the service is unavailable.");
+                return ServiceMode.Unavailable;
+        }
+    }
+
+    /// <summary>A positive number of seconds (invariant notation), else the default; a value that is no such number is logged.</summary>
+    public static float ReadSeconds(string p_key, float p_default)
+    {
+        var value = AppSettings.Get(p_key);
+        if (value is null) return p_default;
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && float.IsFinite(seconds))
+            return seconds;
+        Logger.Default.Error($"The setting {p_key} is not a positive number of seconds; {p_default.ToString(CultureInfo.InvariantCulture)} s are used.");
+        return p_default;
+    }
+}
