@@ -39,6 +39,7 @@ public static class ApplicationScene
         Extension<GameDataExtension>(root, "GameData");
         Extension<LoadingExtension>(root, "Loading");
         ui.UiCanvas = BuildCanvas();
+        AudioManagerBuilder.Build(null);
     }
 
     /// <summary>

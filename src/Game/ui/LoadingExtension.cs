@@ -22,7 +22,7 @@ public sealed class LoadingExtension : AppExtension
 
     public const string MusicPreference = "music";
 
-    public const string MenuMusic = "music_menu";
+    public const string MenuMusic = SoundIds.MusicMenu;
 
     const float ScreenRequestDelay = 0.1f;
 
@@ -51,7 +51,7 @@ public sealed class LoadingExtension : AppExtension
         Screen.sleepTimeout = Screen.NeverSleep;
         KelvoCore.Instance.useScaledTime = false;
         if (!Preferences.HasKey(MusicPreference) || Preferences.GetInt(MusicPreference, 1) != 0)
-            controller.GetExtension<SoundsManager>()?.PlaySound(MenuMusic);
+            AudioManager.PlayMusic(MenuMusic);
         _onComplete = p_onComplete;
         WatchFailures(controller);
         controller.OnProgress += _onProgress;

@@ -96,13 +96,15 @@ public sealed class LoadingExtensionTests : UITestBase
         if (p_music is { } music) Preferences.SetInt(LoadingExtension.MusicPreference, music);
         AnswerLoadingScreen();
         AudioSource? source = null;
-        var app = BuildApp(p_root =>
+        var app = BuildApp(_ =>
         {
-            var sounds = p_root.GetComponentInChildren<SoundsManager>()!;
-            source = sounds.gameObject.AddComponent<AudioSource>();
+            var manager = new GameObject(AudioManagerBuilder.ObjectName);
+            manager.AddComponent<AudioManager>();
+            var music = new GameObject(LoadingExtension.MenuMusic);
+            music.transform.SetParent(manager.transform, false);
+            source = music.AddComponent<AudioSource>();
             source.clip = new AudioClip(LoadingExtension.MenuMusic, 30f);
-            sounds.audioSources.Add(LoadingExtension.MenuMusic, source);
-        }, typeof(SoundsManager), typeof(UIExtension), typeof(LoadingExtension));
+        }, typeof(UIExtension), typeof(LoadingExtension));
 
         StepUntil(() => app.IsInitialized);
 
