@@ -18,8 +18,6 @@ public abstract partial class BaseTurretController : Behaviour
     public const float RetargetInterval = 0.25f;
 
     public const string LevelUpEffectKey = "level_up";
-    public const string UpgradeSound = "sound_turret_upgrade";
-    public const string BoostSound = "sound_turret_boost_start";
 
     /// <summary>Characters sharing a bit with the mask are never chosen.</summary>
     public CharacterState TargetingMask = CharacterState.Dead;
@@ -118,7 +116,7 @@ public abstract partial class BaseTurretController : Behaviour
         isBoosted = true;
         _boostedTime += BoostSeconds;
         _boostAura?.SetActive(true);
-        AudioManager.PlaySound(BoostSound, 0);
+        AudioManager.PlaySound(SoundIds.TurretBoostStart, 0);
     }
 
     /// <summary>One rank up; the new rank's stats apply at once.</summary>
@@ -132,7 +130,7 @@ public abstract partial class BaseTurretController : Behaviour
     /// <summary>The upgrade sound and the short "level_up" effect on the turret.</summary>
     public void ShowBuffEffect()
     {
-        AudioManager.PlaySound(UpgradeSound, 0);
+        AudioManager.PlaySound(SoundIds.TurretUpgrade, 0);
         if (AssetReferencer.Instance is not { } assets || !assets.BuffTemplates.TryGetValue(LevelUpEffectKey, out var template)) return;
         Instantiate(template, transform).AddComponent<DestroyAfter>().seconds = 1f;
     }

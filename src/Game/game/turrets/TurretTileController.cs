@@ -6,8 +6,6 @@ public sealed class TurretTileController : Behaviour
     /// <summary>From this rank on a turret takes no more clicks: no upgrade, boost or sale.</summary>
     public const int MaxRank = 15;
 
-    public const string SellSound = "sound_purchase";
-
     /// <summary>Shown while the tile is empty.</summary>
     public GameObject? BaseMesh;
 
@@ -55,7 +53,7 @@ public sealed class TurretTileController : Behaviour
     public void SellTurret()
     {
         if (Turret is null) return;
-        AudioManager.PlaySound(SellSound, 0);
+        AudioManager.PlaySound(SoundIds.Purchase, 0);
         Destroy(Turret.gameObject);
         Turret = null;
         BaseMesh?.SetActive(true);
