@@ -79,6 +79,21 @@ public sealed class GunTurretTests : TurretTestBase
     }
 
     [Fact]
+    public void Removing_a_silent_gun_leaves_another_gun_s_firing_sound_running()
+    {
+        var firing = Gun(Vector3.Zero);
+        var idle = Gun(new Vector3(40f, 0f, 0f));
+        Enemy(new Vector3(0f, 0f, 6f));
+        StepUntil(() => firing.IsSoundPlaying, 40, Eighth);
+
+        EngineObject.DestroyImmediate(idle.gameObject);
+        Assert.Equal(1, AudioManager.RunningCount(SoundIds.TurretGun));
+
+        EngineObject.DestroyImmediate(firing.gameObject);
+        Assert.Equal(0, AudioManager.RunningCount(SoundIds.TurretGun));
+    }
+
+    [Fact]
     public void A_boosted_gun_fires_shots_of_double_damage()
     {
         var gun = Gun(Vector3.Zero);

@@ -1,16 +1,24 @@
 using System.Numerics;
 using Engine;
+using Quarnfield.Testing;
 using Quarnfield.Tests.Data;
+using Vornhold.Common.Prototype;
 
 namespace Quarnfield.Tests.Turrets;
 
 /// <summary>
-/// A stage as turrets see it: the application root with the given configuration rows, the player's data and the asset
-/// register (its start-up sequence held, so the rows stay the test's own), and a stage root on which enemies and
-/// turrets are placed by hand. The stage is not running, so its controller builds no managers.
+/// A stage as turrets see it: the application started with the given configuration rows, a backend in memory, the
+/// player's data, the asset register and the audio manager; and a stage root on which enemies and turrets are placed
+/// by hand. The stage is not running, so its controller builds no managers.
 /// </summary>
-public abstract class TurretTestBase : GameDataTestBase
+public abstract class TurretTestBase : EngineTestBase
 {
+    /// <summary>The sheet extension with its rows given, fetching nothing.</summary>
+    sealed class FixedSheet : GoogleSheetRemoteConfig
+    {
+        public override void Fetch(Action p_onComplete, Action<string> p_onFailed) => p_onComplete();
+    }
+
     /// <summary>
     /// Rows of the four kinds (range, firing speed, rotation speed, damage, price, sell value, level-up price, special),
     /// each cell different, so a reader of the wrong cell shows.
@@ -25,15 +33,33 @@ public abstract class TurretTestBase : GameDataTestBase
 
     protected AssetReferencer assets = null!;
 
-    protected UserData user => extension.UserData;
+    protected AppController app = null!;
+
+    protected UserData user => app.GetExtension<GameDataExtension>()!.UserData;
 
     protected void BuildStage(string p_csv = Sheet)
     {
-        Build(p_csv);
-        app!.enabled = false;
-        InitializeData();
-        using (ConstructionScope.Open()) assets = Child<AssetReferencer>(app.gameObject, "Assets");
+        using (ConstructionScope.Open())
+        {
+            var root = new GameObject("App");
+            app = root.AddComponent<AppController>();
+            Child<TestBackend>(root, "Backend");
+            var sheet = Child<FixedSheet>(root, "Config");
+            GameConfigSheet.Configure(sheet);
+            sheet.snapshot = sheet.ParseCSV(p_csv);
+            Child<GameDataExtension>(root, "GameData");
+            assets = Child<AssetReferencer>(root, "Assets");
+            Child<AudioManager>(root, "Audio");
+        }
+        StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
         stage = new GameObject("Stage").AddComponent<StageController>();
+    }
+
+    static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
+    {
+        var go = new GameObject(p_name);
+        go.transform.SetParent(p_root.transform, false);
+        return go.AddComponent<T>();
     }
 
     /// <summary>An enemy (group 0) standing at a point of the stage.</summary>
