@@ -57,6 +57,7 @@ public sealed class Character : Behaviour, ITargetable
             }
             _ordered.Add(extension);
         }
+        if (animationSetup is not null && AnimationPlayer is { } player) animationSetup.AddStates(player);
     }
 
     protected override void Start()

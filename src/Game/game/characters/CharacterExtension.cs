@@ -9,8 +9,9 @@ public abstract class CharacterExtension : Behaviour
 {
     // Per event name: the handler, or null when this extension has none. Looked up once per instance and name.
     readonly Dictionary<string, Action<Action, Action<string>>?> _handlers = new();
+    Character? _character;
 
-    public Character Character => GetComponent<Character>()!;
+    public Character Character => _character ??= GetComponent<Character>()!;
 
     public NavMeshAgent? NavigationAgent => GetComponent<NavMeshAgent>();
 
@@ -29,6 +30,15 @@ public abstract class CharacterExtension : Behaviour
         }
         if (handler is null) p_onComplete();
         else handler(p_onComplete, p_onFailed);
+    }
+
+    /// <summary>Plays a state of the character's animation player, fading over the seconds (at once for 0); a state it lacks is skipped.</summary>
+    protected void PlayState(string p_state, float p_fadeSeconds)
+    {
+        var player = AnimationPlayer;
+        if (player is null || !player.HasState(p_state)) return;
+        if (p_fadeSeconds > 0f) player.CrossFade(p_state, p_fadeSeconds);
+        else player.Play(p_state);
     }
 
     Action<Action, Action<string>>? FindHandler(string p_method)

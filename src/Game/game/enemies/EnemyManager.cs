@@ -1,20 +1,174 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
+using Vornhold.Common.Prototype;
 
-/// <summary>Reads the stage's waves, advances them every frame, places the enemies, and tells when all are dead.</summary>
+/// <summary>
+/// Reads the stage's waves, advances them every frame, places the enemies and tells when every wave has spawned and
+/// every enemy is dead. Its children are exactly the stage's enemies, living and dead, that have not been removed.
+/// </summary>
 public sealed class EnemyManager : Behaviour
 {
+    public const string SpawnPointsName = "SpawnPoints";
+
+    static readonly Quaternion s_spawnRotation = QuaternionUtil.Euler(0f, 180f, 0f);
+
     /// <summary>Spawning is off while this is empty.</summary>
     public List<Template> enemyTemplates = new();
 
+    /// <summary>The spawn points in child order of the stage's "SpawnPoints"; number n is entry n − 1.</summary>
+    public List<Transform> spawnPoints = new();
+
+    readonly List<EnemyWave> _waves = new();
+
+    // Enemy id → whether its configuration row can be played; each id is checked (and a fault reported) once.
+    readonly Dictionary<string, bool> _playable = new();
+
+    EnemyWave? _lastWave;
+
     public bool IsInitialized { get; private set; }
 
-    public void Initialize() => throw new NotImplementedException();
+    public StageController? StageController { get; private set; }
 
-    public EnemyWave? GetNextSpawnWave() => throw new NotImplementedException();
+    /// <summary>The stage's readable waves, in configuration order.</summary>
+    public IReadOnlyList<EnemyWave> SpawnWaves => _waves;
 
-    public void Spawn(int p_spawnPoint, string p_enemyId, int p_enemyRank) => throw new NotImplementedException();
+    static AppController? app => AppController.instance;
 
-    public bool AllSpawned() => throw new NotImplementedException();
+    static GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
 
-    public bool AllDead() => throw new NotImplementedException();
+    /// <summary>Finds the spawn points and reads the waves of the stage being played.</summary>
+    public void Initialize()
+    {
+        StageController = GetComponentInParent<StageController>();
+        var stageRoot = StageController?.transform ?? transform.root;
+        spawnPoints.Clear();
+        if (stageRoot.Find(SpawnPointsName) is { } points)
+            for (var i = 0; i < points.childCount; i++) spawnPoints.Add(points.GetChild(i));
+        if (spawnPoints.Count == 0) Logger.Default.Error("Invalid Level geometry: no spawn points under " + SpawnPointsName + "; no enemy will spawn.");
+        ReadWaves(app?.GetExtension<GameExtension>()?.currentStage ?? 0);
+        IsInitialized = true;
+    }
+
+    /// <summary>Of the waves that have spawned nothing yet, the one due first (the earlier listed among equals); null when all have started.</summary>
+    public EnemyWave? GetNextSpawnWave()
+    {
+        EnemyWave? next = null;
+        for (var i = 0; i < _waves.Count; i++)
+        {
+            var wave = _waves[i];
+            // A wave of no enemies never starts; it must not hold the countdown for ever.
+            if (wave.SpawnedCount > 0 || !wave.IsActive()) continue;
+            if (next is null || wave.GetTimeToSpawn() < next.GetTimeToSpawn()) next = wave;
+        }
+        return next;
+    }
+
+    /// <summary>Creates an enemy of the kind and rank at the spawn point (0 = a random one), as a child of the manager.</summary>
+    public void Spawn(int p_spawnPoint, string p_enemyId, int p_enemyRank)
+    {
+        if (enemyTemplates.Count == 0 || spawnPoints.Count == 0) return;
+        var key = Data?.GetEnemyTemplate(p_enemyId) ?? "";
+        if (AssetReferencer.Instance?.EnemyTemplates is not { } templates || !templates.TryGetValue(key, out var template))
+        {
+            Logger.Default.Warning("Enemy template not found: \"" + key + "\" (enemy " + p_enemyId + ")");
+            return;
+        }
+        if (template is null || !IsPlayable(p_enemyId)) return;
+        if (p_spawnPoint == 0) p_spawnPoint = GameRandom.Range(1, spawnPoints.Count + 1);
+        if (p_spawnPoint < 1 || p_spawnPoint > spawnPoints.Count)
+        {
+            Logger.Default.Error("Spawn point " + p_spawnPoint + " does not exist; the stage has " + spawnPoints.Count);
+            return;
+        }
+        var enemy = Instantiate(template, spawnPoints[p_spawnPoint - 1].position, s_spawnRotation, transform);
+        var extension = enemy.GetComponent<Character>()?.GetExtension<EnemyBaseExtension>() ?? enemy.GetComponentInChildren<EnemyBaseExtension>();
+        extension?.Initialize(p_enemyId, p_enemyRank);
+    }
+
+    /// <summary>False before initialization; then true when no wave has enemies left to spawn.</summary>
+    public bool AllSpawned()
+    {
+        if (!IsInitialized) return false;
+        for (var i = 0; i < _waves.Count; i++)
+            if (_waves[i].IsActive()) return false;
+        return true;
+    }
+
+    /// <summary>False before initialization; then true when every child is a dead character (also when there are none).</summary>
+    public bool AllDead()
+    {
+        if (!IsInitialized) return false;
+        for (var i = 0; i < transform.childCount; i++)
+            if (transform.GetChild(i).gameObject.GetComponent<Character>() is not { IsDead: true }) return false;
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (!IsInitialized) return;
+        var next = GetNextSpawnWave();
+        if (next != _lastWave)
+        {
+            var first = _lastWave is null;
+            _lastWave = next;
+            AppEvents.OnNextSpawnWaveChanged?.Invoke(next, first);
+        }
+        if (next is not null) AppEvents.OnTimeToNextSpawnWave?.Invoke(next.GetTimeToSpawn());
+        var delta = Time.deltaTime;
+        for (var i = 0; i < _waves.Count; i++) _waves[i].Update(this, delta);
+    }
+
+    // A wave or an enemy kind that can't be played is reported once, by row and cell, and left out; the rest plays.
+    void ReadWaves(int p_stage)
+    {
+        _waves.Clear();
+        var key = GameDataExtension.StageWavesKey(p_stage);
+        if (Row(key) is not { } cells)
+        {
+            Logger.Default.Warning("Stage config not found for " + key);
+            return;
+        }
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var wave = new EnemyWave(cells[i], key + " cell " + i);
+            if (!wave.IsValid) continue;
+            if (MissingSpawnPoint(wave) is { } point)
+            {
+                Logger.Default.Warning("Invalid SpawnWave config: " + cells[i] + " in " + key + " cell " + i + ", spawn point " + point + " does not exist; the stage has " + spawnPoints.Count);
+                continue;
+            }
+            _waves.Add(wave);
+            foreach (var id in wave.enemyIds) IsPlayable(id);
+        }
+    }
+
+    int? MissingSpawnPoint(EnemyWave p_wave)
+    {
+        // Without any spawn point nothing spawns at all, which is reported once already.
+        if (spawnPoints.Count == 0) return null;
+        foreach (var point in p_wave.spawnPoints)
+            if (point < 0 || point > spawnPoints.Count) return point;
+        return null;
+    }
+
+    bool IsPlayable(string p_enemyId)
+    {
+        if (_playable.TryGetValue(p_enemyId, out var playable)) return playable;
+        var key = GameDataExtension.EnemyKeyPrefix + p_enemyId;
+        // An unknown kind is not judged here: its spawns report the missing template on every attempt.
+        var fault = Row(key) is { } cells ? EnemyRowCheck.Fault(cells) : null;
+        if (fault is not null) Logger.Default.Error("Invalid enemy config " + key + ": " + fault + "; no " + p_enemyId + " will spawn");
+        _playable[p_enemyId] = playable = fault is null;
+        return playable;
+    }
+
+    /// <summary>The cells of a configuration row, or null without one.</summary>
+    static List<string>? Row(string p_key)
+    {
+        if (app?.GetExtension<GoogleSheetRemoteConfig>()?.snapshot is not { } snapshot || !snapshot.TryGetValue(p_key, out var row) || row is not IList list) return null;
+        var cells = new List<string>(list.Count);
+        foreach (var cell in list) cells.Add(cell?.ToString() ?? "");
+        return cells;
+    }
 }

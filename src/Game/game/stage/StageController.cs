@@ -69,7 +69,7 @@ public sealed class StageController : InjectableBehaviour<AppController>
             cameraController.enabled = true;
             cameraController.SetBounds(bounds);
         }
-        DecalManager.Setup(transform, bounds);
+        if (assets?.DecalManagerTemplate is not null) DecalManager.Setup(transform, bounds);
         TurretManager = Create(assets?.TurretManagerTemplate)?.GetComponent<TurretManager>();
         _lightning = Create(assets?.LightningManager)?.GetComponent<LightningBoltManager>();
         if (_lightning is not null) _lightning.camera = camera;
