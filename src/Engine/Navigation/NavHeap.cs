@@ -1,19 +1,15 @@
 namespace Engine;
 
 /// <summary>
-/// Binary min-heap of cells by priority for the path search. A cell may be pushed again with a better priority;
-/// the stale entry is skipped when it comes out (the search keeps a closed mark).
+/// Binary min-heap of cells by priority for the path searches. A cell may be pushed again with a better priority;
+/// the stale entry is skipped when it comes out (the search knows which cells it has closed). Priorities are never
+/// negative, so their bits order like the numbers and each entry is one integer: priority above, cell below.
 /// </summary>
 internal sealed class NavHeap
 {
-    int[] _cells;
-    float[] _priorities;
+    ulong[] _entries;
 
-    public NavHeap(int p_capacity)
-    {
-        _cells = new int[Math.Max(p_capacity, 16)];
-        _priorities = new float[_cells.Length];
-    }
+    public NavHeap(int p_capacity) => _entries = new ulong[Math.Max(p_capacity, 16)];
 
     public int count { get; private set; }
 
@@ -21,46 +17,38 @@ internal sealed class NavHeap
 
     public void Push(int p_cell, float p_priority)
     {
-        if (count == _cells.Length)
-        {
-            Array.Resize(ref _cells, count * 2);
-            Array.Resize(ref _priorities, count * 2);
-        }
+        if (count == _entries.Length) Array.Resize(ref _entries, count * 2);
+        var entry = (ulong)BitConverter.SingleToUInt32Bits(p_priority) << 32 | (uint)p_cell;
+        var entries = _entries;
         var i = count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_priorities[parent] <= p_priority) break;
-            _cells[i] = _cells[parent];
-            _priorities[i] = _priorities[parent];
+            if (entries[parent] <= entry) break;
+            entries[i] = entries[parent];
             i = parent;
         }
-        _cells[i] = p_cell;
-        _priorities[i] = p_priority;
+        entries[i] = entry;
     }
 
-    public int Pop()
+    public int Pop(out float p_priority)
     {
-        var top = _cells[0];
+        var entries = _entries;
+        var top = entries[0];
         var last = --count;
-        var cell = _cells[last];
-        var priority = _priorities[last];
+        var moved = entries[last];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= last) break;
-            if (child + 1 < last && _priorities[child + 1] < _priorities[child]) child++;
-            if (_priorities[child] >= priority) break;
-            _cells[i] = _cells[child];
-            _priorities[i] = _priorities[child];
+            if (child + 1 < last && entries[child + 1] < entries[child]) child++;
+            if (entries[child] >= moved) break;
+            entries[i] = entries[child];
             i = child;
         }
-        if (last > 0)
-        {
-            _cells[i] = cell;
-            _priorities[i] = priority;
-        }
-        return top;
+        if (last > 0) entries[i] = moved;
+        p_priority = BitConverter.UInt32BitsToSingle((uint)(top >> 32));
+        return (int)(uint)top;
     }
 }

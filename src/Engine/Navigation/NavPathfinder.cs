@@ -3,105 +3,284 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A* over a surface's cells with eight moves; a diagonal move needs both cells beside it, so paths never cut a
-/// blocked corner. Search state lives in arrays reused by every search, stamped per search instead of cleared.
+/// Cheapest walks over a surface's cells with eight moves, never cutting a blocked corner. A goal that several paths
+/// lead to gets a flow field that answers each of them by lookup; otherwise a jump search runs where every cell costs
+/// the same (it skips along straight runs instead of opening every cell) and A* where costs differ. A goal out of
+/// reach gives the walk to the reachable cell nearest to the goal point. Search state lives in arrays reused by every
+/// search, stamped per search instead of cleared.
 /// </summary>
 internal sealed class NavPathfinder
 {
-    const float Diagonal = 1.41421356f;
+    /// <summary>Marks a cell that no move led to: the start of a search.</summary>
+    const byte Start = 255;
+
+    /// <summary>Directions a jump search goes on in after arriving by one: forward and sideways, never back.</summary>
+    static ReadOnlySpan<byte> Onward => [0x5D, 0xAE, 0x37, 0xCB, 0x15, 0x26, 0x49, 0x8A];
 
     readonly NavSurface _surface;
+    readonly NavGrid _grid;
     readonly float[] _cost;
     readonly int[] _parent;
-    readonly int[] _seen;
-    readonly int[] _closed;
+    readonly byte[] _arrival;
+    readonly int[] _state;
+    readonly int[] _target;
     readonly NavHeap _open;
-    int _search;
+    readonly List<int> _chain = new();
+    int _stamp = -1;
+    int _mark;
+    int _goal;
+    int _goalX;
+    int _goalZ;
 
     public NavPathfinder(NavSurface p_surface)
     {
         _surface = p_surface;
-        var cells = p_surface.width * p_surface.depth;
+        _grid = p_surface.grid;
+        var cells = _grid.open.Length;
         _cost = new float[cells];
         _parent = new int[cells];
-        _seen = new int[cells];
-        _closed = new int[cells];
-        _open = new NavHeap(cells);
+        _arrival = new byte[cells];
+        _state = new int[cells];
+        _target = new int[cells];
+        _open = new NavHeap(p_surface.width * p_surface.depth);
+        fields = new NavFlowFields(_grid, _open);
     }
+
+    public NavFlowFields fields { get; }
 
     /// <summary>
     /// Cells from start to goal into the list (start first). When the goal cannot be reached the path leads to the
-    /// reached cell nearest to the goal point instead, and the result is false.
+    /// reachable cell nearest to the goal point instead (the cheapest of equally near ones), and the result is false.
     /// </summary>
     public bool FindPath(int p_start, int p_goal, Vector3 p_goalPoint, List<int> p_cells)
     {
-        p_cells.Clear();
-        _search++;
-        var width = _surface.width;
-        var goalX = p_goal % width;
-        var goalZ = p_goal / width;
-        var weight = _surface.minimumCost * _surface.cellSize;
-        _open.Clear();
-        Open(p_start, -1, 0f, Heuristic(p_start, goalX, goalZ, weight));
-        var nearest = p_start;
-        var nearestDistance = float.PositiveInfinity;
-        var reached = false;
-        while (_open.count > 0)
+        var start = _grid.Pad(p_start);
+        var goal = _grid.Pad(p_goal);
+        if (_grid.component[start] != _grid.component[goal])
         {
-            var cell = _open.Pop();
-            if (_closed[cell] == _search) continue;
-            _closed[cell] = _search;
-            if (cell == p_goal)
-            {
-                reached = true;
-                nearest = cell;
-                break;
-            }
-            var x = cell % width;
-            var z = cell / width;
-            var distance = NavSurface.Flat(_surface.ClosestInCell(x, z, p_goalPoint) - p_goalPoint).LengthSquared();
-            if (distance < nearestDistance || (distance == nearestDistance && _cost[cell] < _cost[nearest]))
-            {
-                nearestDistance = distance;
-                nearest = cell;
-            }
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (!_surface.IsWalkable(nx, nz)) continue;
-                    if (dx != 0 && dz != 0 && (!_surface.IsWalkable(x + dx, z) || !_surface.IsWalkable(x, z + dz))) continue;
-                    var next = nx + nz * width;
-                    if (_closed[next] == _search) continue;
-                    var step = (dx != 0 && dz != 0 ? Diagonal : 1f) * _surface.cellSize * _surface.CostOf(next);
-                    var cost = _cost[cell] + step;
-                    if (_seen[next] == _search && cost >= _cost[next]) continue;
-                    Open(next, cell, cost, cost + Heuristic(next, goalX, goalZ, weight));
-                }
-            }
+            if (!MarkNearest(start, p_goalPoint, out var nearest)) Trace(Search(start, -1), p_cells);
+            else Trace(_grid.uniform ? Jump(start, nearest) : Search(start, nearest), p_cells);
+            return false;
         }
-        for (var cell = nearest; cell >= 0; cell = _parent[cell]) p_cells.Add(cell);
-        p_cells.Reverse();
-        return reached;
+        var field = fields.For(goal);
+        if (field is not null) field.Follow(start, p_cells);
+        else Trace(_grid.uniform ? Jump(start, goal) : Search(start, goal), p_cells);
+        return true;
     }
 
-    void Open(int p_cell, int p_parent, float p_cost, float p_priority)
+    /// <summary>A* from one cell to another that it reaches, opening cell by cell (surface cell indices).</summary>
+    internal void SearchCells(int p_start, int p_goal, List<int> p_cells) => Trace(Search(_grid.Pad(p_start), _grid.Pad(p_goal)), p_cells);
+
+    /// <summary>The jump search from one cell to another that it reaches, on a surface of one cost (surface cell indices).</summary>
+    internal void JumpCells(int p_start, int p_goal, List<int> p_cells) => Trace(Jump(_grid.Pad(p_start), _grid.Pad(p_goal)), p_cells);
+
+    /// <summary>
+    /// Marks the cells of the start's group nearest to the goal point as targets; true with the cell when there is
+    /// only one (a goal search finds it faster), false when several tie and a search must find the cheapest.
+    /// </summary>
+    bool MarkNearest(int p_start, Vector3 p_goalPoint, out int p_nearest)
     {
-        _seen[p_cell] = _search;
+        var component = _grid.component;
+        var group = component[p_start];
+        var best = float.PositiveInfinity;
+        p_nearest = p_start;
+        for (var i = 0; i < component.Length; i++)
+        {
+            if (component[i] != group) continue;
+            var distance = DistanceSquared(i, p_goalPoint);
+            if (distance >= best) continue;
+            best = distance;
+            p_nearest = i;
+        }
+        if (_mark == int.MaxValue)
+        {
+            Array.Clear(_target);
+            _mark = 0;
+        }
+        _mark++;
+        var ties = 0;
+        for (var i = 0; i < component.Length; i++)
+        {
+            if (component[i] != group || DistanceSquared(i, p_goalPoint) != best) continue;
+            _target[i] = _mark;
+            ties++;
+        }
+        return ties == 1;
+    }
+
+    float DistanceSquared(int p_index, Vector3 p_point)
+    {
+        var stride = _grid.stride;
+        return NavSurface.Flat(_surface.ClosestInCell(p_index % stride - 1, p_index / stride - 1, p_point) - p_point).LengthSquared();
+    }
+
+    /// <summary>A* to the goal cell, or with a goal of -1 the cheapest walk to any cell marked as a target.</summary>
+    int Search(int p_start, int p_goal)
+    {
+        var targets = p_goal < 0;
+        var stamp = Begin(p_goal);
+        var closed = stamp + 1;
+        var state = _state;
+        var costs = _cost;
+        var moves = _grid.moves;
+        var offsets = _grid.offsets;
+        var cellCost = _grid.cost;
+        var lengths = _grid.lengths;
+        var stride = _grid.stride;
+        var weight = targets ? 0f : _grid.cheapest;
+        Open(p_start, -1, Start, 0f, Estimate(p_start % stride, p_start / stride, weight));
+        while (_open.count > 0)
+        {
+            var cell = _open.Pop(out _);
+            if (state[cell] == closed) continue;
+            state[cell] = closed;
+            if (targets ? _target[cell] == _mark : cell == p_goal) return cell;
+            var x = cell % stride;
+            var z = cell / stride;
+            var here = costs[cell];
+            for (var mask = (int)moves[cell]; mask != 0; mask &= mask - 1)
+            {
+                var k = BitOperations.TrailingZeroCount(mask);
+                var next = cell + offsets[k];
+                var seen = state[next];
+                if (seen == closed) continue;
+                var cost = here + lengths[k] * cellCost[next];
+                if (seen == stamp && cost >= costs[next]) continue;
+                Open(next, cell, (byte)k, cost, cost + Estimate(x + NavGrid.dx[k], z + NavGrid.dz[k], weight));
+            }
+        }
+        return p_start;
+    }
+
+    /// <summary>
+    /// Jump search on a grid of one cost: from each opened cell it runs along the directions that may matter and
+    /// opens only the cells where a walk could have to turn (beside the end of a blocked run, or in line with the goal).
+    /// </summary>
+    int Jump(int p_start, int p_goal)
+    {
+        var stamp = Begin(p_goal);
+        var closed = stamp + 1;
+        var state = _state;
+        var costs = _cost;
+        var stride = _grid.stride;
+        var unit = _grid.cheapest;
+        Open(p_start, -1, Start, 0f, Estimate(p_start % stride, p_start / stride, unit));
+        while (_open.count > 0)
+        {
+            var cell = _open.Pop(out _);
+            if (state[cell] == closed) continue;
+            state[cell] = closed;
+            if (cell == p_goal) return cell;
+            var x = cell % stride;
+            var z = cell / stride;
+            var arrival = _arrival[cell];
+            var directions = arrival == Start ? _grid.moves[cell] : _grid.moves[cell] & Onward[arrival];
+            var here = costs[cell];
+            for (var mask = directions; mask != 0; mask &= mask - 1)
+            {
+                var k = BitOperations.TrailingZeroCount(mask);
+                var next = k < 4 ? RunStraight(x, z, k) : RunDiagonal(x, z, k);
+                if (next < 0) continue;
+                var seen = state[next];
+                if (seen == closed) continue;
+                var nextX = next % stride;
+                var nextZ = next / stride;
+                var steps = Math.Max(Math.Abs(nextX - x), Math.Abs(nextZ - z));
+                var cost = here + steps * NavGrid.Length(k) * unit;
+                if (seen == stamp && cost >= costs[next]) continue;
+                Open(next, cell, (byte)k, cost, cost + Estimate(nextX, nextZ, unit));
+            }
+        }
+        return p_start;
+    }
+
+    /// <summary>
+    /// Where a straight run from the cell (not counting it) stops at the goal or at a cell whose side opens up behind
+    /// it (a walk may turn there, as no diagonal may cut the blocked corner); -1 when it hits a blocked cell first.
+    /// </summary>
+    int RunStraight(int p_x, int p_z, int p_direction)
+    {
+        var stride = _grid.stride;
+        if (p_direction < 2)
+        {
+            var x = _grid.rows.Run(p_z, p_direction == 0 ? p_x + 1 : p_x - 1, p_direction == 0, p_z == _goalZ ? _goalX : -1);
+            return x < 0 ? -1 : x + p_z * stride;
+        }
+        var z = _grid.columns.Run(p_x, p_direction == 2 ? p_z + 1 : p_z - 1, p_direction == 2, p_x == _goalX ? _goalZ : -1);
+        return z < 0 ? -1 : p_x + z * stride;
+    }
+
+    /// <summary>Runs diagonally until the goal or a cell from which one of its two straight runs stops at a cell.</summary>
+    int RunDiagonal(int p_x, int p_z, int p_direction)
+    {
+        var stepX = (int)NavGrid.dx[p_direction];
+        var stepZ = (int)NavGrid.dz[p_direction];
+        var alongX = stepX > 0 ? 0 : 1;
+        var alongZ = stepZ > 0 ? 2 : 3;
+        var step = _grid.offsets[p_direction];
+        var cell = p_x + p_z * _grid.stride;
+        var x = p_x;
+        var z = p_z;
+        while (true)
+        {
+            if (!_grid.CanMove(cell, p_direction)) return -1;
+            cell += step;
+            x += stepX;
+            z += stepZ;
+            if (cell == _goal || RunStraight(x, z, alongX) >= 0 || RunStraight(x, z, alongZ) >= 0) return cell;
+        }
+    }
+
+    /// <summary>Starts a search towards the goal (-1: none): fresh stamps, an empty open list.</summary>
+    int Begin(int p_goal)
+    {
+        _goal = p_goal;
+        _goalX = p_goal < 0 ? -1 : p_goal % _grid.stride;
+        _goalZ = p_goal < 0 ? -1 : p_goal / _grid.stride;
+        if (_stamp >= int.MaxValue - 4)
+        {
+            Array.Clear(_state);
+            _stamp = -1;
+        }
+        _stamp += 2;
+        _open.Clear();
+        return _stamp;
+    }
+
+    void Open(int p_cell, int p_parent, byte p_arrival, float p_cost, float p_priority)
+    {
+        _state[p_cell] = _stamp;
         _cost[p_cell] = p_cost;
         _parent[p_cell] = p_parent;
+        _arrival[p_cell] = p_arrival;
         _open.Push(p_cell, p_priority);
     }
 
-    /// <summary>Octile distance at the cheapest cell cost, which never overestimates.</summary>
-    float Heuristic(int p_cell, int p_goalX, int p_goalZ, float p_weight)
+    /// <summary>The walk from the search's start to the cell, every cell of it (runs of a jump search filled in).</summary>
+    void Trace(int p_end, List<int> p_cells)
     {
-        var width = _surface.width;
-        var dx = Math.Abs(p_cell % width - p_goalX);
-        var dz = Math.Abs(p_cell / width - p_goalZ);
-        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * p_weight;
+        p_cells.Clear();
+        _chain.Clear();
+        for (var cell = p_end; cell >= 0; cell = _parent[cell]) _chain.Add(cell);
+        var at = _chain[^1];
+        p_cells.Add(_grid.Unpad(at));
+        for (var i = _chain.Count - 2; i >= 0; i--)
+        {
+            var to = _chain[i];
+            var step = _grid.offsets[_arrival[to]];
+            while (at != to)
+            {
+                at += step;
+                p_cells.Add(_grid.Unpad(at));
+            }
+        }
+    }
+
+    /// <summary>Octile distance to the goal at the cheapest step factor, which never overestimates.</summary>
+    float Estimate(int p_x, int p_z, float p_weight)
+    {
+        var dx = Math.Abs(p_x - _goalX);
+        var dz = Math.Abs(p_z - _goalZ);
+        return (Math.Max(dx, dz) + (NavGrid.Diagonal - 1f) * Math.Min(dx, dz)) * p_weight;
     }
 }

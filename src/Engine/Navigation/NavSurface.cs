@@ -11,6 +11,7 @@ public sealed class NavSurface : Component
 {
     bool[] _walkable = [];
     float[]? _costs;
+    NavGrid? _grid;
     NavPathfinder? _pathfinder;
 
     public Vector3 origin { get; private set; }
@@ -24,9 +25,10 @@ public sealed class NavSurface : Component
     /// <summary>Bumped by every <see cref="Build"/>; agents re-plan paths made on an older layout.</summary>
     public int version { get; private set; }
 
-    internal NavPathfinder pathfinder => _pathfinder ??= new NavPathfinder(this);
+    /// <summary>The cells laid out for searches and line walks, made on first use after each <see cref="Build"/>.</summary>
+    internal NavGrid grid => _grid ??= new NavGrid(this);
 
-    internal float minimumCost { get; private set; } = 1f;
+    internal NavPathfinder pathfinder => _pathfinder ??= new NavPathfinder(this);
 
     /// <summary>
     /// Lays out the cells: walkable flags (and costs, at least 0.01 each, when given) in rows of x, one row per z.
@@ -44,18 +46,12 @@ public sealed class NavSurface : Component
         depth = p_depth;
         _walkable = (bool[])p_walkable.Clone();
         _costs = null;
-        minimumCost = 1f;
         if (p_costs is not null)
         {
             _costs = new float[p_costs.Length];
-            minimumCost = float.MaxValue;
-            for (var i = 0; i < p_costs.Length; i++)
-            {
-                _costs[i] = float.IsFinite(p_costs[i]) ? MathF.Max(p_costs[i], 0.01f) : 1f;
-                if (_walkable[i]) minimumCost = MathF.Min(minimumCost, _costs[i]);
-            }
-            if (minimumCost == float.MaxValue) minimumCost = 1f;
+            for (var i = 0; i < p_costs.Length; i++) _costs[i] = float.IsFinite(p_costs[i]) ? MathF.Max(p_costs[i], 0.01f) : 1f;
         }
+        _grid = null;
         _pathfinder = null;
         version++;
     }
@@ -148,11 +144,20 @@ public sealed class NavSurface : Component
         var z = CellZ(p_from.Z);
         var endX = CellX(p_to.X);
         var endZ = CellZ(p_to.Z);
-        if (!Passable(x, z, p_maxCost)) return false;
+        if (!IsWalkable(x, z)) return false;
+        // From a cell on the surface every step goes to a neighbour, so the walk meets the blocked border ring of
+        // the grid before it could leave it.
+        var grid = this.grid;
+        var open = grid.open;
+        var costs = grid.cost;
+        var limited = p_maxCost < grid.dearest;
+        var cell = grid.Index(x, z);
+        if (limited && costs[cell] > p_maxCost) return false;
         var dx = p_to.X - p_from.X;
         var dz = p_to.Z - p_from.Z;
         var stepX = dx > 0f ? 1 : -1;
         var stepZ = dz > 0f ? 1 : -1;
+        var rowStep = stepZ * grid.stride;
         var nextX = dx != 0f ? ((stepX > 0 ? x + 1 : x) * cellSize + origin.X - p_from.X) / dx : float.PositiveInfinity;
         var nextZ = dz != 0f ? ((stepZ > 0 ? z + 1 : z) * cellSize + origin.Z - p_from.Z) / dz : float.PositiveInfinity;
         var deltaX = dx != 0f ? cellSize / MathF.Abs(dx) : float.PositiveInfinity;
@@ -162,28 +167,30 @@ public sealed class NavSurface : Component
         {
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!Passable(x + stepX, z, p_maxCost) || !Passable(x, z + stepZ, p_maxCost)) return false;
+                if (!open[cell + stepX] || !open[cell + rowStep]) return false;
+                if (limited && (costs[cell + stepX] > p_maxCost || costs[cell + rowStep] > p_maxCost)) return false;
                 x += stepX;
                 z += stepZ;
+                cell += stepX + rowStep;
                 nextX += deltaX;
                 nextZ += deltaZ;
             }
             else if (nextX < nextZ)
             {
                 x += stepX;
+                cell += stepX;
                 nextX += deltaX;
             }
             else
             {
                 z += stepZ;
+                cell += rowStep;
                 nextZ += deltaZ;
             }
-            if (!Passable(x, z, p_maxCost)) return false;
+            if (!open[cell] || (limited && costs[cell] > p_maxCost)) return false;
         }
         return x == endX && z == endZ;
     }
-
-    bool Passable(int p_x, int p_z, float p_maxCost) => IsWalkable(p_x, p_z) && CostOf(p_x + p_z * width) <= p_maxCost;
 
     internal static Vector3 Flat(Vector3 p_v) => new(p_v.X, 0f, p_v.Z);
 

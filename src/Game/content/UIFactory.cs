@@ -27,6 +27,20 @@ public static class UIFactory
     /// <summary>A box that fills its parent.</summary>
     public static RectTransform Fill(string p_name, Transform p_parent) => Box(p_name, p_parent, Vector2.Zero, Vector2.One);
 
+    /// <summary>
+    /// A full-canvas view root, hidden until the canvas graph shows it: transparent and closed to the pointer, but
+    /// active, so that the view's code runs from the first frame.
+    /// </summary>
+    public static RectTransform HiddenRoot(string p_name, Transform p_canvas)
+    {
+        var root = Fill(p_name, p_canvas);
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.interactable = false;
+        group.blocksRaycasts = false;
+        return root;
+    }
+
     public static Image Image(RectTransform p_box, string? p_spriteKey, Color p_color, bool p_sliced = false)
     {
         var image = p_box.gameObject.AddComponent<Image>();

@@ -9,16 +9,16 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public sealed class LoadingExtension : AppExtension
 {
-    public const string ProgressEvent = "LoadingProgress";
+    public const string ProgressEvent = UIEvents.LoadingProgress;
 
     /// <summary>Percent, 0 to 100, as a float.</summary>
-    public const string ProgressAttribute = "progress";
+    public const string ProgressAttribute = UIEvents.ProgressAttribute;
 
     /// <summary>Sent by the loading screen's graph once the screen is fully shown.</summary>
-    public const string ShowFinishedEvent = "LoadingShowFinished";
+    public const string ShowFinishedEvent = UIEvents.LoadingShowFinished;
 
     /// <summary>The failing extension's message, in the error popup's show event.</summary>
-    public const string MessageAttribute = "message";
+    public const string MessageAttribute = UIEvents.MessageAttribute;
 
     public const string MusicPreference = "music";
 

@@ -9,12 +9,12 @@ using Vornhold.Common.Prototype;
 public sealed class UIExtension : AppExtension
 {
     /// <summary>Sent with "screen" = the screen's name.</summary>
-    public const string ChangeScreenEvent = "ChangeScreen";
+    public const string ChangeScreenEvent = UIEvents.ChangeScreen;
 
-    public const string ScreenAttribute = "screen";
+    public const string ScreenAttribute = UIEvents.ScreenAttribute;
 
     /// <summary>A popup's show event is its name followed by this.</summary>
-    public const string PopupShowSuffix = "PopupShow";
+    public const string PopupShowSuffix = UIEvents.PopupShowSuffix;
 
     /// <summary>The canvas under which the screens live.</summary>
     public Canvas? UiCanvas;
@@ -27,7 +27,7 @@ public sealed class UIExtension : AppExtension
     public AppScreen ActiveScreen { get; private set; } = AppScreen.Loading;
 
     /// <summary>The show event of a popup, such as "ErrorPopupShow".</summary>
-    public static string PopupShowEvent(AppPopup p_popup) => p_popup + PopupShowSuffix;
+    public static string PopupShowEvent(AppPopup p_popup) => UIEvents.PopupShow(p_popup);
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {

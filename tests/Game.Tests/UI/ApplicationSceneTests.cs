@@ -34,7 +34,7 @@ public sealed class ApplicationSceneTests : UITestBase
         var bar = (RectTransform)CanvasPart("LoadingScreen/Progress");
         Assert.Equal(bar.rect.width, ((RectTransform)CanvasPart("LoadingScreen/Progress/Fill")).rect.width, 0.01f);
         Assert.Equal("100%", CanvasPart("LoadingScreen/Percent").GetComponent<TextLabel>()!.text);
-        Assert.False(CanvasPart("ErrorPopup").gameObject.activeSelf);
+        Assert.Equal(0f, CanvasPart("ErrorPopup").GetComponent<CanvasGroup>()!.alpha);
         var user = app.GetExtension<CloudBackendManager>()!.User!;
         Assert.Equal(user.userId, CanvasPart("LoadingScreen/UserId").GetComponent<TextLabel>()!.text);
         Assert.NotEmpty(user.userId);
@@ -51,21 +51,21 @@ public sealed class ApplicationSceneTests : UITestBase
         WaitFor(() => failed, "the failure");
         StepSeconds(1f);
 
-        Assert.True(CanvasPart("ErrorPopup").gameObject.activeSelf);
+        Assert.Equal(1f, CanvasPart("ErrorPopup").GetComponent<CanvasGroup>()!.alpha);
         Assert.Equal("The backend could not be reached.", CanvasPart("ErrorPopup/Panel/Message").GetComponent<TextLabel>()!.text);
         Assert.Equal(1f, CanvasPart("LoadingScreen").GetComponent<CanvasGroup>()!.alpha); // the loading screen stands behind the popup
         Assert.False(app.IsInitialized);
     }
 
     [Fact]
-    public void A_broken_canvas_graph_is_reported_by_name_and_the_canvas_runs_without_it()
+    public void A_broken_graph_asset_is_reported_by_name_and_left_out_while_the_canvas_runs_on_its_composed_graph()
     {
         var content = Directory.CreateTempSubdirectory("quarnfield-content");
         try
         {
             Directory.CreateDirectory(Path.Combine(content.FullName, "graphs"));
-            var good = File.ReadAllText(Path.Combine(Application.contentPath, "graphs", "Canvas.graph"));
-            File.WriteAllText(Path.Combine(content.FullName, "graphs", "Canvas.graph"), good[..(good.Length / 2)]);
+            var good = KelvoGraphAssets.Write(new GraphBuilder("Broken").OnEvent("Start", "Go").Build());
+            File.WriteAllText(Path.Combine(content.FullName, "graphs", "Broken.graph"), good[..(good.Length / 2)]);
             Application.SetContentDirectory(content.FullName);
 
             var app = Load(GameScenes.Application);
@@ -73,14 +73,12 @@ public sealed class ApplicationSceneTests : UITestBase
             app.OnFailed += _ => failed = true;
             // Without its configuration the start-up fails; the interface must come through it all the same.
             WaitFor(() => failed, "the start-up to fail");
-            Step(30);
+            StepSeconds(1f);
 
-            var errors = log.Messages(LogLevel.Error).ToList();
-            Assert.Contains(errors, e => e.StartsWith("Graph asset Canvas cannot be loaded: ", StringComparison.Ordinal));
-            Assert.Contains("The canvas runs without its graph: graphs/Canvas is not loaded.", errors);
-            var controller = GameObject.Find("Canvas")!.GetComponent<KelvoController>()!;
-            Assert.Null(controller.Graph);
-            Assert.Contains(controller, KelvoCore.Instance.controllers);
+            Assert.Contains(log.Messages(LogLevel.Error), e => e.StartsWith("Graph asset Broken cannot be loaded: ", StringComparison.Ordinal));
+            Assert.Null(AssetCatalogue.Get<KelvoGraph>(KelvoGraphAssets.KeyPrefix + "Broken"));
+            Assert.NotNull(GameObject.Find("Canvas")!.GetComponent<KelvoController>()!.Graph);
+            Assert.Equal(1f, CanvasPart("ErrorPopup").GetComponent<CanvasGroup>()!.alpha);
         }
         finally
         {

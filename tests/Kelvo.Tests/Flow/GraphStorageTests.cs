@@ -109,4 +109,36 @@ public sealed class GraphStorageTests : FlowTestBase
             loaded.DeserializeFromBytes(Encoding.UTF8.GetBytes(text), SerializationFormat.Json, [loaded, graph.GetNodeByType<SoundNode>()!.Model.audioClip]));
         Assert.Contains("System.IO.FileInfo", failure.Message);
     }
+
+    [Fact]
+    public void A_running_graph_stores_no_run_time_state_and_its_copy_starts_afresh()
+    {
+        // Mid-run: a scale animation executing, a join holding one of its two arrivals, a failed expression.
+        var graph = new GraphBuilder("Running")
+            .OnEvent("Start", "Go")
+            .Add<AnimateScaleNode>("Grow", n => n.Model.time = Param.Constant(5f))
+            .Add<AccumulateNode>("Join")
+            .Add<DelayNode>("Broken", n => n.Model.time = Param.Expression<float>("missing * 2"))
+            .Chain("Start", "Grow", "Join")
+            .Connect("Start", GraphBuilder.Out, "Join", "1")
+            .Connect("Start", "Broken")
+            .Build();
+        var controller = AddController(graph);
+        KelvoCore.Instance.SendEvent("Go", null);
+        Step(3);
+        var running = controller.Graph!;
+        var broken = ((DelayNode)running.GetNodeById("Broken")!).Model.time;
+        Assert.Equal(1, running.GetNodeById("Grow")!.ExecutionCount);
+        Assert.True(broken.hasErrorInEvaluation);
+
+        var text = Encoding.UTF8.GetString(running.SerializeToBytes(SerializationFormat.NodeTree, new List<EngineObject?>()));
+
+        foreach (var field in new[] { "_executionCount", "hasErrorInEvaluation", "errorMessage", "_currentInputMask", "_executedInputsCount",
+                     "_executedUniqueCount", "_accumulated", "_hasErrorsInExecution" })
+            Assert.DoesNotContain("\"" + field + "\"", text);
+        var copy = running.Clone();
+        Assert.All(copy.Nodes, n => Assert.Equal(0, n.ExecutionCount));
+        Assert.False(((DelayNode)copy.GetNodeById("Broken")!).Model.time.hasErrorInEvaluation);
+        Assert.Equal("missing * 2", ((DelayNode)copy.GetNodeById("Broken")!).Model.time.expression);
+    }
 }

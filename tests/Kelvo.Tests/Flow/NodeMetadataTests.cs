@@ -19,6 +19,7 @@ public sealed class NodeMetadataTests : FlowTestBase
         { typeof(AddAttributeNode), NodeCategoryType.MODIFIER, 1, 1, "", 150, 85 },
         { typeof(SetActiveNode), NodeCategoryType.MODIFIER, 1, 1, "", 160, 85 },
         { typeof(SetTextNode), NodeCategoryType.MODIFIER, 1, 1, "", 160, 85 },
+        { typeof(SetCanvasGroupNode), NodeCategoryType.MODIFIER, 1, 1, "", 160, 85 },
         { typeof(IncrementTextNode), NodeCategoryType.MODIFIER, 1, 1, "", 160, 85 },
         { typeof(RetargetNode), NodeCategoryType.MODIFIER, 1, 1, "", 180, 85 },
         { typeof(RetargetToChildrenNode), NodeCategoryType.MODIFIER, 1, 2, "OnChild,OnFinished", 200, 110 },

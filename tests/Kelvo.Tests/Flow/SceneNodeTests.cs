@@ -37,6 +37,32 @@ public sealed class SceneNodeTests : FlowTestBase
         Assert.Single(after.received);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Set_canvas_group_opens_and_closes_the_target_to_the_pointer(bool p_interactable, bool p_blocksRaycasts)
+    {
+        var group = new GameObject("Screen", true).AddComponent<CanvasGroup>();
+        group.interactable = !p_interactable;
+        group.blocksRaycasts = !p_blocksRaycasts;
+        var node = Then<SetCanvasGroupNode>(NewGraph(), out var after);
+        node.Model.interactable = new Parameter<bool>(p_interactable);
+        node.Model.blocksRaycasts = new Parameter<bool>(p_blocksRaycasts);
+        node.Execute(Aimed(group.transform));
+        Assert.Equal((p_interactable, p_blocksRaycasts), (group.interactable, group.blocksRaycasts));
+        Assert.Single(after.received);
+        Assert.False(node.IsExecuting);
+    }
+
+    [Fact]
+    public void Set_canvas_group_on_a_target_without_a_group_is_in_error()
+    {
+        var node = Then<SetCanvasGroupNode>(NewGraph(), out var after);
+        node.Execute(Aimed(new GameObject("Icon", true).transform));
+        Assert.Empty(after.received);
+        Assert.True(log.Contains(LogLevel.Warning, "No CanvasGroup component found on target Icon on node SetCanvasGroupNode"));
+    }
+
     [Fact]
     public void Set_text_fires_before_it_ends()
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 
 namespace Kelvo;
 
@@ -10,11 +11,11 @@ public abstract class Parameter
 
     public string? expression;
 
-    /// <summary>Whether the latest evaluation of the expression failed.</summary>
-    public bool hasErrorInEvaluation;
+    /// <summary>Whether the latest evaluation of the expression failed; run-time state, never stored.</summary>
+    [NeverStored] public bool hasErrorInEvaluation;
 
-    /// <summary>Message of that failure.</summary>
-    public string? errorMessage;
+    /// <summary>Message of that failure; never stored.</summary>
+    [NeverStored] public string? errorMessage;
 
     /// <summary>The field holding the constant, for tools that edit it in place.</summary>
     public abstract FieldInfo GetValueFieldInfo();

@@ -19,7 +19,8 @@ public abstract class NodeBase : INodeAccess
     [NeverStored] bool _hasErrorsInExecution;
     KelvoGraph _graph = null!;
     [NeverStored] GraphParameterResolver? _parameterResolver;
-    int _executionCount;
+    // Run-time state: a stored or cloned graph starts with no execution in progress.
+    [NeverStored] int _executionCount;
     [NeverStored] bool _attributesInitialized;
     [NeverStored] bool _isExperimental;
     [NeverStored] bool _hasDebugOverride;

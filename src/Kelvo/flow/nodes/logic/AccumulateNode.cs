@@ -1,3 +1,4 @@
+using Engine;
 using Kelvo.Attributes;
 
 namespace Kelvo;
@@ -12,10 +13,11 @@ namespace Kelvo;
 [Help("Accumulates inputs and executes after set of conditions.")]
 public sealed class AccumulateNode : NodeBase<AccumulateNodeModel>
 {
-    int _currentInputMask;
-    int _executedInputsCount;
-    int _executedUniqueCount;
-    bool _accumulated;
+    // What arrived since the last firing belongs to the running instance, never to a stored graph.
+    [NeverStored] int _currentInputMask;
+    [NeverStored] int _executedInputsCount;
+    [NeverStored] int _executedUniqueCount;
+    [NeverStored] bool _accumulated;
 
     /// <summary>The highest connected input index plus 2; 1 with nothing connected.</summary>
     public override int InputCount

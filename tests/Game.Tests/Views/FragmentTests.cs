@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Kelvo;
+
+namespace Quarnfield.Tests.Views;
+
+/// <summary>The fragments the application's views do not all use yet, on sample views: screens that replace each other, in-stage popups.</summary>
+public sealed class FragmentTests : ViewTestBase
+{
+    sealed class SampleScreen(AppScreen p_screen) : View
+    {
+        public override string Name => p_screen + "Sample";
+
+        public override void Build(Transform p_canvas) => UIFactory.HiddenRoot(Name, p_canvas);
+
+        public override void Compose(CanvasGraph p_graph) => p_graph.Screen(p_screen, Name);
+    }
+
+    sealed class SampleGamePopup : View
+    {
+        public override string Name => "BuildSample";
+
+        public override void Build(Transform p_canvas)
+        {
+            var popup = UIFactory.Box(Name, p_canvas, new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.4f));
+            popup.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+            popup.gameObject.SetActive(false);
+        }
+
+        public override void Compose(CanvasGraph p_graph) => p_graph.GamePopup(Name);
+    }
+
+    static NodeFlowData ScreenBag(AppScreen p_screen)
+    {
+        var data = NodeFlowDataFactory.Create();
+        data.SetAttribute(UIEvents.ScreenAttribute, p_screen.ToString());
+        return data;
+    }
+
+    [Fact]
+    public void Changing_screens_shows_the_one_named_and_hides_the_others_each_answering_when_shown()
+    {
+        var canvas = BuildCanvas([new SampleScreen(AppScreen.Loading), new SampleScreen(AppScreen.Stages), new SampleScreen(AppScreen.Game)]);
+        var loading = canvas.Find("LoadingSample")!;
+        var stages = canvas.Find("StagesSample")!;
+        var game = canvas.Find("GameSample")!;
+        var loadingShown = Record(UIEvents.LoadingShowFinished);
+        var stagesShown = Record(UIEvents.StagesShow);
+
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Loading));
+        StepSeconds(1f);
+        Assert.Equal((true, true, true), (IsShown(loading), IsHidden(stages), IsHidden(game)));
+
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Stages));
+        StepSeconds(1f);
+        Assert.Equal((true, true, true), (IsHidden(loading), IsShown(stages), IsHidden(game)));
+
+        // The game screen names no shown event: it is shown all the same.
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Game));
+        StepSeconds(1f);
+        Assert.Equal((true, true, true), (IsHidden(loading), IsHidden(stages), IsShown(game)));
+        Assert.Equal((1, 1), (loadingShown.Count, stagesShown.Count));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_hidden_screen_lets_the_pointer_through_to_the_screen_under_it()
+    {
+        var canvas = BuildCanvas([new SampleScreen(AppScreen.Stages), new SampleScreen(AppScreen.Shop)]);
+        var button = UIFactory.Fill("Play", canvas.Find("StagesSample")!).gameObject;
+        UIFactory.Image((RectTransform)button.transform, "white", Color.white).raycastTarget = true;
+        var cover = UIFactory.Fill("Cover", canvas.Find("ShopSample")!);
+        UIFactory.Image(cover, "white", Color.white).raycastTarget = true;
+
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Stages));
+        StepSeconds(1f);
+
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new Vector2(540f, 960f), hits);
+        Assert.Equal(button, hits[0].gameObject);
+    }
+
+    [Fact]
+    public void An_in_stage_popup_pops_in_answers_with_itself_and_closes_inactive()
+    {
+        var popup = BuildCanvas([new SampleGamePopup()]).Find("BuildSample")!;
+        var shown = Record(UIEvents.OnGamePopupShown);
+
+        KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(popup));
+        var largest = 0f;
+        StepUntil(() =>
+        {
+            largest = MathF.Max(largest, popup.localScale.X);
+            return shown.Count > 0;
+        }, 60);
+
+        Assert.True(largest > 1f, $"a back-out pop passes its size; the largest scale was {largest}");
+        Assert.True(IsShown(popup));
+        Assert.Same(popup, shown[0].GetAttribute(NodeFlowDataReservedAttributes.TARGET));
+
+        KelvoCore.Instance.SendEvent(UIEvents.HideGamePopup, NodeFlowDataFactory.Create(popup));
+        StepSeconds(0.5f);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Single(shown);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(UIEvents.ShowGamePopup, UIEvents.HideGamePopup, false, 0)]
+    [InlineData(UIEvents.HideGamePopup, UIEvents.ShowGamePopup, true, 1)]
+    public void Only_the_last_of_two_quick_requests_to_an_in_stage_popup_finishes(string p_first, string p_last, bool p_open, int p_shown)
+    {
+        var popup = BuildCanvas([new SampleGamePopup()]).Find("BuildSample")!;
+        var shown = Record(UIEvents.OnGamePopupShown);
+        KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(popup));
+        StepSeconds(1f);
+        shown.Clear();
+
+        KelvoCore.Instance.SendEvent(p_first, NodeFlowDataFactory.Create(popup));
+        Step(3);
+        KelvoCore.Instance.SendEvent(p_last, NodeFlowDataFactory.Create(popup));
+        StepSeconds(1f);
+
+        Assert.Equal(p_open, popup.gameObject.activeSelf);
+        Assert.Equal(p_open, IsShown(popup));
+        Assert.Equal(p_shown, shown.Count);
+    }
+}

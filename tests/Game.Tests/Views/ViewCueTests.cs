@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine;
+using Kelvo;
+
+namespace Quarnfield.Tests.Views;
+
+/// <summary>
+/// Every view of the application keeps its cue: the event that shows it shows it and gets the answer the code waits
+/// for, the event that hides it hides it. The rows come from the views, so a new view is checked as soon as it is listed.
+/// </summary>
+public sealed class ViewCueTests : ViewTestBase
+{
+    public static TheoryData<string> ViewNames() => new(InterfaceCanvas.Compose(ApplicationScene.Views()).cues.Select(c => c.view));
+
+    [Theory]
+    [MemberData(nameof(ViewNames))]
+    public void A_views_show_event_shows_it_and_is_answered_and_its_hide_event_hides_it(string p_view)
+    {
+        var views = ApplicationScene.Views();
+        var canvas = BuildCanvas(views);
+        var cue = InterfaceCanvas.Compose(views).cues.Single(c => c.view == p_view);
+        var view = canvas.Find(p_view)!;
+        Step();
+        Assert.True(IsHidden(view), "hidden until it is asked for");
+        var answers = cue.show.answer is { } answer ? Record(answer) : [];
+
+        KelvoCore.Instance.SendEvent(cue.show.name, cue.show.data(view));
+        StepSeconds(1f);
+
+        Assert.True(IsShown(view), "shown by " + cue.show.name);
+        Assert.Equal(Vector3.One, view.localScale);
+        if (view.Find(PopupFragment.PanelName) is { } panel) Assert.Equal(Vector3.One, panel.localScale);
+        if (cue.show.answer is not null)
+        {
+            var data = Assert.Single(answers);
+            if (cue.show.data(view).HasAttribute(NodeFlowDataReservedAttributes.TARGET))
+                Assert.Same(view, data.GetAttribute(NodeFlowDataReservedAttributes.TARGET));
+        }
+
+        KelvoCore.Instance.SendEvent(cue.hide.name, cue.hide.data(view));
+        StepSeconds(1f);
+
+        Assert.True(IsHidden(view), "hidden by " + cue.hide.name);
+        Assert.True(cue.show.answer is null || answers.Count == 1, "a hide answers nothing");
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+}
