@@ -1,7 +1,24 @@
+using System.Numerics;
 using Engine;
 
-/// <summary>Builds turrets on tiles; the stage's turrets are its children.</summary>
+/// <summary>Builds turrets on tiles when the build popup asks; the stage's turrets are its children.</summary>
 public sealed class TurretManager : Behaviour
 {
-    public void BuildTurret(TurretTileController p_tileController, string p_turretId) => throw new NotImplementedException();
+    readonly Action<TurretTileController, string> _onBuildTurret;
+
+    public TurretManager() => _onBuildTurret = BuildTurret;
+
+    protected override void Awake() => AppEvents.OnBuildTurret += _onBuildTurret;
+
+    protected override void OnDestroy() => AppEvents.OnBuildTurret -= _onBuildTurret;
+
+    /// <summary>Puts the kind's turret on the tile; an id without a template, or a tile that holds a turret, builds nothing.</summary>
+    public void BuildTurret(TurretTileController p_tileController, string p_turretId)
+    {
+        // A second turret on one tile would be lost to the tile, unsellable and never upgraded.
+        if (p_tileController.Turret.IsAlive()) return;
+        if (AssetReferencer.Instance is not { } assets || !assets.TurretTemplates.TryGetValue(p_turretId, out var template)) return;
+        var turret = Instantiate(template, p_tileController.transform.position, Quaternion.Identity, transform).GetComponent<BaseTurretController>();
+        if (turret is not null) p_tileController.BuildTurret(turret);
+    }
 }
