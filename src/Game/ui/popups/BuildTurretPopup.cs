@@ -74,7 +74,7 @@ public sealed class BuildTurretPopup : GamePopup
         var tile = _tile;
         var turretId = _turretId;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Build(tile, turretId, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Missing(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
+        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
     }
 
     // Also the action after an insta-buy, which checks again so that a purchase that fell short never overdraws.

@@ -84,7 +84,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         var price = Price(BaseTurretController.GetTurretStat(turret.turretId, PriceCell, turret.Rank + 1));
         var tile = _tile;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Upgrade(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Missing(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
+        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
     }
 
     void Upgrade(TurretTileController p_tile, int p_price)
@@ -102,7 +102,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         var tile = _tile;
         var price = _boostPrice;
         if (Wallet.CanAfford(UserData, ResourceType.ENERGY, price)) Boost(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Missing(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
+        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Shortfall(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
     }
 
     void Boost(TurretTileController p_tile, int p_price)

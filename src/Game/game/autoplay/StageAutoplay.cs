@@ -1,0 +1,70 @@
+using Engine;
+using Vornhold.Common.Prototype;
+
+/// <summary>
+/// Goes straight into a stage once the start-up has reached the stage screen, closes the stage tutorial as a player
+/// would, and plays with a strategy that acts only through what a player can do: tile clicks and popup buttons.
+/// Counts what the stage spawned and what died, for the simulation's result line.
+/// </summary>
+public sealed class StageAutoplay : InjectableBehaviour<AppController>
+{
+    public int stage = 1;
+    public int difficulty = GameData.Easy;
+    public AutoplayStrategy strategy = AutoplayStrategy.None;
+
+    /// <summary>Seconds of play between two decisions of the strategy.</summary>
+    public float decisionInterval = 0.5f;
+
+    GreedyPlayer? _greedy;
+    bool _started;
+    float _untilDecision;
+
+    public int Killed { get; private set; }
+
+    public bool Failed { get; private set; }
+
+    public bool Won => Data?.GameData.winState ?? false;
+
+    public int Spawned => 0;
+
+    GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
+
+    protected override void Start()
+    {
+        AppEvents.OnEnemyDead += CountKill;
+        AppEvents.ShowPopup += WatchPopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        AppEvents.OnEnemyDead -= CountKill;
+        AppEvents.ShowPopup -= WatchPopup;
+    }
+
+    void CountKill(EnemyBaseExtension p_enemy) => Killed++;
+
+    void WatchPopup(AppPopup p_popup, Kelvo.NodeFlowData? p_data)
+    {
+        if (p_popup == AppPopup.StageFail) Failed = true;
+        if (p_popup == AppPopup.Tutorial) TutorialCloser.Close(this);
+    }
+
+    protected override void Update()
+    {
+        if (app is not { IsInitialized: true } controller) return;
+        if (!_started)
+        {
+            if (controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;
+            _started = true;
+            if (controller.GetExtension<GameExtension>() is { } game) StartRoutine(game.LoadGameScene(difficulty, stage));
+            if (strategy == AutoplayStrategy.Greedy) _greedy = new GreedyPlayer();
+            return;
+        }
+        if (_greedy is null || Data?.GameData is not { active: true }) return;
+        _greedy.Continue();
+        _untilDecision -= Time.deltaTime;
+        if (_untilDecision > 0f) return;
+        _untilDecision = decisionInterval;
+        if (StageLoading.Current is { } scene) _greedy.Decide(scene, Data.UserData);
+    }
+}

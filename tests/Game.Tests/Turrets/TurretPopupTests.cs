@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Kelvo;
+
+namespace Quarnfield.Tests.Turrets;
+
+public sealed class TurretPopupTests : TurretTestBase
+{
+    const string PricedSheet =
+        "turret_gun,10|12|14,2|3,0.5,6|8|11,12.5|30|45,7.2|35|50,9,0\n" +
+        "turret_laser,8,1,0.5,18|24,70|50,35|60,8|16,0\n" +
+        "turret_flame,6,1,0.5,16|22,60|45,30|52,8|16,2|2.5\n" +
+        "turret_lightning,7,2,0.5,36|46,90|60,45|75,10|20,0.5|0.6";
+
+    readonly List<(ResourceType resource, int count, Action? action)> _instaBuys = new();
+    readonly List<string> _builds = new();
+    int _paused;
+
+    void Open(string p_sheet = PricedSheet)
+    {
+        KelvoCore.Reset();
+        BuildStage(p_sheet);
+        AppEvents.OnInstaBuyRequest += (r, c, a) => _instaBuys.Add((r, c, a));
+        AppEvents.OnBuildTurret += (_, id) => _builds.Add(id);
+        AppEvents.Pause += () => _paused++;
+        AppEvents.Unpause += () => _paused--;
+    }
+
+    static T Popup<T>() where T : GamePopup, new()
+    {
+        var popup = new GameObject(typeof(T).Name, true).AddComponent<T>();
+        return popup;
+    }
+
+    static TextLabel Label(string p_name) => new GameObject(p_name, true).AddComponent<TextLabel>();
+
+    static void GraphAnswers(GamePopup p_popup) => KelvoCore.Instance.SendEvent(GamePopup.ShownEvent, NodeFlowDataFactory.Create(p_popup.transform));
+
+    TurretTileController Tile() => new GameObject("Tile").AddComponent<TurretTileController>();
+
+    [Fact]
+    public void The_build_popup_opens_on_the_gun_and_ignores_clicks_until_it_is_shown()
+    {
+        Open();
+        var popup = Popup<BuildTurretPopup>();
+        popup.BoltsPriceText = Label("Price");
+        popup.InfoTitle = Label("Title");
+        var tile = Tile();
+
+        popup.Initialize(tile);
+        popup.OnLaserTurretButtonClick();
+        Assert.Equal(("turret_laser", "70", "Laser Turret"), (popup.TurretId, popup.BoltsPriceText.text, popup.InfoTitle.text));
+        popup.OnBuildButtonClick();
+        Assert.Empty(_builds);
+        Assert.Equal(1, _paused);
+
+        GraphAnswers(popup);
+        popup.OnCloseButtonClick();
+        Assert.Equal(0, _paused);
+        popup.Initialize(tile);
+        Assert.Equal(("turret_gun", "12.5", "Gun Turret"), (popup.TurretId, popup.BoltsPriceText.text, popup.InfoTitle.text));
+    }
+
+    [Fact]
+    public void Building_short_of_bolts_asks_for_the_difference_and_builds_for_the_rounded_price_once_it_is_bought()
+    {
+        Open();
+        user.bolts = 12;
+        var popup = Popup<BuildTurretPopup>();
+        popup.Initialize(Tile());
+        GraphAnswers(popup);
+
+        popup.OnBuildButtonClick();
+        Assert.Empty(_builds);
+        var (resource, count, action) = Assert.Single(_instaBuys);
+        Assert.Equal((ResourceType.BOLTS, 1), (resource, count));
+
+        user.AddBolts(1);
+        action!();
+        Assert.Equal(["turret_gun"], _builds);
+        Assert.Equal(0, user.bolts);
+    }
+
+    [Fact]
+    public void An_insta_buy_action_that_still_falls_short_takes_nothing()
+    {
+        Open();
+        user.bolts = 5;
+        var popup = Popup<BuildTurretPopup>();
+        popup.Initialize(Tile());
+        GraphAnswers(popup);
+        popup.OnBuildButtonClick();
+
+        _instaBuys[0].action!();
+
+        Assert.Empty(_builds);
+        Assert.Equal(5, user.bolts);
+    }
+
+    [Fact]
+    public void At_the_kinds_rank_the_upgrade_popup_shows_the_max_rank_text_and_selling_credits_the_value_rounded_up()
+    {
+        Open();
+        using (ConstructionScope.Open()) assets.TurretTemplates["turret_gun"] = new Template("Gun", () =>
+        {
+            var go = new GameObject("Gun");
+            go.AddComponent<GunTurretController>().turretId = "turret_gun";
+            return go;
+        });
+        var tile = Tile();
+        stage.gameObject.AddComponent<TurretManager>().BuildTurret(tile, "turret_gun");
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.ReachedMaxRankText = Label("Max");
+        popup.UpgradeButton = new GameObject("Upgrade", true).AddComponent<Button>();
+        popup.SellPrice = Label("Sell");
+
+        popup.Initialize(tile);
+        GraphAnswers(popup);
+        Assert.True(popup.ReachedMaxRankText.gameObject.activeSelf);
+        Assert.False(popup.UpgradeButton.gameObject.activeSelf);
+        Assert.Equal("7.2", popup.SellPrice.text);
+
+        user.bolts = 0;
+        popup.OnSellButtonClick();
+        Assert.Equal(8, user.bolts);
+        Assert.Null(tile.Turret);
+        Assert.Equal(0, _paused);
+    }
+
+    [Fact]
+    public void Upgrading_keeps_the_popup_open_with_the_next_ranks_values()
+    {
+        Open();
+        user.turret_gun_level = 3;
+        using (ConstructionScope.Open()) assets.TurretTemplates["turret_gun"] = new Template("Gun", () =>
+        {
+            var go = new GameObject("Gun");
+            go.AddComponent<GunTurretController>().turretId = "turret_gun";
+            return go;
+        });
+        var tile = Tile();
+        stage.gameObject.AddComponent<TurretManager>().BuildTurret(tile, "turret_gun");
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.UpgradePrice = Label("UpgradePrice");
+        var range = new GameObject("Range", true);
+        var current = Label("StatCurrent");
+        var next = Label("StatNext");
+        current.transform.SetParent(range.transform, false);
+        next.transform.SetParent(range.transform, false);
+        popup.RangeStat = range;
+        user.bolts = 100;
+
+        popup.Initialize(tile);
+        GraphAnswers(popup);
+        Assert.Equal(("10", "12", "30"), (current.text, next.text, popup.UpgradePrice.text));
+        popup.OnUpgradeButtonClick();
+
+        Assert.Equal(2, tile.Turret!.Rank);
+        Assert.Equal(70, user.bolts);
+        Assert.Equal(("12", "14", "45"), (current.text, next.text, popup.UpgradePrice.text));
+        Assert.True(popup.IsInteractive);
+        Assert.Equal(1, _paused);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Engine;
+
+namespace Quarnfield.Simulate;
+
+/// <summary>
+/// One stage played without a window: the application scene starts up as in the game, then a stand-in player goes
+/// into the stage and plays it at a fixed 60 Hz, as fast as the machine allows, until it is won, lost or out of time.
+/// </summary>
+public sealed class Simulation
+{
+    const float Frame = 1f / 60f;
+    const float AfterEndSeconds = 1f;
+
+    readonly SimulationOptions _options;
+
+    public Simulation(SimulationOptions p_options) => _options = p_options;
+
+    public string Run()
+    {
+        var data = _options.dataDirectory ?? Directory.CreateTempSubdirectory("quarnfield-simulate").FullName;
+        Application.SetDataDirectory(data);
+        Preferences.Open(data);
+        if (_options.seed is { } seed) GameRandom.InitState(seed);
+        if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
+        MainThread.Bind();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.Application);
+        var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();
+        player.stage = _options.stage;
+        player.difficulty = _options.difficulty;
+        player.strategy = _options.strategy;
+
+        var played = 0f;
+        var ended = -1f;
+        while (played < _options.maxTime)
+        {
+            EngineLoop.Step(Frame);
+            played += Frame * Time.timeScale;
+            if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
+            // A moment more, so the stars are saved and the result popup asked for.
+            if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
+        }
+        return ResultLine(player, played);
+    }
+
+    string ResultLine(StageAutoplay p_player, float p_time)
+    {
+        var controller = Vornhold.Common.Prototype.AppController.instance;
+        var game = controller?.GetExtension<GameDataExtension>();
+        var result = p_player.Won ? "won" : p_player.Failed ? "lost" : "timeout";
+        var stars = p_player.Won ? game?.UserData.GetStageStars(_options.difficulty, _options.stage) ?? 0 : 0;
+        var health = game?.GameData.health ?? 0;
+        var maxHealth = game?.GetConfigInt(GameDataExtension.StageKey(_options.stage), GameDataExtension.StageHealthCell, 0) ?? 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
+    }
+
+    /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
+    static string ContentWithConfig(string p_file)
+    {
+        var bundled = Application.contentPath;
+        var overlay = Directory.CreateTempSubdirectory("quarnfield-content").FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(bundled))
+        {
+            var name = Path.GetFileName(entry);
+            if (name == "config") continue;
+            var link = Path.Combine(overlay, name);
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
+            else File.CreateSymbolicLink(link, entry);
+        }
+        var sheet = Path.Combine(overlay, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
+        Directory.CreateDirectory(sheet);
+        File.Copy(Path.GetFullPath(p_file), Path.Combine(sheet, "export"));
+        return overlay;
+    }
+}
