@@ -41,14 +41,22 @@ public sealed class RecordedSoundTests : EngineTestBase
         using var program = DesktopProcess.Start();
         program.WaitForWindow();
         using var recorder = SinkRecorder.Start();
-        Thread.Sleep(4000);
-        // The music starts with the loading step, a few frames in; the last two seconds are well past it.
-        var heard = recorder.Stop()[^(2 * SinkRecorder.Rate)..];
 
-        var rms = MathF.Sqrt(heard.Average(x => x * x));
-        Assert.True(rms > Silence, $"the menu music is not heard (rms {rms:0.0000})");
+        // The music starts with the loading step, some frames into the start-up.
+        var clock = Stopwatch.StartNew();
+        while (Rms(recorder.Last(0.5)) <= Silence)
+        {
+            if (clock.Elapsed > DesktopProcess.WindowTimeout) throw program.Failure("played no menu music");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(2000);
+        var heard = recorder.Last(2.0);
+
+        Assert.True(Rms(heard) > Silence, $"the menu music stopped (rms {Rms(heard):0.0000})");
         Assert.True(heard.Max(MathF.Abs) < 0.9f, "the music clips");
     }
+
+    static float Rms(float[] p_samples) => p_samples.Length == 0 ? 0f : MathF.Sqrt(p_samples.Average(x => x * x));
 
     // The engine and the back end kept in step for a span of real time, as the program's loop does.
     static void Run(AudioBackend p_backend, double p_seconds)
