@@ -35,6 +35,36 @@ public sealed class RecordedSoundTests : EngineTestBase
         Assert.InRange(peak, 0.6f * filePeak, 0.8f * filePeak);
     }
 
+    [SoundFact]
+    public void A_looping_sound_runs_through_its_seam_without_a_gap_and_a_paused_one_resumes()
+    {
+        Application.SetContentDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
+        var source = AudioManagerBuilder.Build(null).transform.Find(SoundIds.TurretLaser)!.GetComponent<AudioSource>()!;
+        using var backend = new AudioBackend();
+        using var recorder = SinkRecorder.Start();
+        Run(backend, 0.3);
+
+        AudioManager.PlaySound(SoundIds.TurretLaser, 1);
+        Run(backend, source.clip!.length * 2 + 0.5);
+        var heard = recorder.Stop();
+
+        var loud = Enumerable.Range(0, heard.Length).Where(i => MathF.Abs(heard[i]) > Silence).ToArray();
+        Assert.NotEmpty(loud);
+        // The hum never rests: between its first and last sound, no 2 ms pass in silence (a restart leaves 4–6 ms).
+        var longestQuiet = 0;
+        for (var i = 1; i < loud.Length; i++) longestQuiet = Math.Max(longestQuiet, loud[i] - loud[i - 1]);
+        Assert.True(longestQuiet < SinkRecorder.Rate / 500, $"a gap of {longestQuiet * 1000.0 / SinkRecorder.Rate:0.0} ms");
+        Assert.True((loud[^1] - loud[0]) / (float)SinkRecorder.Rate > source.clip.length * 2 - 0.2f, "the loop did not go round twice");
+
+        using var paused = SinkRecorder.Start();
+        AudioManager.PauseAllSounds();
+        Run(backend, 0.5);
+        AudioManager.UnPauseAllSounds();
+        Run(backend, 0.5);
+        Assert.True(source.isPlaying);
+        Assert.True(Rms(paused.Last(0.3)) > Silence, "the loop did not resume");
+    }
+
     [SoundFact(p_window: true)]
     public void The_menu_music_is_heard_once_the_game_has_started()
     {
