@@ -61,7 +61,8 @@ internal sealed class AdOverlay : Behaviour
         var badge = OverlayKit.Box("Badge", p_root, new Vector2(0.05f, 0.935f), new Vector2(0.17f, 0.972f));
         OverlayKit.Image(badge, "button", OverlayKit.Amber, true);
         OverlayKit.Label(OverlayKit.Fill("Text", badge), "AD", 40f, OverlayKit.SlateDeep);
-        OverlayKit.Label(OverlayKit.Box("Sponsor", p_root, new Vector2(0.18f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted);
+        OverlayKit.Label(OverlayKit.Box("Sponsor", p_root, new Vector2(0.19f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted)
+            .alignment = TextAlignment.MiddleLeft;
 
         var close = OverlayKit.Spot("Close", p_root, new Vector2(0.9f, 0.953f), new Vector2(112f, 112f));
         OverlayKit.Panel(close).raycastTarget = true;
