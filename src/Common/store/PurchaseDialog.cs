@@ -23,10 +23,6 @@ internal sealed class PurchaseDialog : Behaviour
     float _shownFor;
     bool _answered;
 
-    public Button confirmButton { get; private set; } = null!;
-
-    public Button cancelButton { get; private set; } = null!;
-
     /// <summary>Opens the dialog; <paramref name="p_onAnswer"/> gets true for Confirm, false for Cancel or removal.</summary>
     public static PurchaseDialog Show(StoreProduct p_product, Action<PurchaseDialog, bool> p_onAnswer)
     {
@@ -65,9 +61,9 @@ internal sealed class PurchaseDialog : Behaviour
         OverlayKit.Label(OverlayKit.Box("Price", _panel, new Vector2(0.05f, 0.42f), new Vector2(0.95f, 0.59f)), p_product.priceText, 96f, OverlayKit.Amber);
         var note = OverlayKit.Label(OverlayKit.Box("Note", _panel, new Vector2(0.07f, 0.27f), new Vector2(0.93f, 0.39f)), NoChargeText, 34f, OverlayKit.TextMuted);
         note.wordWrap = true;
-        cancelButton = OverlayKit.Button(OverlayKit.Box("Cancel", _panel, new Vector2(0.06f, 0.07f), new Vector2(0.47f, 0.23f)), "CANCEL", 44f, OverlayKit.SlateLight, OverlayKit.TextWhite);
+        var cancelButton = OverlayKit.Button(OverlayKit.Box("Cancel", _panel, new Vector2(0.06f, 0.07f), new Vector2(0.47f, 0.23f)), "CANCEL", 44f, OverlayKit.SlateLight, OverlayKit.TextWhite);
         cancelButton.onClick.AddListener(() => Answer(false));
-        confirmButton = OverlayKit.Button(OverlayKit.Box("Confirm", _panel, new Vector2(0.53f, 0.07f), new Vector2(0.94f, 0.23f)), "CONFIRM", 44f, OverlayKit.Amber, OverlayKit.SlateDeep);
+        var confirmButton = OverlayKit.Button(OverlayKit.Box("Confirm", _panel, new Vector2(0.53f, 0.07f), new Vector2(0.94f, 0.23f)), "CONFIRM", 44f, OverlayKit.Amber, OverlayKit.SlateDeep);
         confirmButton.onClick.AddListener(() => Answer(true));
     }
 
