@@ -8,7 +8,11 @@ public sealed class DecalManager : Behaviour
 
     public static void Setup(Transform p_parent, Bounds p_bounds) => throw new NotImplementedException();
 
-    public static void DrawBloodDecal(Vector3 p_position, float p_angle, float p_scale) => throw new NotImplementedException();
+    public static void DrawBloodDecal(Vector3 p_position, float p_angle, float p_scale)
+    {
+        if (Instance is null) return;
+        throw new NotImplementedException();
+    }
 
     public static void DrawExplosionDecal(Vector3 p_position, float p_angle) => throw new NotImplementedException();
 }
