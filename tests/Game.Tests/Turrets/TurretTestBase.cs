@@ -73,6 +73,23 @@ public abstract class TurretTestBase : EngineTestBase
         return character;
     }
 
+    /// <summary>An enemy that takes damage: a capsule collider, hit points and an enemy extension; fields set before it wakes.</summary>
+    protected HitExtension HitEnemy(Vector3 p_at, float p_hp, Action<HitExtension>? p_setup = null)
+    {
+        using (ConstructionScope.Open())
+        {
+            var character = Enemy(p_at);
+            var go = character.gameObject;
+            var body = go.AddComponent<CapsuleCollider>();
+            body.center = new Vector3(0f, 0.9f, 0f);
+            go.AddComponent<EnemyExtension>();
+            var hit = go.AddComponent<HitExtension>();
+            hit.hp = p_hp;
+            p_setup?.Invoke(hit);
+            return hit;
+        }
+    }
+
     /// <summary>A turret of a kind with a mount, standing at a point of the stage; its fields set before it wakes.</summary>
     protected T Turret<T>(Vector3 p_at, string p_id, Action<T>? p_setup = null) where T : BaseTurretController, new()
     {
