@@ -81,7 +81,7 @@ internal static class PhysicsQueries
                 }
             }
         }
-        p_results.Sort(CreationOrder.instance);
+        p_results.Sort(CreationOrder.compare);
     }
 
     /// <summary>Colliders whose world boxes touch the given box, each once (no layer or trigger filter).</summary>

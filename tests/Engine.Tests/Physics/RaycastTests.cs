@@ -68,6 +68,23 @@ public sealed class RaycastTests : EngineTestBase
         Assert.Equal([near, far], all.Select(h => h.collider));
     }
 
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void An_endless_ray_that_passes_a_round_shape_misses_it(string p_kind)
+    {
+        Make(p_kind, new Vector3(1.5f, 0, 3), None, Unit);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        Assert.False(PhysicsApi.Raycast(ray, out _));
+        Assert.Empty(PhysicsApi.RaycastAll(ray));
+
+        var beyond = Box(new Vector3(0, 0, 8));
+        Assert.True(PhysicsApi.Raycast(ray, out var hit));
+        Assert.Same(beyond, hit.collider);
+        Assert.Equal([beyond], PhysicsApi.RaycastAll(ray).Select(h => h.collider));
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_passes_out_of_it_to_the_next()
     {
