@@ -40,9 +40,9 @@ public sealed class DesktopStore
         catalogue = p_catalogue;
     }
 
-    /// <summary>The store of this run, made on first use from the settings, the bundled catalogue and the device's country.</summary>
+    /// <summary>The store of this run, made on first use from the settings, the bundled catalogue and the device's country (the default currency when it is unknown).</summary>
     public static DesktopStore current => s_current ??= new DesktopStore(ServiceSettings.ReadMode(ModeSetting),
-        StoreCatalogue.Load(Path.Combine(Application.contentPath, CatalogueFile), Locale.CountryCode));
+        StoreCatalogue.Load(Path.Combine(Application.contentPath, CatalogueFile), Locale.CountryCode ?? ""));
 
     /// <summary>Makes the store the one in use, for a run or a test that brings its own catalogue.</summary>
     public static void Use(DesktopStore p_store) => s_current = p_store;

@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
@@ -314,7 +315,7 @@ public sealed class DamageTests : StageTestBase
     [Fact]
     public void A_death_plays_one_of_the_death_sounds()
     {
-        Application.SetContentDirectory(DevelopmentContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         AudioManagerBuilder.Build(null);
         Step();
         var hit = Tough();

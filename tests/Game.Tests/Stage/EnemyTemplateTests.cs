@@ -1,3 +1,4 @@
+using Quarnfield.Testing;
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
@@ -10,7 +11,7 @@ public sealed class EnemyTemplateTests : StageTestBase
     /// <summary>Enemy id → template key of every enemy row of the bundled development sheet.</summary>
     static Dictionary<string, string> ConfiguredKinds()
     {
-        var sheet = Path.Combine(DevelopmentContent.folder, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId, "export");
+        var sheet = Path.Combine(TestContent.Folder, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId, "export");
         return File.ReadLines(sheet)
             .Where(l => l.StartsWith(GameDataExtension.EnemyKeyPrefix, StringComparison.Ordinal))
             .Select(l => l.Split(','))
@@ -20,7 +21,7 @@ public sealed class EnemyTemplateTests : StageTestBase
     public EnemyTemplateTests()
     {
         var kinds = ConfiguredKinds();
-        var sheet = File.ReadAllText(Path.Combine(DevelopmentContent.folder, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId, "export"));
+        var sheet = File.ReadAllText(Path.Combine(TestContent.Folder, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId, "export"));
         BuildApp(sheet);
         BuildStage();
         StartStage();
