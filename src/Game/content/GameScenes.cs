@@ -9,7 +9,7 @@ public static class GameScenes
     /// <summary>A start-up whose second extension fails, to show the error path.</summary>
     public const string StartupFailure = "startup-failure";
 
-    static readonly string[] s_names = [Application, StartupFailure, GameplayDemoScene.Name, RenderTestScene.Name];
+    static readonly string[] s_names = [Application, StartupFailure, GameplayDemoScene.Name, RenderTestScene.Name, KitSampleScene.Name];
 
     public static IReadOnlyList<string> Names => s_names;
 
@@ -19,5 +19,6 @@ public static class GameScenes
         SceneManager.RegisterBuilder(StartupFailure, ApplicationScene.BuildFailing);
         SceneManager.RegisterBuilder(GameplayDemoScene.Name, GameplayDemoScene.Build);
         SceneManager.RegisterBuilder(RenderTestScene.Name, RenderTestScene.Build);
+        SceneManager.RegisterBuilder(KitSampleScene.Name, KitSampleScene.Build);
     }
 }
