@@ -119,6 +119,9 @@ public sealed class DesktopProcess : IDisposable
             "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
     }
 
+    /// <summary>Moves the pointer to window coordinates without pressing anything (hovering).</summary>
+    public void MoveMouse(int p_x, int p_y) => Xdotool("mousemove", "--window", Window(), Text(p_x), Text(p_y));
+
     /// <summary>Sends keys by their X names ("space", "Escape", "ctrl+s"), one every 80 ms.</summary>
     public void SendKeys(params string[] p_keys)
     {
