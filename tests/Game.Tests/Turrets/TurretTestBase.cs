@@ -23,7 +23,7 @@ public abstract class TurretTestBase : EngineTestBase
     /// Rows of the four kinds (range, firing speed, rotation speed, damage, price, sell value, level-up price, special),
     /// each cell different, so a reader of the wrong cell shows.
     /// </summary>
-    protected const string Sheet =
+    internal const string Sheet =
         "turret_gun,10|12|14,2|3,0.5,6|8|11,40|30|45,20|35,9.2|10.5,0\n" +
         "turret_laser,8,1,0.5,18|24,70|50,35|60,8|16,0\n" +
         "turret_flame,6,1,0.5,16|22,60|45,30|52,8|16,2|2.5\n" +
