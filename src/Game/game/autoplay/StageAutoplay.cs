@@ -25,7 +25,7 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
 
     public bool Won => Data?.GameData.winState ?? false;
 
-    public int Spawned => 0;
+    public int Spawned => StageLoading.Current is { } scene ? EnemyCounter.Spawned(scene) : 0;
 
     GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
 
