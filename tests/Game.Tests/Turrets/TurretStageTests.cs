@@ -86,7 +86,8 @@ public sealed class TurretStageTests : StageTestBase
             }
         }
         Step(2);
-        Assert.Equal([], warnings.Skip(earlier).Where(w => !w.StartsWith("Cannot find sound")).ToArray());
+        // The test app signs nobody in, so its analytics events are not recorded; that is no fault of the turrets.
+        Assert.Equal([], warnings.Skip(earlier).Where(w => !w.StartsWith("Cannot find sound") && !w.Contains("was not recorded")).ToArray());
     }
 
     [Fact]
