@@ -14,6 +14,9 @@ internal sealed class NavPathfinder
     /// <summary>Marks a cell that no move led to: the start of a search.</summary>
     const byte Start = 255;
 
+    /// <summary>Equally near targets of a partial path up to which one jump search per target beats one A* to all.</summary>
+    const int MaxJumpTargets = 8;
+
     /// <summary>Directions a jump search goes on in after arriving by one: forward and sideways, never back.</summary>
     static ReadOnlySpan<byte> Onward => [0x5D, 0xAE, 0x37, 0xCB, 0x15, 0x26, 0x49, 0x8A];
 
@@ -26,6 +29,8 @@ internal sealed class NavPathfinder
     readonly int[] _target;
     readonly NavHeap _open;
     readonly List<int> _chain = new();
+    readonly List<int> _nearest = new();
+    readonly List<int> _goals = new();
     int _stamp = -1;
     int _mark;
     int _goal;
@@ -58,11 +63,12 @@ internal sealed class NavPathfinder
         var goal = _grid.Pad(p_goal);
         if (_grid.component[start] != _grid.component[goal])
         {
-            if (!MarkNearest(start, p_goalPoint, out var nearest)) Trace(Search(start, -1), p_cells);
-            else Trace(_grid.uniform ? Jump(start, nearest) : Search(start, nearest), p_cells);
+            TraceNearest(start, p_goalPoint, p_cells);
             return false;
         }
-        var field = fields.For(goal);
+        _goals.Clear();
+        _goals.Add(goal);
+        var field = fields.For(_goals);
         if (field is not null) field.Follow(start, p_cells);
         else Trace(_grid.uniform ? Jump(start, goal) : Search(start, goal), p_cells);
         return true;
@@ -75,22 +81,33 @@ internal sealed class NavPathfinder
     internal void JumpCells(int p_start, int p_goal, List<int> p_cells) => Trace(Jump(_grid.Pad(p_start), _grid.Pad(p_goal)), p_cells);
 
     /// <summary>
-    /// Marks the cells of the start's group nearest to the goal point as targets; true with the cell when there is
-    /// only one (a goal search finds it faster), false when several tie and a search must find the cheapest.
+    /// The cheapest walk to the cells of the start's group nearest to the goal point: by a field when many paths have
+    /// asked for those cells. Equally near cells are few (they lie symmetrically round the point), so on a grid of one
+    /// cost a jump search to each is quickest.
     /// </summary>
-    bool MarkNearest(int p_start, Vector3 p_goalPoint, out int p_nearest)
+    void TraceNearest(int p_start, Vector3 p_goalPoint, List<int> p_cells)
     {
-        var component = _grid.component;
-        var group = component[p_start];
-        var best = float.PositiveInfinity;
-        p_nearest = p_start;
-        for (var i = 0; i < component.Length; i++)
+        _surface.NearestCells(p_goalPoint, _grid.component[p_start], _nearest);
+        _goals.Clear();
+        for (var i = 0; i < _nearest.Count; i++) _goals.Add(_grid.Pad(_nearest[i]));
+        var field = fields.For(_goals);
+        if (field is not null)
         {
-            if (component[i] != group) continue;
-            var distance = DistanceSquared(i, p_goalPoint);
-            if (distance >= best) continue;
-            best = distance;
-            p_nearest = i;
+            field.Follow(p_start, p_cells);
+            return;
+        }
+        if (_nearest.Count == 1 || (_grid.uniform && _nearest.Count <= MaxJumpTargets))
+        {
+            var best = float.PositiveInfinity;
+            for (var i = 0; i < _nearest.Count; i++)
+            {
+                var target = _goals[i];
+                var end = _grid.uniform ? Jump(p_start, target) : Search(p_start, target);
+                if (_cost[end] >= best) continue;
+                best = _cost[end];
+                Trace(end, p_cells);
+            }
+            return;
         }
         if (_mark == int.MaxValue)
         {
@@ -98,23 +115,11 @@ internal sealed class NavPathfinder
             _mark = 0;
         }
         _mark++;
-        var ties = 0;
-        for (var i = 0; i < component.Length; i++)
-        {
-            if (component[i] != group || DistanceSquared(i, p_goalPoint) != best) continue;
-            _target[i] = _mark;
-            ties++;
-        }
-        return ties == 1;
+        for (var i = 0; i < _goals.Count; i++) _target[_goals[i]] = _mark;
+        Trace(Search(p_start, -1), p_cells);
     }
 
-    float DistanceSquared(int p_index, Vector3 p_point)
-    {
-        var stride = _grid.stride;
-        return NavSurface.Flat(_surface.ClosestInCell(p_index % stride - 1, p_index / stride - 1, p_point) - p_point).LengthSquared();
-    }
-
-    /// <summary>A* to the goal cell, or with a goal of -1 the cheapest walk to any cell marked as a target.</summary>
+    /// <summary>A* to the goal cell, or with a goal of -1 the cheapest walk to any cell marked as a target (the nearest cells).</summary>
     int Search(int p_start, int p_goal)
     {
         var targets = p_goal < 0;
@@ -127,7 +132,7 @@ internal sealed class NavPathfinder
         var cellCost = _grid.cost;
         var lengths = _grid.lengths;
         var stride = _grid.stride;
-        var weight = targets ? 0f : _grid.cheapest;
+        var weight = _grid.cheapest;
         Open(p_start, -1, Start, 0f, Estimate(p_start % stride, p_start / stride, weight));
         while (_open.count > 0)
         {
@@ -276,11 +281,26 @@ internal sealed class NavPathfinder
         }
     }
 
-    /// <summary>Octile distance to the goal at the cheapest step factor, which never overestimates.</summary>
+    /// <summary>
+    /// Octile distance at the cheapest step factor to the goal, or without one to the nearest target: it never
+    /// overestimates, so A* still finds the cheapest walk.
+    /// </summary>
     float Estimate(int p_x, int p_z, float p_weight)
     {
-        var dx = Math.Abs(p_x - _goalX);
-        var dz = Math.Abs(p_z - _goalZ);
-        return (Math.Max(dx, dz) + (NavGrid.Diagonal - 1f) * Math.Min(dx, dz)) * p_weight;
+        if (_goal >= 0) return Octile(p_x - _goalX, p_z - _goalZ) * p_weight;
+        var least = float.PositiveInfinity;
+        for (var i = 0; i < _nearest.Count; i++)
+        {
+            var target = _nearest[i];
+            least = MathF.Min(least, Octile(p_x - 1 - target % _surface.width, p_z - 1 - target / _surface.width));
+        }
+        return least * p_weight;
+    }
+
+    static float Octile(int p_dx, int p_dz)
+    {
+        var dx = Math.Abs(p_dx);
+        var dz = Math.Abs(p_dz);
+        return Math.Max(dx, dz) + (NavGrid.Diagonal - 1f) * Math.Min(dx, dz);
     }
 }
