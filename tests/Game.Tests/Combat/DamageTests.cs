@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Combat;
 
 /// <summary>Enemies as they spawn, take typed damage, burn, get stunned and die.</summary>
 public sealed class DamageTests : StageTestBase
