@@ -348,7 +348,7 @@ public sealed class DamageTests : StageTestBase
     [Fact]
     public void Living_enemies_roar_now_and_then_while_the_stage_runs_and_every_roar_stops_a_second_later()
     {
-        Application.SetContentDirectory(DevelopmentContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         AudioManagerBuilder.Build(null);
         var hits = Enumerable.Range(0, 200).Select(i => Hits(SpawnEnemy(p_point: 1 + i % 2))).ToList();
         int Roaring() => Enumerable.Range(1, SoundIds.EnemyRoarCount).Sum(n => AudioManager.RunningCount(SoundIds.EnemyRoar(n)));
