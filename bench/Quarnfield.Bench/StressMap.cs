@@ -5,7 +5,7 @@ namespace Quarnfield.Bench;
 /// <summary>
 /// A generated stage map for the stress benchmark: a two-cell-wide path that winds across the field in
 /// <see cref="Lanes"/> lanes, a row of turret tiles between each two lanes, nine spawn points spread over the first
-/// lanes (so the crowd fills most of the path) and the base at the end of the last lane.
+/// five lanes (so that a wave fills much of the path) and the base at the end of the last lane.
 /// </summary>
 public static class StressMap
 {
@@ -26,7 +26,8 @@ public static class StressMap
         {
             var top = lane * Period;
             for (var c = 0; c < Columns; c++) grid[top, c] = grid[top + 1, c] = '=';
-            if (lane < 9) grid[top, 3 + lane * 3] = (char)('1' + lane);
+            // Two spawn points on each of the first lanes, one on the fifth.
+            for (var s = 0; s < 2 && lane * 2 + s < 9; s++) grid[top, 8 + s * 16] = (char)('1' + lane * 2 + s);
             if (lane == Lanes - 1) break;
             // The way down to the next lane alternates between the right and the left end.
             var joint = lane % 2 == 0 ? Columns - 2 : 0;

@@ -19,9 +19,12 @@ public static class StressStageBench
     public const int Stage = 12;
     const string SceneName = "stress_field";
     const float FrameDelta = 1f / 60f;
-    const int SettleFrames = 240;
+    const int SettleFrames = 60;
     const int Frames = 300;
     const float HitPointScale = 1000f;
+
+    // One enemy every 50 ms over the nine spawn points: the crowd walks in lines, as a dense wave does.
+    const float SpawnInterval = 0.05f;
     const int ProfileLines = 16;
 
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
@@ -42,18 +45,18 @@ public static class StressStageBench
             for (var i = 0; i < SettleFrames; i++) EngineLoop.Step(FrameDelta);
 
             var before = living.Count;
-            var samples = new double[Frames];
+            var wall = new double[Frames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
             for (var i = 0; i < Frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 EngineLoop.Step(FrameDelta);
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             collections = GC.CollectionCount(0) - collections;
-            Array.Sort(samples);
+            Array.Sort(wall);
 
             var firing = turrets.Count(t => t.CurrentTarget is not null);
             p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -61,7 +64,8 @@ public static class StressStageBench
                 before, living.Count, turrets.Count, firing, Frames));
             p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  {0:0.000} ms per frame (median), {1:0.000} ms (95th percentile), {2:0.000} ms (worst); {3:0.#} bytes allocated per frame, {4} gen-0 collections",
-                samples[Frames / 2], samples[Frames * 95 / 100], samples[^1], (double)allocated / Frames, collections));
+                wall[Frames / 2], wall[Frames * 95 / 100], wall[^1], (double)allocated / Frames, collections));
+
             Profile(p_output);
         }
         finally
@@ -85,10 +89,11 @@ public static class StressStageBench
         EngineLoop.profile = profile;
         for (var i = 0; i < Frames; i++) EngineLoop.Step(FrameDelta);
         EngineLoop.profile = null;
-        p_output.WriteLine("  where the time goes (ms per frame, calls per frame):");
-        foreach (var entry in profile.Entries().Take(ProfileLines))
-            p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,7:0.000} {1,6:0} {2} {3}",
-                entry.milliseconds / profile.frames, (double)entry.calls / profile.frames, entry.type.Name, entry.phase));
+        p_output.WriteLine("  where the time goes (ms, calls and bytes per frame):");
+        var entries = profile.Entries();
+        foreach (var entry in entries.Take(ProfileLines).Concat(entries.Skip(ProfileLines).Where(e => e.bytes > 0)))
+            p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,7:0.000} {1,6:0} {2,8:0.#} {3} {4}",
+                entry.milliseconds / profile.frames, (double)entry.calls / profile.frames, (double)entry.bytes / profile.frames, entry.type.Name, entry.phase));
     }
 
     /// <summary>Starts the game, plays into the stress stage and builds the turrets; null when something is missing.</summary>
@@ -124,20 +129,20 @@ public static class StressStageBench
 
         var tiles = stage!.GetComponentsInChildren<TurretTileController>();
         for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
-        if (!StepUntil(() => player.Spawned >= EnemyCount, 60 * 60)) return null;
+        if (!StepUntil(() => player.Spawned >= EnemyCount, (int)(EnemyCount * SpawnInterval * 60f) + 600)) return null;
         return (stage, stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().ToList());
     }
 
     /// <summary>
-    /// The stage plays on the stress map with a base that never falls; one wave sends every enemy at once from the nine
-    /// spawn points (kinds and ranks mixed); and enemies are hard enough to outlive the measurement.
+    /// The stage plays on the stress map with a base that never falls; one wave sends every enemy from the nine spawn
+    /// points in quick succession (kinds and ranks mixed); and enemies are hard enough to outlive the measurement.
     /// </summary>
     static void Tune(Dictionary<string, object?> p_config)
     {
         Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageSceneCell, SceneName);
         Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageHealthCell, "1000000");
         Cell(p_config, EnemyWave.MinSpawnDelayKey, 0, "0");
-        p_config[GameDataExtension.StageWavesKey(Stage)] = new List<string> { $"1|2|3|4|5|6|7|8|9-0-{EnemyCount}-0.004-walker|runner|brute|spitter-1|2|3" };
+        p_config[GameDataExtension.StageWavesKey(Stage)] = new List<string> { $"1|2|3|4|5|6|7|8|9-0-{EnemyCount}-{SpawnInterval.ToString(CultureInfo.InvariantCulture)}-walker|runner|brute|spitter-1|2|3" };
         foreach (var kind in new[] { "walker", "runner", "brute", "spitter" })
         {
             var key = GameDataExtension.EnemyKeyPrefix + kind;

@@ -83,9 +83,10 @@ public static class EngineLoop
         }
     }
 
-    static long Mark() => profile is null ? 0L : Stopwatch.GetTimestamp();
+    static (long ticks, long bytes) Mark() => profile is null ? default : (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
 
-    static void Spent(string p_phase, Type p_type, long p_mark) => profile?.Add(p_phase, p_type, Stopwatch.GetTimestamp() - p_mark);
+    static void Spent(string p_phase, Type p_type, (long ticks, long bytes) p_mark) =>
+        profile?.Add(p_phase, p_type, Stopwatch.GetTimestamp() - p_mark.ticks, GC.GetAllocatedBytesForCurrentThread() - p_mark.bytes);
 
     static void FixedSteps()
     {

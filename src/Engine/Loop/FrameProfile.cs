@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>
-/// Where the frames' time goes: per phase of the loop and per type that spent it (a behaviour type's callbacks, an
-/// engine system). Attach one with <see cref="EngineLoop.profile"/>, step, read <see cref="Entries"/>. For benchmarks
+/// Where the frames' time and allocations go: per phase of the loop and per type that spent them (a behaviour type's
+/// callbacks, an engine system). Attach one with <see cref="EngineLoop.profile"/>, step, read <see cref="Entries"/>. For benchmarks
 /// and diagnostics: the loop reads no clock while none is attached.
 /// </summary>
 public sealed class FrameProfile
@@ -20,10 +20,10 @@ public sealed class FrameProfile
     public const string ScenePhase = "scene operations";
     public const string DestroyPhase = "destruction";
 
-    /// <summary>Milliseconds and calls of one type in one phase, over every profiled frame.</summary>
-    public readonly record struct Entry(string phase, Type type, double milliseconds, long calls);
+    /// <summary>Milliseconds, calls and bytes allocated of one type in one phase, over every profiled frame.</summary>
+    public readonly record struct Entry(string phase, Type type, double milliseconds, long calls, long bytes);
 
-    readonly Dictionary<(string phase, Type type), (long ticks, long calls)> _spent = new();
+    readonly Dictionary<(string phase, Type type), (long ticks, long calls, long bytes)> _spent = new();
 
     /// <summary>Frames stepped while this profile was attached.</summary>
     public int frames { get; internal set; }
@@ -32,7 +32,8 @@ public sealed class FrameProfile
     public List<Entry> Entries()
     {
         var entries = new List<Entry>(_spent.Count);
-        foreach (var ((phase, type), (ticks, calls)) in _spent) entries.Add(new Entry(phase, type, ticks * 1000.0 / Stopwatch.Frequency, calls));
+        foreach (var ((phase, type), (ticks, calls, bytes)) in _spent)
+            entries.Add(new Entry(phase, type, ticks * 1000.0 / Stopwatch.Frequency, calls, bytes));
         entries.Sort(static (a, b) => b.milliseconds.CompareTo(a.milliseconds));
         return entries;
     }
@@ -43,10 +44,10 @@ public sealed class FrameProfile
         frames = 0;
     }
 
-    internal void Add(string p_phase, Type p_type, long p_ticks)
+    internal void Add(string p_phase, Type p_type, long p_ticks, long p_bytes)
     {
         var key = (p_phase, p_type);
         _spent.TryGetValue(key, out var spent);
-        _spent[key] = (spent.ticks + p_ticks, spent.calls + 1);
+        _spent[key] = (spent.ticks + p_ticks, spent.calls + 1, spent.bytes + p_bytes);
     }
 }
