@@ -32,6 +32,10 @@ public static class SoundIds
 
     public static readonly IReadOnlyList<string> Music = [MusicWar, MusicMenu];
 
+    // Made once: deaths and roars are asked for every few frames in a crowd, and a joined text each time would be garbage.
+    static readonly string[] s_enemyDeaths = Numbered(EnemyDeathPrefix, EnemyDeathCount);
+    static readonly string[] s_enemyRoars = Numbered(EnemyRoarPrefix, EnemyRoarCount);
+
     public static readonly IReadOnlyList<string> TurretFire = [TurretGun, TurretLaser, TurretFlame, TurretLightning];
 
     /// <summary>Every id, music first.</summary>
@@ -39,15 +43,21 @@ public static class SoundIds
     [
         .. Music,
         Tutorial, EnemyInbound, EnemyInBase, Lost, Win, TurretUpgrade, TurretBoostStart, Purchase, Error, Explosion, Click,
-        .. Enumerable.Range(1, EnemyDeathCount).Select(EnemyDeath),
-        .. Enumerable.Range(1, EnemyRoarCount).Select(EnemyRoar),
+        .. s_enemyDeaths,
+        .. s_enemyRoars,
         .. TurretFire,
     ];
 
-    public static string EnemyDeath(int p_number) => EnemyDeathPrefix + p_number;
+    public static string EnemyDeath(int p_number) => Pick(s_enemyDeaths, EnemyDeathPrefix, p_number);
 
-    public static string EnemyRoar(int p_number) => EnemyRoarPrefix + p_number;
+    public static string EnemyRoar(int p_number) => Pick(s_enemyRoars, EnemyRoarPrefix, p_number);
 
     /// <summary>Music and turret fire loop; everything else plays once.</summary>
     public static bool Loops(string p_id) => Music.Contains(p_id) || TurretFire.Contains(p_id);
+
+    static string[] Numbered(string p_prefix, int p_count) =>
+        Enumerable.Range(1, p_count).Select(n => p_prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    static string Pick(string[] p_ids, string p_prefix, int p_number) =>
+        p_number >= 1 && p_number <= p_ids.Length ? p_ids[p_number - 1] : p_prefix + p_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
