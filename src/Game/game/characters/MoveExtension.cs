@@ -144,7 +144,9 @@ public sealed class MoveExtension : CharacterExtension
     // The clips move the model's joints only; the model itself stays where the agent puts the character.
     void ResetModelPosition()
     {
-        if (Animator is { } animator && animator.transform != transform) animator.transform.localPosition = Vector3.Zero;
+        if (Animator is not { } animator) return;
+        var model = animator.transform;
+        if (model != transform && model.localPosition != Vector3.Zero) model.localPosition = Vector3.Zero;
     }
 
     /// <summary>Clamps the value to [low, high], the low bound winning when the two cross.</summary>

@@ -16,6 +16,7 @@ public sealed class ProgressBar : Behaviour
     Material? _material;
     Camera? _camera;
     IProgressable? _progressable;
+    bool _written;
 
     public float Fill { get; private set; } = 1f;
 
@@ -40,7 +41,11 @@ public sealed class ProgressBar : Behaviour
             var direction = transform.position - camera.position;
             if (direction != Vector3.Zero) transform.rotation = QuaternionUtil.LookRotation(direction, camera.up);
         }
-        Fill = Mathf.LerpUnclamped(Fill, value, Easing);
+        var fill = Mathf.LerpUnclamped(Fill, value, Easing);
+        // A bar that has caught up writes nothing: most of a crowd is not being hit.
+        if (fill == Fill && _written) return;
+        Fill = fill;
+        _written = true;
         _material?.SetFloat(FillProperty, Fill);
     }
 

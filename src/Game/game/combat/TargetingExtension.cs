@@ -1,18 +1,23 @@
 /// <summary>Holds a character's current target and the one before it; a target that turns invalid is dropped.</summary>
 public sealed class TargetingExtension : CharacterExtension
 {
-    public ITargetable? Target { get; private set; }
+    ITargetable? _target;
+
+    /// <summary>The target, dropped the moment it is found invalid (so no per-frame check is needed).</summary>
+    public ITargetable? Target
+    {
+        get
+        {
+            if (_target is not null && !_target.IsValid()) _target = null;
+            return _target;
+        }
+    }
 
     public ITargetable? PreviousTarget { get; private set; }
 
     public void SetTarget(ITargetable? p_target)
     {
         PreviousTarget = Target;
-        Target = p_target;
-    }
-
-    protected override void Update()
-    {
-        if (Target is not null && !Target.IsValid()) Target = null;
+        _target = p_target;
     }
 }
