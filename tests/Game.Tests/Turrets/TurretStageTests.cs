@@ -106,4 +106,35 @@ public sealed class TurretStageTests : StageTestBase
         var other = EngineObject.Instantiate(AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!, stage.transform).GetComponent<TurretTileController>()!;
         Assert.NotSame(_tile.RankMesh.GetComponent<MeshRenderer>()!.material, other.RankMesh!.GetComponent<MeshRenderer>()!.material);
     }
+
+    [Fact]
+    public void A_steady_fight_of_every_kind_allocates_nothing_per_frame()
+    {
+        // Slow walkers too hard to kill, coming down from the spawn points past all four kinds.
+        const string toughWalker = "zombie_walker,zombie_walker,100000,0.5,0.5,2-0-0,4-1-0,3,0,0,0,0";
+        BuildApp("stage_1,stage01,20,Test,0.5|0.85,5\n" + toughWalker + "\n" + TurretTestBase.Sheet);
+        TurretAssets.Register(assets);
+        BuildStage(p_withBase: false);
+        StartStage();
+        var tile = AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!;
+        (string id, Vector3 at)[] places =
+        [
+            (UserData.GunTurret, new(-6f, 0f, 4f)), (UserData.LaserTurret, new(6f, 0f, 6f)),
+            (UserData.FlameTurret, new(0f, 0f, 7f)), (UserData.LightningTurret, new(0f, 0f, 2f)),
+        ];
+        foreach (var (id, at) in places)
+            AppEvents.OnBuildTurret?.Invoke(EngineObject.Instantiate(tile, at, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!, id);
+        var crowd = Enumerable.Range(0, 8).Select(i => SpawnEnemy(p_point: i % 2 + 1)).ToList();
+        StepSeconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepSeconds(2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(crowd, c => Assert.False(c.IsDead));
+        Assert.Contains(crowd, c => c.GetExtension<HitExtension>()!.CurrentHp < 100000f - 100f);
+        Assert.All(stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().Where(t => t is not LightningTurretController),
+            t => Assert.NotNull(t.CurrentTarget));
+    }
 }
