@@ -19,13 +19,14 @@ public static class StressStageBench
     public const int Stage = 12;
     const string SceneName = "stress_field";
     const float FrameDelta = 1f / 60f;
-    const int SettleFrames = 60;
+    const int SettleFrames = 300;
     const int Frames = 300;
     const float HitPointScale = 1000f;
 
     // One enemy every 50 ms over the nine spawn points: the crowd walks in lines, as a dense wave does.
     const float SpawnInterval = 0.05f;
     const int ProfileLines = 16;
+    const int ProfileFrames = 600;
 
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
 
@@ -87,7 +88,7 @@ public static class StressStageBench
     {
         var profile = new FrameProfile();
         EngineLoop.profile = profile;
-        for (var i = 0; i < Frames; i++) EngineLoop.Step(FrameDelta);
+        for (var i = 0; i < ProfileFrames; i++) EngineLoop.Step(FrameDelta);
         EngineLoop.profile = null;
         p_output.WriteLine("  where the time goes (ms, calls and bytes per frame):");
         var entries = profile.Entries();
