@@ -42,6 +42,12 @@ public static class ApplicationScene
     public static IReadOnlyList<View> Views() =>
     [
         new LoadingScreenView(),
+        new StagesScreenView(),
+        new TurretsScreenView(),
+        new RankingScreenView(),
+        new StatusBarView(),
+        new MenuBarView(),
+        new StagePopupView(),
         new ErrorPopupView(),
     ];
 

@@ -114,10 +114,12 @@ public sealed class StageSelector : InjectableBehaviour<AppController>
             go.transform.localPosition = ButtonPosition(i);
             go.transform.localScale = Vector3.Zero;
             var won = i < last;
-            go.GetComponent<StageButtonController>()?.Show(i + 1, won, won ? data!.UserData.GetStageStars(difficulty, i + 1) : 0, i == last);
+            // Completed stages and the next one open; one the configuration cannot serve stays closed.
+            var playable = i <= last && StageScreen.CanPlay(data, i + 1);
+            go.GetComponent<StageButtonController>()?.Show(i + 1, won, won ? data!.UserData.GetStageStars(difficulty, i + 1) : 0, i == last, playable);
             if (go.GetComponent<Engine.UI.Button>() is { } button)
             {
-                button.interactable = i <= last && StageScreen.CanPlay(data, i + 1);
+                button.interactable = playable;
                 var index = i;
                 button.onClick.AddListener(() => OnStageClick(index));
             }
