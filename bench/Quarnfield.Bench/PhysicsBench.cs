@@ -7,15 +7,18 @@ namespace Quarnfield.Bench;
 
 /// <summary>
 /// 1,000 ray casts against 1,000 colliders spread over a stage-sized field: time for all casts through the grid,
-/// beside the same casts testing every collider, and bytes allocated; then the same casts while 300 of the colliders
-/// walk (moving colliders are re-checked by every query).
+/// beside the same casts testing every collider, and bytes allocated; then frames in which 300, and then all, of the
+/// colliders walk in circles at enemy speed before the casts: time to bring the moved ones up to date in the grid,
+/// time for the casts, and bytes allocated per frame.
 /// </summary>
 public static class PhysicsBench
 {
     const int ColliderCount = 1_000;
     const int RayCount = 1_000;
-    const int MovingCount = 300;
     const float Field = 100f;
+
+    /// <summary>Units a walker covers per frame: 3 per second at 60 frames per second.</summary>
+    const float Stride = 0.05f;
 
     static int s_hits;
 
@@ -76,20 +79,36 @@ public static class PhysicsBench
             "{0} ray casts against {1} still colliders: {2:0} µs through the grid, {3:0} µs testing every collider ({4:0.0}× faster), {5} bytes allocated",
             RayCount, ColliderCount, grid * 1e6, full * 1e6, full / grid, bytes));
 
-        void MoveCrowd()
+        var centres = new Vector3[ColliderCount];
+        for (var i = 0; i < ColliderCount; i++) centres[i] = colliders[i].transform.position;
+        var frame = 0;
+        foreach (var moving in new[] { 300, ColliderCount })
         {
-            for (var i = 0; i < MovingCount; i++) colliders[i].transform.position += new Vector3(0.01f, 0f, 0.01f);
-            EngineLoop.Step(1f / 60f);
+            // Circles of radius 3 at 3 units per second: a walker crosses into another grid cell every second or two.
+            void MoveAndSync()
+            {
+                EngineLoop.Step(1f / 60f);
+                frame++;
+                for (var i = 0; i < moving; i++)
+                {
+                    var angle = frame * Stride / 3f + i;
+                    colliders[i].transform.position = centres[i] + 3f * new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                }
+                PhysicsWorld.Sync();
+            }
+            void MoveAndCast()
+            {
+                MoveAndSync();
+                CastAll();
+            }
+            WarmUp(MoveAndCast);
+            var total = Measure.Median(MoveAndCast);
+            var move = Measure.Median(MoveAndSync);
+            var frameBytes = Measure.Allocated(MoveAndCast);
+            p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "while {0} of the colliders walk, per frame: {1:0} µs to step the loop, move them and bring them up to date in the grid, {2:0} µs for the casts, {3} bytes allocated",
+                moving, move * 1e6, (total - move) * 1e6, frameBytes));
         }
-        void MoveAndCast()
-        {
-            MoveCrowd();
-            CastAll();
-        }
-        WarmUp(MoveAndCast);
-        var moving = Measure.Median(MoveAndCast) - Measure.Median(MoveCrowd);
-        p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "the same casts while {0} of the colliders move every frame: {1:0} µs through the grid", MovingCount, moving * 1e6));
         GC.KeepAlive(s_hits);
         EngineRuntime.Reset();
     }

@@ -5,6 +5,6 @@ if (error is not null)
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
+    return ExitCode.Usage;
 }
 return new DesktopHost(options).Run();

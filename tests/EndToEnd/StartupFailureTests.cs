@@ -17,10 +17,13 @@ public sealed class StartupFailureTests
 
     static bool IsTitleGrey(Rgba p_pixel) => p_pixel.r > 80 && p_pixel.g > 80 && p_pixel.b > 80;
 
+    // The exit status of a --frames run whose start-up failed; the screenshot is still written.
+    const int StartupFailed = 4;
+
     [DisplayFact]
-    public void ShowsTheErrorPanelInFrontOfTheLoadingScreen()
+    public void ShowsTheErrorPanelInFrontOfTheLoadingScreenAndExitsNonZero()
     {
-        var image = DesktopProcess.RunScreenshot(FramesDrawn, "--scene", "startup-failure");
+        var image = DesktopProcess.RunScreenshot(FramesDrawn, StartupFailed, "--scene", "startup-failure");
 
         var panelY = (int)(image.Height * PanelRow);
         var from = (int)(image.Width * PanelSampleStart);

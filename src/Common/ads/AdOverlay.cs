@@ -33,9 +33,6 @@ internal sealed class AdOverlay : Behaviour
     RectTransform _picture = null!;
     Image _glow = null!;
 
-    /// <summary>The close button; a press ends the ad without its reward.</summary>
-    public Button closeButton { get; private set; } = null!;
-
     /// <summary>Builds the overlay above the game for a playback; <paramref name="p_close"/> runs on the close button.</summary>
     public static AdOverlay Show(AdPlayback p_playback, Action p_close)
     {
@@ -61,12 +58,13 @@ internal sealed class AdOverlay : Behaviour
         var badge = OverlayKit.Box("Badge", p_root, new Vector2(0.05f, 0.935f), new Vector2(0.17f, 0.972f));
         OverlayKit.Image(badge, "button", OverlayKit.Amber, true);
         OverlayKit.Label(OverlayKit.Fill("Text", badge), "AD", 40f, OverlayKit.SlateDeep);
-        OverlayKit.Label(OverlayKit.Box("Sponsor", p_root, new Vector2(0.18f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted);
+        OverlayKit.Label(OverlayKit.Box("Sponsor", p_root, new Vector2(0.19f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted)
+            .alignment = TextAlignment.MiddleLeft;
 
         var close = OverlayKit.Spot("Close", p_root, new Vector2(0.9f, 0.953f), new Vector2(112f, 112f));
         OverlayKit.Panel(close).raycastTarget = true;
         OverlayKit.Label(OverlayKit.Fill("Cross", close), "\u00D7", 84f, OverlayKit.TextWhite);
-        closeButton = close.gameObject.AddComponent<Button>();
+        var closeButton = close.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = close.GetComponent<Image>();
         closeButton.onClick.AddListener(p_close);
 

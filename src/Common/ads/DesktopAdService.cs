@@ -40,6 +40,7 @@ public sealed class DesktopAdService : IEngineSystem
     float _interstitialLoadLeft;
     bool _interstitialLoading;
     bool _interstitialReady;
+    bool _paused;
 
     static DesktopAdService()
     {
@@ -78,11 +79,6 @@ public sealed class DesktopAdService : IEngineSystem
 
     /// <summary>When on, every event is logged as it is raised.</summary>
     public bool debugEvents { get; private set; }
-
-    public bool isPaused { get; private set; }
-
-    /// <summary>An ad is on screen.</summary>
-    public bool isShowing => _playback is not null;
 
     /// <summary>The last banner asked for; this service draws no banners.</summary>
     public (AdBannerPosition position, string placement)? banner { get; private set; }
@@ -170,7 +166,7 @@ public sealed class DesktopAdService : IEngineSystem
     }
 
     /// <summary>The application went to the background (true) or came back (false); an ad on screen holds meanwhile.</summary>
-    public void OnApplicationPause(bool p_paused) => isPaused = p_paused;
+    public void OnApplicationPause(bool p_paused) => _paused = p_paused;
 
     /// <summary>Ends the ad on screen without a reward it has not earned yet; nothing happens when none is.</summary>
     public void CloseShowing()
@@ -196,7 +192,7 @@ public sealed class DesktopAdService : IEngineSystem
     {
         var delta = Time.unscaledDeltaTime;
         AdvanceLoading(delta);
-        if (isPaused || _playback is not { } playback || playback.startFrame == Time.frameCount) return;
+        if (_paused || _playback is not { } playback || playback.startFrame == Time.frameCount) return;
         // The overlay went with a torn-down scene: the ad is over.
         if (!_overlay.IsAlive())
         {

@@ -15,8 +15,10 @@ internal static class OverlayKit
     /// <summary>Above the game's canvases, which keep the default order 0.</summary>
     public const int SortingOrder = 1000;
 
-    public static readonly Color Slate = Color.FromBytes(0x27, 0x30, 0x39);
     public static readonly Color SlateDeep = Color.FromBytes(0x14, 0x19, 0x1F);
+
+    /// <summary>A secondary button's face, lighter than the panel it sits on.</summary>
+    public static readonly Color SlateLight = Color.FromBytes(0x46, 0x53, 0x61);
     public static readonly Color Amber = Color.FromBytes(0xFF, 0xB0, 0x20);
     public static readonly Color TextWhite = Color.FromBytes(0xF4, 0xF6, 0xF8);
     public static readonly Color TextMuted = Color.FromBytes(0x9A, 0xA8, 0xB6);

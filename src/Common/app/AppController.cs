@@ -16,6 +16,9 @@ public sealed class AppController : SingletonComponent<AppController>
     /// <summary>True once the start-up sequence has completed; never reset.</summary>
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The failing extension's message once the start-up has stopped; null while it has not failed.</summary>
+    public string? InitializationError { get; private set; }
+
     /// <summary>Start-up progress in [0, 1].</summary>
     public event Action<float>? OnProgress;
 
@@ -104,6 +107,7 @@ public sealed class AppController : SingletonComponent<AppController>
     void HandleFailed(string p_message)
     {
         EndSequence();
+        InitializationError = p_message;
         Log.Warning("Initialization failed: " + p_message);
         OnFailed?.Invoke(p_message);
     }

@@ -5,7 +5,8 @@ namespace Vornhold.Common.Prototype;
 
 /// <summary>
 /// Base of the backend extensions that store remote data objects. Its start-up step derives the device
-/// identifier, then runs the backend's own set-up, which ends the step once the backend is ready or has failed.
+/// identifier (an unusable stored one fails the step), then runs the backend's own set-up, which ends the step once
+/// the backend is ready or has failed.
 /// </summary>
 public abstract class AbstractBackendManager : AppExtension
 {
@@ -26,7 +27,17 @@ public abstract class AbstractBackendManager : AppExtension
     {
         _onInitialized = p_onComplete;
         _onInitializationFailed = p_onFailed;
-        identifier = SystemInfo.deviceUniqueIdentifier;
+        try
+        {
+            identifier = SystemInfo.deviceUniqueIdentifier;
+        }
+        catch (DeviceIdException e)
+        {
+            // Going on with another id would sign a new player in and leave this device's data behind.
+            Logger.Default.Error(e.Message);
+            FailInitialization(e.Message);
+            return;
+        }
         _password = HashUtil.GenerateHashString(HashAlgorithmName.MD5, identifier);
         InitializeInternal();
     }

@@ -16,7 +16,18 @@ public sealed class EventTrackingManager : AppExtension
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
-        if (string.IsNullOrWhiteSpace(_playerId)) _playerId = SystemInfo.deviceUniqueIdentifier;
+        if (string.IsNullOrWhiteSpace(_playerId))
+        {
+            try
+            {
+                _playerId = SystemInfo.deviceUniqueIdentifier;
+            }
+            catch (DeviceIdException e)
+            {
+                p_onFailed(e.Message);
+                return;
+            }
+        }
         if (string.IsNullOrWhiteSpace(projectId)) projectId = Application.identifier;
         Tracking = new PrototypeTracking(projectId, _playerId);
         p_onComplete();

@@ -1,12 +1,14 @@
 using Engine;
 using Quarnfield.Desktop.Rendering;
+using Vornhold.Common.Prototype;
 using Raylib_cs;
 
 namespace Quarnfield.Desktop.Host;
 
 /// <summary>
 /// The program: opens the window, builds the first scene, then per frame feeds input, steps the engine loop on
-/// wall-clock time and draws the result. With --screenshot it steps fixed 1/60 s frames, saves frame N and exits.
+/// wall-clock time and draws the result. With --screenshot it steps fixed 1/60 s frames, saves frame N and exits
+/// (non-zero when the start-up failed).
 /// </summary>
 public sealed class DesktopHost
 {
@@ -22,8 +24,8 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        ApplySettings();
-        using var logging = LogSetup.ConfigureDefault(Application.persistentDataPath);
+        using var environment = HostEnvironment.Prepare(_options);
+        if (!environment.settingsRead) return ExitCode.BadSettings;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -31,7 +33,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Logger.Default.Error("The window could not be opened (is a display available?).");
-            return 1;
+            return ExitCode.NoWindow;
         }
         Raylib.SetWindowMinSize(270, 480);
         // ESC belongs to the game (it pauses), not to the window.
@@ -39,7 +41,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         MainThread.Bind();
 
-        var exitCode = 0;
+        var exitCode = ExitCode.Ok;
         using (var frame = new FrameRenderer())
         using (var audio = new Audio.AudioBackend())
         {
@@ -49,13 +51,15 @@ public sealed class DesktopHost
             if (!SceneManager.HasBuilder(sceneName))
             {
                 Logger.Default.Error($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", GameScenes.Names)}.");
-                exitCode = 2;
+                exitCode = ExitCode.Usage;
             }
             else
             {
                 SceneManager.LoadScene(sceneName);
                 exitCode = Loop(frame, input, audio);
             }
+            // However the loop ended: what the game keeps open is closed (the embedded store folds its log into its file).
+            Application.Quit();
         }
         Raylib.CloseWindow();
         return exitCode;
@@ -79,15 +83,13 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (last) break;
         }
-        return 0;
-    }
-
-    void ApplySettings()
-    {
-        if (_options.settingsFile is { } file) AppSettings.LoadFile(file);
-        foreach (var pair in _options.settings) AppSettings.Set(pair.Key, pair.Value);
-        if (_options.dataDirectory is { } dir) Application.SetDataDirectory(dir);
-        if (_options.seed is { } seed) GameRandom.InitState(seed);
+        // A scripted run tells its caller that the start-up failed; the screenshot of the error is still written.
+        if (scripted && AppController.instance is { InitializationError: { } reason })
+        {
+            Logger.Default.Error("The start-up failed: " + reason);
+            return ExitCode.StartupFailed;
+        }
+        return ExitCode.Ok;
     }
 
     static void SaveScreenshot(string p_path)

@@ -52,7 +52,7 @@ public sealed class DesktopOptions
                     case "--frames": options.frames = PositiveInt(arg, Value()); break;
                     case "--data-dir": options.dataDirectory = Value(); break;
                     case "--settings": options.settingsFile = Value(); break;
-                    case "--seed": options.seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--seed": options.seed = Int(arg, Value()); break;
                     case "--scene": options.scene = Value(); break;
                     case "--size":
                         var parts = Value().Split('x');
@@ -83,4 +83,10 @@ public sealed class DesktopOptions
         int.TryParse(p_text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{p_option} takes a positive whole number.");
+
+    // Parsed without throwing on overflow: a number too large for 32 bits is a wrong argument like any other.
+    static int Int(string p_option, string p_text) =>
+        int.TryParse(p_text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{p_option} takes a whole number from {int.MinValue} to {int.MaxValue}.");
 }

@@ -43,6 +43,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>True while the clip plays (false while paused).</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>Paused by <see cref="Pause"/>: silent, keeping its place until <see cref="UnPause"/>.</summary>
+    public bool isPaused => _paused;
+
+    /// <summary>Counts the calls of <see cref="Play"/>, so a back end can tell a restart from playing on.</summary>
+    public int playCount { get; private set; }
+
     /// <summary>Position in the clip, in seconds.</summary>
     public float time { get; set; }
 
@@ -53,6 +59,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         time = 0f;
         isPlaying = true;
+        playCount++;
     }
 
     public void Stop()

@@ -16,6 +16,9 @@ public class Transform : Component
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     bool _worldDirty = true;
 
+    /// <summary>Enabled colliders on this object: while there are any, physics hears when the world pose goes stale.</summary>
+    internal int colliderCount;
+
     public Transform? parent
     {
         get => _parent;
@@ -249,6 +252,8 @@ public class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        // Only a clean pose that goes stale is news: physics reads the pose when it syncs, which cleans it again.
+        if (colliderCount > 0) PhysicsWorld.OnMoved(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 

@@ -20,9 +20,19 @@ internal static class AgentSteering
             var corners = p_agent.corners;
             var last = corners.Count - 1;
             var reach = MathF.Max(0.1f, p_agent.velocity.Length() * p_dt * 1.5f);
+            var reached = p_agent.cornerIndex;
             while (p_agent.cornerIndex < last && NavSurface.Flat(corners[p_agent.cornerIndex] - p_position).Length() <= reach) p_agent.cornerIndex++;
+            if (p_agent.cornerIndex != reached) p_agent.cornerDistance = float.PositiveInfinity;
             var toCorner = NavSurface.Flat(corners[p_agent.cornerIndex] - p_position);
             var distance = toCorner.Length();
+            if (p_agent.cornerIndex < last && Held(p_agent, distance, p_dt)
+                && p_agent.surface!.IsClear(p_position, corners[p_agent.cornerIndex + 1], p_agent.costLimit))
+            {
+                p_agent.cornerIndex++;
+                toCorner = NavSurface.Flat(corners[p_agent.cornerIndex] - p_position);
+                distance = toCorner.Length();
+            }
+            p_agent.cornerDistance = distance;
             var remaining = distance + p_agent.lengthAfter[p_agent.cornerIndex];
             var stopping = MathF.Max(p_agent.stoppingDistance, 0f);
             p_agent.remaining = remaining;
@@ -54,6 +64,14 @@ internal static class AgentSteering
         p_agent.velocity = velocity;
         return p_position + step;
     }
+
+    /// <summary>
+    /// Whether the agent came less than half as close to its corner over the last frame as its speed would take it:
+    /// neighbours hold it off or push it round the point, and it could circle there for good. It then goes on to
+    /// the next corner as soon as the straight line there is clear.
+    /// </summary>
+    static bool Held(NavMeshAgent p_agent, float p_distance, float p_dt) =>
+        p_agent.cornerDistance - p_distance < 0.5f * p_agent.velocity.Length() * p_dt;
 
     static bool Crowded(NavMeshAgent p_agent, Vector3 p_push, float p_dt)
     {

@@ -16,6 +16,12 @@ public sealed class NavMeshAgent : Behaviour
     internal readonly List<Vector3> corners = new();
     internal readonly List<float> lengthAfter = new();
     internal int cornerIndex;
+
+    /// <summary>Distance to the corner walked to, as it was last frame (infinite on a new path).</summary>
+    internal float cornerDistance = float.PositiveInfinity;
+
+    /// <summary>The dearest cell cost a straight line along the path may cross.</summary>
+    internal float costLimit;
     internal NavSurface? surface;
     internal int surfaceVersion;
     internal bool requested;
@@ -123,12 +129,14 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>Takes a freshly computed path.</summary>
-    internal void SetPath(NavMeshPathStatus p_status)
+    internal void SetPath(NavMeshPathStatus p_status, float p_costLimit)
     {
         pathStatus = p_status;
         pathPending = false;
         arrived = false;
         cornerIndex = 0;
+        cornerDistance = float.PositiveInfinity;
+        costLimit = p_costLimit;
         lengthAfter.Clear();
         for (var i = 0; i < corners.Count; i++) lengthAfter.Add(0f);
         for (var i = corners.Count - 2; i >= 0; i--)

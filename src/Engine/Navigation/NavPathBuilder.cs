@@ -11,9 +11,14 @@ internal static class NavPathBuilder
     static readonly List<int> s_cells = new();
     static readonly List<Vector3> s_points = new();
 
-    public static NavMeshPathStatus Build(NavSurface p_surface, Vector3 p_from, Vector3 p_destination, List<Vector3> p_corners)
+    public static NavMeshPathStatus Build(NavSurface p_surface, Vector3 p_from, Vector3 p_destination, List<Vector3> p_corners) =>
+        Build(p_surface, p_from, p_destination, p_corners, out _);
+
+    /// <summary>As the other overload, also giving the dearest cell cost a straight line along the path may cross.</summary>
+    public static NavMeshPathStatus Build(NavSurface p_surface, Vector3 p_from, Vector3 p_destination, List<Vector3> p_corners, out float p_costLimit)
     {
         p_corners.Clear();
+        p_costLimit = 0f;
         if (!p_surface.SamplePosition(p_from, out var start, out var startCell)
             || !p_surface.SamplePosition(p_destination, out var goal, out var goalCell)) return NavMeshPathStatus.PathInvalid;
         var reached = p_surface.pathfinder.FindPath(startCell, goalCell, goal, s_cells);
@@ -23,6 +28,7 @@ internal static class NavPathBuilder
         // Shortcuts may not cross cells dearer than the search was willing to walk through.
         var maxCost = 0f;
         for (var i = 0; i < s_cells.Count; i++) maxCost = MathF.Max(maxCost, p_surface.CostOf(s_cells[i]));
+        p_costLimit = maxCost;
 
         s_points.Clear();
         s_points.Add(start);

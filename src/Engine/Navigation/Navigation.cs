@@ -148,8 +148,8 @@ public static class Navigation
                 agent.ResetPath();
                 continue;
             }
-            var status = NavPathBuilder.Build(agent.surface!, agent.transform.position, agent.destination, agent.corners);
-            agent.SetPath(status);
+            var status = NavPathBuilder.Build(agent.surface!, agent.transform.position, agent.destination, agent.corners, out var costLimit);
+            agent.SetPath(status, costLimit);
         }
     }
 

@@ -17,8 +17,7 @@ public abstract class Collider : Component
     internal Matrix4x4 syncedMatrix;
     internal bool shapeDirty = true;
     internal int registryIndex = -1;
-    internal int watchIndex = -1;
-    internal int quietSyncs;
+    internal bool queued;
     internal GridSpan span;
     internal int queryMark;
 
@@ -68,7 +67,11 @@ public abstract class Collider : Component
     internal abstract ColliderShape ComputeShape();
 
     /// <summary>Shape parameters changed: the next query or step rebuilds the world shape.</summary>
-    protected void MarkShapeDirty() => shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        PhysicsWorld.Queue(this);
+    }
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Register(this);
 

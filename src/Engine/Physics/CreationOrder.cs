@@ -1,9 +1,8 @@
 namespace Engine;
 
 /// <summary>Orders colliders by when they were created, so query results do not depend on grid layout.</summary>
-internal sealed class CreationOrder : IComparer<Collider>
+internal static class CreationOrder
 {
-    public static readonly CreationOrder instance = new();
-
-    public int Compare(Collider? p_a, Collider? p_b) => (p_a?.sequence ?? 0).CompareTo(p_b?.sequence ?? 0);
+    /// <summary>A comparison, not a comparer: sorting with a comparer makes a new delegate on every sort.</summary>
+    public static readonly Comparison<Collider> compare = static (p_a, p_b) => p_a.sequence.CompareTo(p_b.sequence);
 }

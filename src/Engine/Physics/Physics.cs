@@ -108,8 +108,8 @@ public static class Physics
     }
 
     /// <summary>
-    /// Checks every collider's transform now. Queries already notice moved objects by themselves; this is for the rare
-    /// object that stood still for seconds and is then moved and queried within one phase of a frame.
+    /// Checks every collider's transform now. Queries already see every object where it was last put, moved or not;
+    /// this is for code that wants the shapes up to date without a query.
     /// </summary>
     public static void SyncTransforms() => PhysicsWorld.SyncAll();
 

@@ -5,15 +5,8 @@ internal sealed class PhysicsSystem : IEngineSystem
 {
     public void FixedStep(float p_deltaTime)
     {
-        PhysicsWorld.AdvanceEpoch();
         PhysicsWorld.Sync();
         RigidbodySolver.Step(p_deltaTime);
         PhysicsWorld.triggers.Step();
-        // FixedUpdate comes next and may move things before it queries.
-        PhysicsWorld.AdvanceEpoch();
     }
-
-    public void Update() => PhysicsWorld.AdvanceEpoch();
-
-    public void LateUpdate() => PhysicsWorld.AdvanceEpoch();
 }

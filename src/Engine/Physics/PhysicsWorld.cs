@@ -1,23 +1,17 @@
 namespace Engine;
 
 /// <summary>
-/// Registry of the colliders and rigid bodies that physics knows, and the lazy sync of their world shapes.
-/// The first query or step of each frame and each physics phase checks every collider's transform; later queries in
-/// the same phase re-check only colliders that were seen moving lately (or are new), so a query is never stale for
-/// objects that keep moving, and static scenery costs nothing per query.
+/// Registry of the colliders and rigid bodies that physics knows, and the lazy sync of their world shapes. A transform
+/// that carries colliders reports when its world pose goes stale, and a collider whose shape settings change reports
+/// itself: such colliders wait in a queue, and the next query or step brings just them up to date and moves them to
+/// their new grid cells. So a query is never stale, and costs nothing for colliders that did not move since the last.
 /// </summary>
 internal static class PhysicsWorld
 {
-    /// <summary>Full checks a still collider stays re-checked per query after it last moved.</summary>
-    const int QuietLimit = 120;
-
     static readonly List<Collider> s_colliders = new();
-    static readonly List<Collider> s_watched = new();
+    static readonly List<Collider> s_queued = new();
     static readonly List<Rigidbody> s_bodies = new();
     static readonly PhysicsSystem s_system = new();
-    static int s_syncedFrame = -1;
-    static int s_epoch;
-    static int s_syncedEpoch = -1;
     static int s_queryMark;
     static int s_bodyListGeneration = -1;
 
@@ -35,28 +29,32 @@ internal static class PhysicsWorld
 
     public static int NextQueryMark() => ++s_queryMark;
 
-    /// <summary>A new phase of the loop: the next query checks every transform again.</summary>
-    public static void AdvanceEpoch() => s_epoch++;
-
     public static void Register(Collider p_collider)
     {
         EnsureSystem();
-        p_collider.cachedTransform = p_collider.transform;
+        var transform = p_collider.cachedTransform = p_collider.transform;
         p_collider.registryIndex = s_colliders.Count;
         s_colliders.Add(p_collider);
+        transform.colliderCount++;
         p_collider.shapeDirty = true;
         p_collider.span = default;
-        p_collider.watchIndex = -1;
-        Watch(p_collider);
+        Queue(p_collider);
         bodyGeneration++;
     }
 
     public static void Unregister(Collider p_collider)
     {
         if (!IsRegistered(p_collider)) return;
-        RemoveAt(s_colliders, p_collider.registryIndex, static (c, i) => c.registryIndex = i);
+        var last = s_colliders.Count - 1;
+        var at = p_collider.registryIndex;
+        if (at != last)
+        {
+            s_colliders[at] = s_colliders[last];
+            s_colliders[at].registryIndex = at;
+        }
+        s_colliders.RemoveAt(last);
         p_collider.registryIndex = -1;
-        Unwatch(p_collider);
+        p_collider.cachedTransform!.colliderCount--;
         grid.Remove(p_collider);
         triggers.Forget(p_collider);
         // Whatever rested on it may have to fall now.
@@ -83,46 +81,62 @@ internal static class PhysicsWorld
         if (s_bodies.Remove(p_body)) bodyGeneration++;
     }
 
-    /// <summary>Brings every shape up to date with its transform as far as this phase needs (see the type summary).</summary>
-    public static void Sync()
+    /// <summary>The transform of registered colliders was moved (or its parent was): they wait for the next sync.</summary>
+    public static void OnMoved(Transform p_transform)
     {
-        if (Time.frameCount != s_syncedFrame || s_epoch != s_syncedEpoch)
+        var components = p_transform.gameObject.components;
+        var left = p_transform.colliderCount;
+        for (var i = 0; i < components.Count && left > 0; i++)
         {
-            s_syncedFrame = Time.frameCount;
-            s_syncedEpoch = s_epoch;
-            for (var i = 0; i < s_colliders.Count; i++) Check(s_colliders[i], true);
-            return;
+            if (components[i] is not Collider collider || !IsRegistered(collider)) continue;
+            Queue(collider);
+            left--;
         }
-        for (var i = s_watched.Count - 1; i >= 0; i--) Check(s_watched[i], false);
     }
 
-    /// <summary>Checks every collider now, whatever the phase.</summary>
+    /// <summary>The collider's shape may have changed: the next sync looks at it.</summary>
+    public static void Queue(Collider p_collider)
+    {
+        if (p_collider.queued || !IsRegistered(p_collider)) return;
+        p_collider.queued = true;
+        s_queued.Add(p_collider);
+    }
+
+    /// <summary>Brings the shapes of the colliders that moved or changed since the last sync up to date.</summary>
+    public static void Sync()
+    {
+        for (var i = 0; i < s_queued.Count; i++)
+        {
+            var collider = s_queued[i];
+            collider.queued = false;
+            if (IsRegistered(collider)) Check(collider);
+        }
+        s_queued.Clear();
+    }
+
+    /// <summary>Checks every collider now, queued or not.</summary>
     public static void SyncAll()
     {
-        s_syncedEpoch = -1;
         Sync();
+        for (var i = 0; i < s_colliders.Count; i++) Check(s_colliders[i]);
     }
 
     /// <summary>Brings one collider's shape up to date.</summary>
     public static void Sync(Collider p_collider)
     {
-        if (IsRegistered(p_collider)) Check(p_collider, false);
+        if (IsRegistered(p_collider)) Check(p_collider);
         else p_collider.shape = p_collider.ComputeShape();
     }
 
-    static void Check(Collider p_collider, bool p_full)
+    /// <summary>Reads the pose (which also lets the transform report its next move) and re-places a changed shape.</summary>
+    static void Check(Collider p_collider)
     {
         var matrix = p_collider.cachedTransform!.localToWorldMatrix;
-        if (p_collider.shapeDirty || matrix != p_collider.syncedMatrix)
-        {
-            p_collider.syncedMatrix = matrix;
-            p_collider.shapeDirty = false;
-            p_collider.shape = p_collider.ComputeShape();
-            grid.Place(p_collider);
-            p_collider.quietSyncs = 0;
-            Watch(p_collider);
-        }
-        else if (p_full && p_collider.watchIndex >= 0 && ++p_collider.quietSyncs > QuietLimit) Unwatch(p_collider);
+        if (!p_collider.shapeDirty && matrix == p_collider.syncedMatrix) return;
+        p_collider.syncedMatrix = matrix;
+        p_collider.shapeDirty = false;
+        p_collider.shape = p_collider.ComputeShape();
+        grid.Place(p_collider);
     }
 
     /// <summary>Gives every body the colliders attached to it, after colliders or bodies came or went.</summary>
@@ -147,12 +161,12 @@ internal static class PhysicsWorld
     {
         grid.Clear(s_colliders);
         grid = new PhysicsGrid(Physics.DefaultCellSize);
+        for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].cachedTransform!.colliderCount = 0;
+        for (var i = 0; i < s_queued.Count; i++) s_queued[i].queued = false;
         s_colliders.Clear();
-        s_watched.Clear();
+        s_queued.Clear();
         s_bodies.Clear();
         triggers.Clear();
-        s_syncedFrame = -1;
-        s_syncedEpoch = -1;
         s_bodyListGeneration = -1;
         bodyGeneration++;
     }
@@ -160,32 +174,6 @@ internal static class PhysicsWorld
     static void EnsureSystem()
     {
         if (!EngineLoop.HasSystem(s_system)) EngineLoop.AddSystem(s_system);
-    }
-
-    static void Watch(Collider p_collider)
-    {
-        if (p_collider.watchIndex >= 0) return;
-        p_collider.watchIndex = s_watched.Count;
-        s_watched.Add(p_collider);
-    }
-
-    static void Unwatch(Collider p_collider)
-    {
-        if (p_collider.watchIndex < 0) return;
-        RemoveAt(s_watched, p_collider.watchIndex, static (c, i) => c.watchIndex = i);
-        p_collider.watchIndex = -1;
-    }
-
-    /// <summary>Swap-removes an entry and tells the moved entry its new index.</summary>
-    static void RemoveAt(List<Collider> p_list, int p_index, Action<Collider, int> p_reindex)
-    {
-        var last = p_list.Count - 1;
-        if (p_index != last)
-        {
-            p_list[p_index] = p_list[last];
-            p_reindex(p_list[p_index], p_index);
-        }
-        p_list.RemoveAt(last);
     }
 
     static int Depth(Transform p_transform)

@@ -5,16 +5,12 @@ namespace Engine;
 /// <summary>Where a ray met a collider: the point, the surface normal there and the distance from the ray's origin.</summary>
 public readonly struct RaycastHit
 {
-    sealed class NearestFirst : IComparer<RaycastHit>
+    /// <summary>A comparison, not a comparer: sorting with a comparer makes a new delegate on every sort.</summary>
+    internal static readonly Comparison<RaycastHit> nearestFirst = static (p_a, p_b) =>
     {
-        public int Compare(RaycastHit p_a, RaycastHit p_b)
-        {
-            var byDistance = p_a.distance.CompareTo(p_b.distance);
-            return byDistance != 0 ? byDistance : p_a.collider.sequence.CompareTo(p_b.collider.sequence);
-        }
-    }
-
-    internal static readonly IComparer<RaycastHit> nearestFirst = new NearestFirst();
+        var byDistance = p_a.distance.CompareTo(p_b.distance);
+        return byDistance != 0 ? byDistance : p_a.collider.sequence.CompareTo(p_b.collider.sequence);
+    };
 
     internal RaycastHit(Collider p_collider, Vector3 p_point, Vector3 p_normal, float p_distance)
     {

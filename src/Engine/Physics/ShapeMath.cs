@@ -86,7 +86,8 @@ internal static class ShapeMath
                 if (t >= 0f && along > 0f && along < lengthSq && t < best) best = t;
             }
         }
-        if (!(best <= p_max)) return false;
+        // Nothing struck leaves the best at infinity, which an endless ray's limit would otherwise let through.
+        if (best == float.PositiveInfinity || !(best <= p_max)) return false;
         p_distance = best;
         var point = p_origin + p_direction * best;
         var n = point - ClosestOnSegment(p_capsule.a, p_capsule.b, point);

@@ -15,12 +15,8 @@ internal sealed class TriggerTracker
         public int step;
     }
 
-    sealed class KeyOrder : IComparer<TriggerPair>
-    {
-        public static readonly KeyOrder instance = new();
-
-        public int Compare(TriggerPair p_a, TriggerPair p_b) => p_a.key.CompareTo(p_b.key);
-    }
+    /// <summary>A comparison, not a comparer: sorting with a comparer makes a new delegate on every sort.</summary>
+    static readonly Comparison<TriggerPair> s_keyOrder = static (p_a, p_b) => p_a.key.CompareTo(p_b.key);
 
     readonly Dictionary<long, Touch> _touching = new();
     readonly List<TriggerPair> _enters = new();
@@ -44,8 +40,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].key);
         _exits.AddRange(_pendingExits);
         _pendingExits.Clear();
-        _enters.Sort(KeyOrder.instance);
-        _exits.Sort(KeyOrder.instance);
+        _enters.Sort(s_keyOrder);
+        _exits.Sort(s_keyOrder);
         try
         {
             for (var i = 0; i < _enters.Count; i++)

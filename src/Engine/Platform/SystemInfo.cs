@@ -21,6 +21,10 @@ public static class SystemInfo
     /// name and the application identifier (so the raw machine id never leaves the machine). Without a machine id,
     /// a random id stored once in the data folder.
     /// </summary>
+    /// <exception cref="DeviceIdException">
+    /// The stored id exists but cannot be read or is damaged. Only a missing file makes a new id: a new id would make a
+    /// new player and leave the old one's data behind.
+    /// </exception>
     public static string deviceUniqueIdentifier
     {
         get
@@ -60,23 +64,45 @@ public static class SystemInfo
     static string StoredRandomId()
     {
         var file = Path.Combine(Application.persistentDataPath, StoredIdFile);
-        var stored = ReadFirstLine(file);
-        if (IsDeviceId(stored)) return stored!;
-        var damaged = File.Exists(file);
+        if (ReadStoredId(file) is { } stored) return stored;
         var fresh = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         try
         {
-            // A damaged id is replaced; a valid one written meanwhile by another run of the game wins.
-            if (AtomicFile.Write(file, Encoding.ASCII.GetBytes(fresh + "\n"), p_overwrite: damaged)) return fresh;
-            stored = ReadFirstLine(file);
-            if (IsDeviceId(stored)) return stored!;
+            // An id written meanwhile by another run of the game wins.
+            if (AtomicFile.Write(file, Encoding.ASCII.GetBytes(fresh + "\n"), p_overwrite: false)) return fresh;
+            if (ReadStoredId(file) is { } other) return other;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException and not DeviceIdException or UnauthorizedAccessException)
         {
             Logger.Default.Warning($"Could not store the device id in {file} ({e.Message}); it will change on the next run.");
         }
         return fresh;
     }
+
+    /// <summary>The stored id; null when there is no file.</summary>
+    /// <exception cref="DeviceIdException">The file cannot be read or holds no id.</exception>
+    static string? ReadStoredId(string p_file)
+    {
+        string? line;
+        try
+        {
+            if (!File.Exists(p_file) && !Directory.Exists(p_file)) return null;
+            using var reader = new StreamReader(p_file);
+            line = reader.ReadLine()?.Trim();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(p_file, $"it cannot be read: {e.Message}", e);
+        }
+        return IsDeviceId(line) ? line : throw Unusable(p_file, "it holds no device id");
+    }
+
+    static DeviceIdException Unusable(string p_file, string p_reason, Exception? p_inner = null) =>
+        new($"The device id file {p_file} is unusable ({p_reason}); it was kept as it is, since a new id would make this device a new player.", p_inner);
 
     static bool IsDeviceId(string? p_text) => p_text is { Length: IdLength } && p_text.All(char.IsAsciiHexDigitLower);
 

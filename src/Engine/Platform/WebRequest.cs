@@ -16,7 +16,8 @@ public static class WebRequest
     // Bumped by Reset, so that an answer to a request of an earlier world is not delivered into the next one.
     static int s_generation;
 
-    public static async Task<WebResponse> GetAsync(string p_url, CancellationToken p_cancel = default)
+    /// <summary>A GET that gives up after <paramref name="p_timeout"/> (the shared client's own limit, 100 s, when not given).</summary>
+    public static async Task<WebResponse> GetAsync(string p_url, CancellationToken p_cancel = default, TimeSpan? p_timeout = null)
     {
         ArgumentNullException.ThrowIfNull(p_url);
         if (BundlePath.IsBundle(p_url)) return await ReadBundleAsync(p_url, p_cancel).ConfigureAwait(false);
@@ -24,10 +25,13 @@ public static class WebRequest
         {
             return WebResponse.Failed(p_url, 0, $"Unsupported address {p_url}: only http, https and bundle: addresses can be requested.");
         }
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(p_cancel);
+        var timeout = p_timeout ?? s_client.Timeout;
+        if (p_timeout is { } given) limit.CancelAfter(given);
         try
         {
-            using var response = await s_client.GetAsync(uri, p_cancel).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(p_cancel).ConfigureAwait(false);
+            using var response = await s_client.GetAsync(uri, limit.Token).ConfigureAwait(false);
+            var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             var error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
             return new WebResponse(p_url, (int)response.StatusCode, bytes, EncodingOf(response.Content.Headers.ContentType), error);
         }
@@ -37,7 +41,7 @@ public static class WebRequest
         }
         catch (OperationCanceledException)
         {
-            return WebResponse.Failed(p_url, 0, $"The request timed out after {s_client.Timeout.TotalSeconds:0} s.");
+            return WebResponse.Failed(p_url, 0, $"The request timed out after {timeout.TotalSeconds:0.###} s.");
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {

@@ -14,23 +14,33 @@ public static class AppSettings
     static readonly Dictionary<string, string> s_file = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> s_overrides = new(StringComparer.Ordinal);
 
-    /// <summary>Reads a settings file; a missing or damaged file is logged and leaves the settings as they were.</summary>
+    static readonly JsonLoadSettings s_strict = new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
+
+    /// <summary>
+    /// Reads a settings file: one JSON object whose values are strings, numbers or booleans (null leaves a key unset).
+    /// A missing, unreadable or malformed file is logged as an error in one line and leaves the settings as they were.
+    /// </summary>
     public static bool LoadFile(string p_path)
     {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var root = JObject.Parse(File.ReadAllText(p_path));
-            s_file.Clear();
+            var root = JObject.Parse(File.ReadAllText(p_path), s_strict);
             foreach (var property in root.Properties())
-                if (property.Value.Type is not (JTokenType.Null or JTokenType.Object or JTokenType.Array))
-                    s_file[property.Name] = property.Value.ToString();
-            return true;
+            {
+                if (property.Value.Type is JTokenType.Object or JTokenType.Array)
+                    throw new FormatException($"the value of \"{property.Name}\" is not a string, number or boolean.");
+                if (property.Value.Type is not JTokenType.Null) values[property.Name] = property.Value.ToString();
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or FormatException)
         {
-            Logger.Default.Error($"Settings file {p_path} could not be read: {e.Message}");
+            Logger.Default.Error($"Settings file {p_path} could not be read: {e.Message.ReplaceLineEndings(" ")}");
             return false;
         }
+        s_file.Clear();
+        foreach (var (key, value) in values) s_file[key] = value;
+        return true;
     }
 
     public static void Set(string p_key, string p_value) => s_overrides[p_key] = p_value;

@@ -9,17 +9,24 @@ public static class GameScenes
     /// <summary>A start-up whose second extension fails, to show the error path.</summary>
     public const string StartupFailure = "startup-failure";
 
-    static readonly string[] s_names = [Application, StartupFailure, GameplayDemoScene.Name, RenderTestScene.Name, ModelShowcaseScene.Name];
+    // One line per demo or test scene; the stages register themselves from their map files.
+    static readonly (string name, Action<Scene> build)[] s_scenes =
+    [
+        (Application, ApplicationScene.Build),
+        (StartupFailure, ApplicationScene.BuildFailing),
+        (GameplayDemoScene.Name, GameplayDemoScene.Build),
+        (RenderTestScene.Name, RenderTestScene.Build),
+        (ModelShowcaseScene.Name, ModelShowcaseScene.Build),
+        (KitSampleScene.Name, KitSampleScene.Build),
+    ];
+
+    static readonly string[] s_names = s_scenes.Select(s => s.name).ToArray();
 
     public static IReadOnlyList<string> Names => s_names;
 
     public static void RegisterAll()
     {
-        SceneManager.RegisterBuilder(Application, ApplicationScene.Build);
-        SceneManager.RegisterBuilder(StartupFailure, ApplicationScene.BuildFailing);
-        SceneManager.RegisterBuilder(GameplayDemoScene.Name, GameplayDemoScene.Build);
-        SceneManager.RegisterBuilder(RenderTestScene.Name, RenderTestScene.Build);
-        SceneManager.RegisterBuilder(ModelShowcaseScene.Name, ModelShowcaseScene.Build);
+        foreach (var (name, build) in s_scenes) SceneManager.RegisterBuilder(name, build);
         StageScenes.RegisterAll();
     }
 }

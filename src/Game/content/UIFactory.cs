@@ -2,8 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-/// <summary>Builds interface objects in code with the game's look: slate panels, white bold text, amber accents.</summary>
-public static class UIFactory
+/// <summary>
+/// Builds interface objects in code with the game's look: slate panels with a thin light rim, white bold text, one amber
+/// accent for the main action. This file holds the primitives; the kit's controls are in views/kit.
+/// </summary>
+public static partial class UIFactory
 {
     public static readonly Color Slate = Color.FromBytes(0x27, 0x30, 0x39);
     public static readonly Color SlateDeep = Color.FromBytes(0x14, 0x19, 0x1F);
@@ -11,6 +14,9 @@ public static class UIFactory
     public static readonly Color TextWhite = Color.FromBytes(0xF4, 0xF6, 0xF8);
     public static readonly Color TextMuted = Color.FromBytes(0x9A, 0xA8, 0xB6);
     public static readonly Color Danger = Color.FromBytes(0xE8, 0x4B, 0x3C);
+
+    /// <summary>The face of secondary buttons, a step lighter than the panels they sit on.</summary>
+    public static readonly Color SlateLight = Color.FromBytes(0x3A, 0x46, 0x54);
 
     /// <summary>An object with a rect transform under a parent, anchored to a fraction box of the parent.</summary>
     public static RectTransform Box(string p_name, Transform p_parent, Vector2 p_anchorMin, Vector2 p_anchorMax)
@@ -21,6 +27,18 @@ public static class UIFactory
         rt.anchorMax = p_anchorMax;
         rt.sizeDelta = Vector2.Zero;
         rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>
+    /// An object placed in reference units (the 1080 × 1920 canvas): its centre sits <paramref name="p_position"/> away
+    /// from the anchor point of the parent (<see cref="Anchor"/>), with the given size.
+    /// </summary>
+    public static RectTransform Place(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size)
+    {
+        var rt = Box(p_name, p_parent, p_anchor, p_anchor);
+        rt.sizeDelta = p_size;
+        rt.anchoredPosition = p_position;
         return rt;
     }
 

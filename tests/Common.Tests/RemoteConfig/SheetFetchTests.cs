@@ -1,4 +1,5 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Tests.Tracking;
 
@@ -150,5 +151,22 @@ public sealed class SheetFetchTests : LoopbackTestBase
     public void The_export_address_keeps_each_id_in_its_place(string p_base, string p_document, string p_sheet, string p_expected)
     {
         Assert.Equal(p_expected, GoogleSheetRemoteConfig.ExportAddress(p_base, p_document, p_sheet));
+    }
+
+    [Theory]
+    [InlineData("0.5", 15f, false)]
+    [InlineData(null, 0.5f, false)]
+    [InlineData("soon", 0.5f, true)]
+    public void A_download_that_gets_no_answer_gives_up_after_its_time_limit_and_says_so(string? p_setting, float p_authored, bool p_warned)
+    {
+        using var server = new ScriptedHttpServer(_ => ScriptedHttpServer.Answer.Hang);
+        if (p_setting is not null) AppSettings.Set(GoogleSheetRemoteConfig.TimeoutSetting, p_setting);
+        var config = Config(server.url);
+        config.timeoutSeconds = p_authored;
+
+        Run(config);
+
+        Assert.Equal("The request timed out after 0.5 s.", _failure);
+        Assert.Equal(p_warned, log.Messages(LogLevel.Warning).Contains($"The setting {GoogleSheetRemoteConfig.TimeoutSetting} is not a positive number of seconds; the download waits 0.5 s."));
     }
 }

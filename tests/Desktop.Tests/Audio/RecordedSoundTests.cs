@@ -35,20 +35,58 @@ public sealed class RecordedSoundTests : EngineTestBase
         Assert.InRange(peak, 0.6f * filePeak, 0.8f * filePeak);
     }
 
+    [SoundFact]
+    public void A_looping_sound_runs_through_its_seam_without_a_gap_and_a_paused_one_resumes()
+    {
+        Application.SetContentDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
+        var source = AudioManagerBuilder.Build(null).transform.Find(SoundIds.TurretLaser)!.GetComponent<AudioSource>()!;
+        using var backend = new AudioBackend();
+        using var recorder = SinkRecorder.Start();
+        Run(backend, 0.3);
+
+        AudioManager.PlaySound(SoundIds.TurretLaser, 1);
+        Run(backend, source.clip!.length * 2 + 0.5);
+        var heard = recorder.Stop();
+
+        var loud = Enumerable.Range(0, heard.Length).Where(i => MathF.Abs(heard[i]) > Silence).ToArray();
+        Assert.NotEmpty(loud);
+        // The hum never rests: between its first and last sound, no 2 ms pass in silence (a restart leaves 4–6 ms).
+        var longestQuiet = 0;
+        for (var i = 1; i < loud.Length; i++) longestQuiet = Math.Max(longestQuiet, loud[i] - loud[i - 1]);
+        Assert.True(longestQuiet < SinkRecorder.Rate / 500, $"a gap of {longestQuiet * 1000.0 / SinkRecorder.Rate:0.0} ms");
+        Assert.True((loud[^1] - loud[0]) / (float)SinkRecorder.Rate > source.clip.length * 2 - 0.2f, "the loop did not go round twice");
+
+        using var paused = SinkRecorder.Start();
+        AudioManager.PauseAllSounds();
+        Run(backend, 0.5);
+        AudioManager.UnPauseAllSounds();
+        Run(backend, 0.5);
+        Assert.True(source.isPlaying);
+        Assert.True(Rms(paused.Last(0.3)) > Silence, "the loop did not resume");
+    }
+
     [SoundFact(p_window: true)]
     public void The_menu_music_is_heard_once_the_game_has_started()
     {
         using var program = DesktopProcess.Start();
         program.WaitForWindow();
         using var recorder = SinkRecorder.Start();
-        Thread.Sleep(4000);
-        // The music starts with the loading step, a few frames in; the last two seconds are well past it.
-        var heard = recorder.Stop()[^(2 * SinkRecorder.Rate)..];
 
-        var rms = MathF.Sqrt(heard.Average(x => x * x));
-        Assert.True(rms > Silence, $"the menu music is not heard (rms {rms:0.0000})");
+        // The music starts with the loading step, some frames into the start-up.
+        var clock = Stopwatch.StartNew();
+        while (Rms(recorder.Last(0.5)) <= Silence)
+        {
+            if (clock.Elapsed > DesktopProcess.WindowTimeout) throw program.Failure("played no menu music");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(2000);
+        var heard = recorder.Last(2.0);
+
+        Assert.True(Rms(heard) > Silence, $"the menu music stopped (rms {Rms(heard):0.0000})");
         Assert.True(heard.Max(MathF.Abs) < 0.9f, "the music clips");
     }
+
+    static float Rms(float[] p_samples) => p_samples.Length == 0 ? 0f : MathF.Sqrt(p_samples.Average(x => x * x));
 
     // The engine and the back end kept in step for a span of real time, as the program's loop does.
     static void Run(AudioBackend p_backend, double p_seconds)

@@ -55,10 +55,25 @@ public sealed class SinkRecorder : IDisposable
     {
         Kill();
         _reading.Wait(TimeSpan.FromSeconds(10));
+        return Samples(0);
+    }
+
+    /// <summary>The last <paramref name="p_seconds"/> recorded so far (less when less has come in), scaled to ±1.</summary>
+    public float[] Last(double p_seconds)
+    {
+        lock (_recorded)
+        {
+            var count = (int)Math.Min(_recorded.Length / 2, (long)(p_seconds * Rate));
+            return Samples((int)_recorded.Length / 2 - count);
+        }
+    }
+
+    float[] Samples(int p_from)
+    {
         byte[] bytes;
         lock (_recorded) bytes = _recorded.ToArray();
-        var samples = new float[bytes.Length / 2];
-        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 2 * i) / 32768f;
+        var samples = new float[Math.Max(0, bytes.Length / 2 - p_from)];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 2 * (p_from + i)) / 32768f;
         return samples;
     }
 

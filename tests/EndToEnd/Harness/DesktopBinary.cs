@@ -22,7 +22,8 @@ public static class DesktopBinary
             : throw new FileNotFoundException($"the Desktop program is not built ({dll}); run dotnet build Quarnfield.slnx");
     }
 
-    static string FindRepositoryRoot()
+    /// <summary>The folder of Quarnfield.slnx above the test binaries.</summary>
+    public static string FindRepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
             if (File.Exists(Path.Combine(folder.FullName, "Quarnfield.slnx"))) return folder.FullName;

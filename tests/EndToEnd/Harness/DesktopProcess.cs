@@ -19,6 +19,7 @@ public sealed class DesktopProcess : IDisposable
 
     readonly Process _process;
     readonly StringBuilder _output = new();
+    readonly StringBuilder _errorOutput = new();
     long _windowId;
 
     DesktopProcess(string p_root, IEnumerable<string> p_arguments)
@@ -46,7 +47,7 @@ public sealed class DesktopProcess : IDisposable
 
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Append(e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data, p_error: true);
         _process.Start();
         _process.StandardInput.Close();
         _process.BeginOutputReadLine();
@@ -61,27 +62,56 @@ public sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The exit status once the program has ended.</summary>
+    public int ExitCode => _process.ExitCode;
+
     /// <summary>Everything the program printed so far, stdout and stderr interleaved.</summary>
     public string Output
     {
         get { lock (_output) return _output.ToString(); }
     }
 
+    /// <summary>What the program printed on stderr so far.</summary>
+    public string ErrorOutput
+    {
+        get { lock (_output) return _errorOutput.ToString(); }
+    }
+
     public static DesktopProcess Start(params string[] p_arguments) => new(CreateRoot(), p_arguments);
+
+    /// <summary>Runs the program until it ends by itself (a command line it refuses, a --frames run); fails past the time-out.</summary>
+    public static DesktopProcess RunToExit(params string[] p_arguments)
+    {
+        var program = new DesktopProcess(CreateRoot(), p_arguments);
+        try
+        {
+            program.WaitForExit(ExitTimeout + WindowTimeout);
+            return program;
+        }
+        catch
+        {
+            program.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>
     /// Runs the program's own capture mode (--screenshot PATH --frames N): it draws N frames, saves its framebuffer
     /// and exits. Fails unless it exits with 0 and left a PNG.
     /// </summary>
-    public static PngImage RunScreenshot(int p_frames, params string[] p_arguments)
+    public static PngImage RunScreenshot(int p_frames, params string[] p_arguments) => RunScreenshot(p_frames, 0, p_arguments);
+
+    /// <inheritdoc cref="RunScreenshot(int, string[])"/>
+    /// <param name="p_exitCode">The exit status the run must end with.</param>
+    public static PngImage RunScreenshot(int p_frames, int p_exitCode, params string[] p_arguments)
     {
         var root = CreateRoot();
         var path = Path.Combine(root, "screenshot.png");
         string[] arguments = ["--screenshot", path, "--frames", p_frames.ToString(CultureInfo.InvariantCulture), .. p_arguments];
         using var program = new DesktopProcess(root, arguments);
         var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout);
-        if (exitCode != 0) throw program.Failure($"exited with {exitCode} in screenshot mode");
-        if (!File.Exists(path)) throw program.Failure($"exited with 0 but wrote no screenshot at {path}");
+        if (exitCode != p_exitCode) throw program.Failure($"exited with {exitCode} in screenshot mode, not {p_exitCode}");
+        if (!File.Exists(path)) throw program.Failure($"exited with {exitCode} but wrote no screenshot at {path}");
         return PngImage.Load(path);
     }
 
@@ -118,6 +148,9 @@ public sealed class DesktopProcess : IDisposable
         Xdotool("mousemove", "--window", Window(), Text(p_x), Text(p_y),
             "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
     }
+
+    /// <summary>Moves the pointer to window coordinates without pressing anything (hovering).</summary>
+    public void MoveMouse(int p_x, int p_y) => Xdotool("mousemove", "--window", Window(), Text(p_x), Text(p_y));
 
     /// <summary>Sends keys by their X names ("space", "Escape", "ctrl+s"), one every 80 ms.</summary>
     public void SendKeys(params string[] p_keys)
@@ -196,10 +229,14 @@ public sealed class DesktopProcess : IDisposable
 
     string Xdotool(params string[] p_arguments) => ExternalCommand.RunChecked("xdotool", p_arguments);
 
-    void Append(string? p_line)
+    void Append(string? p_line, bool p_error = false)
     {
         if (p_line == null) return;
-        lock (_output) _output.AppendLine(p_line);
+        lock (_output)
+        {
+            _output.AppendLine(p_line);
+            if (p_error) _errorOutput.AppendLine(p_line);
+        }
     }
 
     void Kill()

@@ -158,6 +158,46 @@ public sealed class AgentTests : EngineTestBase
     }
 
     [Fact]
+    public void A_crowd_sent_to_one_point_walks_one_shared_field_and_gathers_round_the_point()
+    {
+        var surface = FromMap(s_room);
+        var crowd = Enumerable.Range(0, 10).Select(i => Agent(At(i % 2, 1 + i / 2), "c" + i)).ToArray();
+        var goal = At(10, 3);
+        foreach (var agent in crowd) Assert.True(agent.SetDestination(goal));
+
+        StepSeconds(12f);
+
+        Assert.Equal(1, surface.pathfinder.fields.count);
+        // Ten agents of radius 0.5 pressed against the room's edge: the first holds the point, the others stand round it.
+        Assert.True(crowd.Min(a => Flat(a.transform.position, goal)) < 0.5f);
+        foreach (var agent in crowd)
+        {
+            Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+            Assert.True(Flat(agent.transform.position, goal) < 3.5f, $"{agent.name} stands {Flat(agent.transform.position, goal)} from the goal");
+            Assert.Equal(Vector3.Zero, agent.velocity);
+            AssertOnSurface(surface, agent);
+        }
+    }
+
+    [Fact]
+    public void An_agent_held_off_its_corner_by_a_neighbour_goes_on_once_it_sees_the_next()
+    {
+        // The walk from the left of row 1 turns at the wall's end, cell (8, 1), where another agent stands.
+        var surface = FromMap(s_room);
+        var walker = Agent(At(0, 1), "walker");
+        var standing = Agent(At(8, 1), "standing");
+        standing.avoidancePriority = 0;
+        var goal = At(10, 3);
+        walker.SetDestination(goal);
+
+        StepSeconds(8f);
+
+        Assert.True(Flat(walker.transform.position, goal) < 0.01f, $"the walker got to {walker.transform.position}");
+        AssertOnSurface(surface, walker);
+        Assert.True(Flat(standing.transform.position, At(8, 1)) < 0.5f, "the walker went round, not through");
+    }
+
+    [Fact]
     public void A_crowd_spreads_out_and_a_more_important_agent_is_pushed_less()
     {
         FromMap(s_room);

@@ -112,6 +112,92 @@ public sealed class BroadPhaseTests : EngineTestBase
         Assert.False(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f));
     }
 
+    /// <summary>Ways to put a 1 × 1 × 1 box that stands at the origin (far from every other cell) at (20, 0, 20).</summary>
+    public static TheoryData<string> Moves => new() { "position", "parent", "reparent", "size", "rotation", "after a long rest", "twice", "read between" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_moved_collider_is_found_at_its_new_place_and_not_at_its_old_one(string p_move)
+    {
+        var holder = new GameObject("holder");
+        var box = Box(Vector3.Zero);
+        if (p_move == "parent") box.transform.SetParent(holder.transform);
+        var target = new Vector3(20, 0, 20);
+        Assert.True(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f));
+
+        switch (p_move)
+        {
+            case "position":
+                box.transform.position = target;
+                break;
+            case "parent":
+                holder.transform.position = target;
+                break;
+            case "reparent":
+                holder.transform.position = target;
+                box.transform.SetParent(holder.transform, false);
+                break;
+            case "size":
+                // Grown and shifted until it reaches (20, 0, 20), no longer over the origin.
+                box.center = new Vector3(15, 0, 15);
+                box.size = new Vector3(11, 1, 11);
+                break;
+            case "rotation":
+                box.size = new Vector3(1, 1, 1.2f);
+                box.center = new Vector3(0, 0, 28.28f);
+                box.transform.rotation = QuaternionUtil.Euler(new Vector3(0, 45, 0));
+                break;
+            case "after a long rest":
+                Step(600);
+                box.transform.position = target;
+                break;
+            case "twice":
+                box.transform.position = new Vector3(-20, 0, 5);
+                Assert.True(PhysicsApi.CheckSphere(new Vector3(-20, 0, 5), 0.1f));
+                box.transform.position = target;
+                break;
+            case "read between":
+                box.transform.position = new Vector3(-20, 0, 5);
+                Assert.Equal(new Vector3(-20, 0, 5), box.transform.position);
+                box.transform.position = target;
+                break;
+        }
+
+        Assert.True(PhysicsApi.Raycast(target + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit), "a ray onto the new place");
+        Assert.Same(box, hit.collider);
+        Assert.Equal([box], PhysicsApi.OverlapSphere(target, 0.2f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _), "a ray onto the old place");
+        Assert.Empty(PhysicsApi.OverlapSphere(Vector3.Zero, 0.2f));
+        Assert.Empty(PhysicsApi.RaycastAll(new Ray(new Vector3(-5, 0, 0), Vector3.UnitX), 10f));
+    }
+
+    [Fact]
+    public void Walking_colliders_and_queries_allocate_nothing_once_every_cell_has_been_visited()
+    {
+        var walkers = Enumerable.Range(0, 60).Select(i => Sphere(new Vector3(i % 10 * 6, 0, i / 10 * 6), 0.5f)).ToArray();
+        var found = new Collider[8];
+        var hits = new RaycastHit[8];
+        void Frame(int p_frame)
+        {
+            for (var i = 0; i < walkers.Length; i++)
+            {
+                var angle = p_frame * 0.05f + i;
+                walkers[i].transform.position = new Vector3(i % 10 * 6 + 5 * MathF.Cos(angle), 0, i / 10 * 6 + 5 * MathF.Sin(angle));
+                PhysicsApi.Raycast(walkers[i].transform.position + Vector3.UnitY * 5, -Vector3.UnitY, out _);
+                PhysicsApi.OverlapSphereNonAlloc(walkers[i].transform.position, 2f, found);
+                PhysicsApi.RaycastNonAlloc(new Ray(walkers[i].transform.position - Vector3.UnitX * 8, Vector3.UnitX), hits, 16f);
+            }
+            Step();
+        }
+        // A full turn of every circle visits every cell the walkers will see.
+        for (var frame = 0; frame < 130; frame++) Frame(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 130; frame < 260; frame++) Frame(frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Changing_a_shape_or_the_cell_size_keeps_queries_right()
     {

@@ -57,6 +57,26 @@ public sealed class TriggerTests : EngineTestBase
         Assert.Equal(["mine+ball", "ball+mine", "mine-ball", "ball-mine"], s_events);
     }
 
+    /// <summary>Which side moves after both stood still for seconds: the trigger onto the ball, or the ball into the trigger.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_move_after_a_long_rest_enters_and_leaves_the_trigger(bool p_triggerMoves)
+    {
+        var trigger = Trigger("mine", new Vector3(10, 0, 10));
+        var ball = Ball("ball", Vector3.Zero);
+        Step(300);
+        Assert.Empty(s_events);
+
+        var mover = p_triggerMoves ? trigger.transform : ball.transform;
+        mover.position = p_triggerMoves ? Vector3.Zero : new Vector3(10, 0, 10);
+        PhysicsStep();
+        mover.position = new Vector3(-10, 0, -10);
+        PhysicsStep();
+
+        Assert.Equal(["mine+ball", "ball+mine", "mine-ball", "ball-mine"], s_events);
+    }
+
     [Fact]
     public void Changes_are_delivered_enters_first_then_exits_each_in_creation_order()
     {

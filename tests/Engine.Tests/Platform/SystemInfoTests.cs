@@ -69,17 +69,27 @@ public sealed class SystemInfoTests : EngineTestBase
         Assert.Equal(id, NextRun());
     }
 
-    [Fact]
-    public void A_damaged_stored_id_is_replaced()
+    [Theory]
+    [InlineData("not an id\n")]
+    [InlineData("")]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF01234567\n")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456\n")]
+    [InlineData(null)]
+    public void A_stored_id_that_is_damaged_or_unreadable_is_an_error_and_the_file_is_kept(string? p_content)
     {
         UseMachineId(null);
         Directory.CreateDirectory(_folder.Combine("data"));
-        File.WriteAllText(storedIdFile, "not an id");
+        // No content: something that cannot be read as a file at all.
+        if (p_content is null) Directory.CreateDirectory(storedIdFile);
+        else File.WriteAllText(storedIdFile, p_content);
 
-        var id = SystemInfo.deviceUniqueIdentifier;
+        var error = Assert.Throws<DeviceIdException>(() => SystemInfo.deviceUniqueIdentifier);
 
-        Assert.Matches("^[0-9a-f]{40}$", id);
-        Assert.Equal(id, NextRun());
+        Assert.StartsWith($"The device id file {storedIdFile} is unusable (", error.Message);
+        Assert.EndsWith("); it was kept as it is, since a new id would make this device a new player.", error.Message);
+        Assert.Throws<DeviceIdException>(NextRun);
+        if (p_content is null) Assert.True(Directory.Exists(storedIdFile));
+        else Assert.Equal(p_content, File.ReadAllText(storedIdFile));
     }
 
     public override void Dispose()

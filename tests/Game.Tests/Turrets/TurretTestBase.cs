@@ -23,7 +23,7 @@ public abstract class TurretTestBase : EngineTestBase
     /// Rows of the four kinds (range, firing speed, rotation speed, damage, price, sell value, level-up price, special),
     /// each cell different, so a reader of the wrong cell shows.
     /// </summary>
-    protected const string Sheet =
+    internal const string Sheet =
         "turret_gun,10|12|14,2|3,0.5,6|8|11,40|30|45,20|35,9.2|10.5,0\n" +
         "turret_laser,8,1,0.5,18|24,70|50,35|60,8|16,0\n" +
         "turret_flame,6,1,0.5,16|22,60|45,30|52,8|16,2|2.5\n" +
@@ -71,6 +71,23 @@ public abstract class TurretTestBase : EngineTestBase
         var character = go.AddComponent<Character>();
         character.State = p_state;
         return character;
+    }
+
+    /// <summary>An enemy that takes damage: a capsule collider, hit points and an enemy extension; fields set before it wakes.</summary>
+    protected HitExtension HitEnemy(Vector3 p_at, float p_hp, Action<HitExtension>? p_setup = null)
+    {
+        using (ConstructionScope.Open())
+        {
+            var character = Enemy(p_at);
+            var go = character.gameObject;
+            var body = go.AddComponent<CapsuleCollider>();
+            body.center = new Vector3(0f, 0.9f, 0f);
+            go.AddComponent<EnemyExtension>();
+            var hit = go.AddComponent<HitExtension>();
+            hit.hp = p_hp;
+            p_setup?.Invoke(hit);
+            return hit;
+        }
     }
 
     /// <summary>A turret of a kind with a mount, standing at a point of the stage; its fields set before it wakes.</summary>

@@ -146,4 +146,30 @@ public sealed class CanvasGraphTests : ViewTestBase
         Assert.Equal(Vector3.One, _errorMessage.transform.parent!.localScale);
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void The_error_popups_close_button_ends_the_application_once_the_popup_is_shown()
+    {
+        var close = _errorPopup.Find("Panel/CloseButton")!;
+        var corners = new Vector3[4];
+        ((RectTransform)close).GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        void Click()
+        {
+            Input.FeedPointer(centre);
+            Input.FeedButton(0, true);
+            Step();
+            Input.FeedButton(0, false);
+            Step();
+        }
+
+        Step();
+        Click();
+        Assert.False(Application.quitRequested, "a hidden popup takes no clicks");
+
+        KelvoCore.Instance.SendEvent("ErrorPopupShow", Bag("message", "No network."));
+        StepSeconds(1f);
+        Click();
+        Assert.True(Application.quitRequested);
+    }
 }

@@ -8,29 +8,6 @@ namespace Quarnfield.Tests.Views;
 /// <summary>The fragments the application's views do not all use yet, on sample views: screens that replace each other, in-stage popups.</summary>
 public sealed class FragmentTests : ViewTestBase
 {
-    sealed class SampleScreen(AppScreen p_screen) : View
-    {
-        public override string Name => p_screen + "Sample";
-
-        public override void Build(Transform p_canvas) => UIFactory.HiddenRoot(Name, p_canvas);
-
-        public override void Compose(CanvasGraph p_graph) => p_graph.Screen(p_screen, Name);
-    }
-
-    sealed class SampleGamePopup : View
-    {
-        public override string Name => "BuildSample";
-
-        public override void Build(Transform p_canvas)
-        {
-            var popup = UIFactory.Box(Name, p_canvas, new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.4f));
-            popup.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-            popup.gameObject.SetActive(false);
-        }
-
-        public override void Compose(CanvasGraph p_graph) => p_graph.GamePopup(Name);
-    }
-
     static NodeFlowData ScreenBag(AppScreen p_screen)
     {
         var data = NodeFlowDataFactory.Create();

@@ -6,19 +6,32 @@ namespace Quarnfield.Tests.Views;
 
 /// <summary>
 /// Every view of the application keeps its cue: the event that shows it shows it and gets the answer the code waits
-/// for, the event that hides it hides it. The rows come from the views, so a new view is checked as soon as it is listed.
+/// for, the event that hides it hides it. The rows come from the views, so a new view is checked as soon as it is listed;
+/// sample views stand for the fragments that no view of the application uses yet.
 /// </summary>
 public sealed class ViewCueTests : ViewTestBase
 {
-    public static TheoryData<string> ViewNames() => new(InterfaceCanvas.Compose(ApplicationScene.Views()).cues.Select(c => c.view));
+    static IReadOnlyList<View> Samples() => [new SampleScreen(AppScreen.Shop), new SampleGamePopup(), new SamplePagedPopup()];
+
+    static TheoryData<string> CuesOf(IReadOnlyList<View> p_views) => new(InterfaceCanvas.Compose(p_views).cues.Select(c => c.view));
+
+    public static TheoryData<string> ApplicationCues() => CuesOf(ApplicationScene.Views());
+
+    public static TheoryData<string> SampleCues() => CuesOf(Samples());
 
     [Theory]
-    [MemberData(nameof(ViewNames))]
-    public void A_views_show_event_shows_it_and_is_answered_and_its_hide_event_hides_it(string p_view)
+    [MemberData(nameof(ApplicationCues))]
+    public void An_application_views_show_event_shows_it_and_is_answered_and_its_hide_event_hides_it(string p_view) =>
+        CheckCue(ApplicationScene.Views(), p_view);
+
+    [Theory]
+    [MemberData(nameof(SampleCues))]
+    public void A_sample_views_show_event_shows_it_and_is_answered_and_its_hide_event_hides_it(string p_view) => CheckCue(Samples(), p_view);
+
+    void CheckCue(IReadOnlyList<View> p_views, string p_view)
     {
-        var views = ApplicationScene.Views();
-        var canvas = BuildCanvas(views);
-        var cue = InterfaceCanvas.Compose(views).cues.Single(c => c.view == p_view);
+        var canvas = BuildCanvas(p_views);
+        var cue = InterfaceCanvas.Compose(p_views).cues.Single(c => c.view == p_view);
         var view = canvas.Find(p_view)!;
         Step();
         Assert.True(IsHidden(view), "hidden until it is asked for");

@@ -74,7 +74,8 @@ public static class CloudPlatform
         {
             task = current.LogEventAsync(p_name, p_parameters);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        // An unknown provider or an unusable device id (which also fails the start-up) leaves no platform to record with.
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or DeviceIdException)
         {
             task = Task.FromException(e);
         }

@@ -42,7 +42,8 @@ public sealed class SqliteDocumentStore : IDisposable
         file = p_file;
         var exists = File.Exists(p_file);
         // SQLite takes an empty file for a new database: here that would turn a lost database into a new player.
-        if (exists && new FileInfo(p_file).Length == 0)
+        // (An empty file beside a log that holds writes is left to SQLite, which recovers the log.)
+        if (exists && new FileInfo(p_file).Length == 0 && new FileInfo(logFile) is not { Exists: true, Length: > 0 })
             throw new InvalidDataException($"The database file {p_file} is empty (0 bytes); it was left as it is.");
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {

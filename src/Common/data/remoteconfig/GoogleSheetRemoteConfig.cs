@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 
 namespace Vornhold.Common.Prototype;
@@ -8,15 +9,16 @@ namespace Vornhold.Common.Prototype;
 /// address, parsed into the configuration snapshot (row key → the row's other cells) and bound into <see cref="AbstractRemoteConfig.data"/>.
 /// </summary>
 /// <remarks>
-/// The base address, document id and sheet id are deployment settings (<see cref="AppSettings"/>) that override
-/// the values authored on the component. The default base address reads the bundled copy under the content
-/// folder through the same download code as an online sheet.
+/// The base address, document id, sheet id and download time limit are deployment settings (<see cref="AppSettings"/>)
+/// that override the values authored on the component. The default base address reads the bundled copy under the
+/// content folder through the same download code as an online sheet.
 /// </remarks>
 public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
 {
     public const string BaseAddressSetting = "remote_config.base_address";
     public const string DocumentIdSetting = "remote_config.document_id";
     public const string SheetIdSetting = "remote_config.sheet_id";
+    public const string TimeoutSetting = "remote_config.timeout_seconds";
 
     /// <summary>The bundled sheets: "bundle:config/spreadsheets/d/ID/export?…" reads content/config/spreadsheets/d/ID/export.</summary>
     public const string DefaultBaseAddress = "bundle:config";
@@ -33,6 +35,9 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     /// <summary>Store every row as a list, also rows with a single value cell.</summary>
     public bool forceLists;
 
+    /// <summary>Seconds the download may take before the start-up gives up on it.</summary>
+    public float timeoutSeconds = 15f;
+
     Action? _onComplete;
     Action<string>? _onFailed;
 
@@ -48,7 +53,19 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
             return;
         }
         StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""),
-            p_onComplete, p_onFailed));
+            DownloadTimeout(), p_onComplete, p_onFailed));
+    }
+
+    /// <summary>The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a positive number is logged and not used.</summary>
+    TimeSpan DownloadTimeout()
+    {
+        var seconds = timeoutSeconds;
+        if (AppSettings.Get(TimeoutSetting) is { } text)
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && parsed > 0f && float.IsFinite(parsed)) seconds = parsed;
+            else Logger.Default.Warning($"The setting {TimeoutSetting} is not a positive number of seconds; the download waits {seconds} s.");
+        }
+        return TimeSpan.FromSeconds(seconds);
     }
 
     /// <summary>The export address of one sheet as comma-separated text; the ids are escaped so that they stay one path segment and one query value.</summary>
@@ -67,9 +84,9 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     protected virtual void OnFetchComplete() => _onComplete?.Invoke();
 
     // Each download answers the callbacks of the fetch that started it, so overlapping fetches each get one answer.
-    IEnumerator Download(string p_address, Action p_onComplete, Action<string> p_onFailed)
+    IEnumerator Download(string p_address, TimeSpan p_timeout, Action p_onComplete, Action<string> p_onFailed)
     {
-        var request = WebRequest.GetAsync(p_address);
+        var request = WebRequest.GetAsync(p_address, p_timeout: p_timeout);
         yield return new WaitUntil(() => request.IsCompleted);
         var response = request.Result;
         _onComplete = p_onComplete;

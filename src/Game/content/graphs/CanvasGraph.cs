@@ -11,7 +11,7 @@ public sealed class CanvasGraph
     public const string Name = "Canvas";
 
     readonly List<ViewCue> _cues = new();
-    bool _hasGamePopups;
+    readonly HashSet<string> _targetPairs = new(StringComparer.Ordinal);
 
     public GraphBuilder nodes { get; } = new(Name);
 
@@ -42,15 +42,19 @@ public sealed class CanvasGraph
             new CueEvent(p_hideEvent, _ => NodeFlowDataFactory.Create(), null)));
     }
 
-    /// <summary>An in-stage popup, shown and hidden with itself as the events' "target" (<see cref="GamePopupFragment"/>).</summary>
-    public void GamePopup(string p_object)
+    /// <summary>An in-stage popup, shown and hidden with itself as the events' "target" (<see cref="TargetFragment"/>).</summary>
+    public void GamePopup(string p_object) => TargetPanel(p_object, UIEvents.ShowGamePopup, UIEvents.HideGamePopup, UIEvents.OnGamePopupShown);
+
+    /// <summary>
+    /// A panel (at a path below the canvas) shown and hidden by a pair of events with the panel as "target", such as a
+    /// tutorial page (<see cref="TargetFragment"/>); the pair's fragment is added with its first panel.
+    /// </summary>
+    public void TargetPanel(string p_path, string p_showEvent, string p_hideEvent, string? p_shownEvent = null)
     {
-        // One fragment serves every in-stage popup.
-        if (!_hasGamePopups) GamePopupFragment.Add(nodes);
-        _hasGamePopups = true;
-        _cues.Add(new ViewCue(p_object,
-            new CueEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create, UIEvents.OnGamePopupShown),
-            new CueEvent(UIEvents.HideGamePopup, NodeFlowDataFactory.Create, null)));
+        if (_targetPairs.Add(p_showEvent + "|" + p_hideEvent)) TargetFragment.Add(nodes, p_showEvent, p_showEvent, p_hideEvent, p_shownEvent);
+        _cues.Add(new ViewCue(p_path,
+            new CueEvent(p_showEvent, NodeFlowDataFactory.Create, p_shownEvent),
+            new CueEvent(p_hideEvent, NodeFlowDataFactory.Create, null)));
     }
 
     public KelvoGraph Build() => nodes.Build();

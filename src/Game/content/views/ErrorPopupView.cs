@@ -2,20 +2,19 @@ using System.Numerics;
 using Engine;
 using Kelvo;
 
-/// <summary>The start-up error: a shade over the loading screen and a panel with the failing step's message.</summary>
+/// <summary>The start-up error: a shade over the loading screen and a panel with the failing step's message and a close button.</summary>
 public sealed class ErrorPopupView : View
 {
     public override string Name => "ErrorPopup";
 
     public override void Build(Transform p_canvas)
     {
-        var popup = UIFactory.HiddenRoot(Name, p_canvas);
-        UIFactory.Image(UIFactory.Fill("Shade", popup), "white", UIFactory.SlateDeep.WithAlpha(0.6f));
-        var panel = UIFactory.Box(PopupFragment.PanelName, popup, new Vector2(0.08f, 0.36f), new Vector2(0.92f, 0.54f));
-        UIFactory.Image(panel, "panel", Color.white, true);
-        UIFactory.Label(UIFactory.Box("Title", panel, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.92f)), "START-UP FAILED", 56f, UIFactory.Danger);
+        var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(908f, 346f), new Vector2(0f, -96f));
+        UIFactory.Title(panel, "START-UP FAILED", 100f).color = UIFactory.Danger;
         var message = UIFactory.Label(UIFactory.Box("Message", panel, new Vector2(0.07f, 0.1f), new Vector2(0.93f, 0.6f)), "", 40f, UIFactory.TextWhite);
         message.wordWrap = true;
+        var popup = panel.parent!.gameObject.AddComponent<ErrorPopup>();
+        popup.CloseButton = UIFactory.CloseButton(panel);
     }
 
     public override void Compose(CanvasGraph p_graph)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 using Kelvo;
 
 /// <summary>The start-up screen: title, progress bar with its percent, the stage-loading line, version and user id.</summary>
@@ -14,28 +13,21 @@ public sealed class LoadingScreenView : View
         var loading = screen.gameObject.AddComponent<LoadingScreen>();
 
         UIFactory.Image(UIFactory.Fill("Background", screen), "white", UIFactory.SlateDeep);
-        var glow = UIFactory.Box("Glow", screen, new Vector2(-0.3f, 0.45f), new Vector2(1.3f, 0.95f));
-        UIFactory.Image(glow, "glow", UIFactory.Amber.WithAlpha(0.10f));
+        UIFactory.Image(UIFactory.Place("Glow", screen, Anchor.Centre, new Vector2(0f, 384f), new Vector2(1728f, 960f)), "glow", UIFactory.Amber.WithAlpha(0.10f));
+        UIFactory.Label(UIFactory.Place("Title", screen, Anchor.Centre, new Vector2(0f, 326f), new Vector2(972f, 192f)), "QUARNFIELD", 128f, UIFactory.TextWhite);
+        UIFactory.Label(UIFactory.Place("Tagline", screen, Anchor.Centre, new Vector2(0f, 182f), new Vector2(972f, 96f)), "HOLD THE LINE", 48f, UIFactory.Amber);
 
-        UIFactory.Label(UIFactory.Box("Title", screen, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.72f)), "QUARNFIELD", 128f, UIFactory.TextWhite);
-        UIFactory.Label(UIFactory.Box("Tagline", screen, new Vector2(0.05f, 0.57f), new Vector2(0.95f, 0.62f)), "HOLD THE LINE", 48f, UIFactory.Amber);
-
-        var progress = UIFactory.Box("Progress", screen, new Vector2(0.15f, 0.16f), new Vector2(0.85f, 0.20f));
-        UIFactory.Image(progress, "bar_back", Color.white, true);
-        // Grows from the left edge: the graph sets its width to the progress share of the bar's width.
-        var fill = UIFactory.Box("Fill", progress, Vector2.Zero, new Vector2(0f, 1f));
-        fill.pivot = new Vector2(0f, 0.5f);
-        UIFactory.Image(fill, "bar_fill", UIFactory.Amber, true);
-        UIFactory.Label(UIFactory.Box("Percent", screen, new Vector2(0.15f, 0.21f), new Vector2(0.85f, 0.25f)), "0%", 40f, UIFactory.TextMuted);
-
-        var stage = UIFactory.Box("LoadingStage", screen, new Vector2(0.15f, 0.16f), new Vector2(0.85f, 0.25f));
+        // The graph grows the bar's fill to the progress share of the bar's width.
+        var progress = UIFactory.ProgressBar("Progress", screen, Anchor.Bottom, new Vector2(0f, 346f), new Vector2(756f, 77f), UIFactory.Amber);
+        UIFactory.Label(UIFactory.Place("Percent", screen, Anchor.Bottom, new Vector2(0f, 442f), new Vector2(756f, 77f)), "0%", 40f, UIFactory.TextMuted);
+        var stage = UIFactory.Place("LoadingStage", screen, Anchor.Bottom, new Vector2(0f, 394f), new Vector2(756f, 173f));
         UIFactory.Label(stage, "LOADING STAGE", 48f, UIFactory.TextWhite);
         stage.gameObject.SetActive(false);
 
         loading.Progress = progress.gameObject;
         loading.LoadingStage = stage.gameObject;
-        loading.VersionText = UIFactory.Label(UIFactory.Box("Version", screen, new Vector2(0.05f, 0.02f), new Vector2(0.95f, 0.05f)), "", 30f, UIFactory.TextMuted);
-        loading.UserIDText = UIFactory.Label(UIFactory.Box("UserId", screen, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.08f)), "", 26f, UIFactory.TextMuted);
+        loading.VersionText = UIFactory.Label(UIFactory.Place("Version", screen, Anchor.Bottom, new Vector2(0f, 67f), new Vector2(972f, 58f)), "", 30f, UIFactory.TextMuted);
+        loading.UserIDText = UIFactory.Label(UIFactory.Place("UserId", screen, Anchor.Bottom, new Vector2(0f, 125f), new Vector2(972f, 58f)), "", 26f, UIFactory.TextMuted);
     }
 
     public override void Compose(CanvasGraph p_graph)

@@ -1,7 +1,110 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
-/// <summary>Pans the game camera by dragging within the floor's bounds; a tap that is not a drag clicks a tile.</summary>
+/// <summary>
+/// Pans the game camera by dragging within the floor's bounds; a press that is no drag taps the turret tile under the
+/// pointer, on the frame it goes down. Does nothing while the game is paused. Presses that land on the interface
+/// belong to the interface and are left alone.
+/// </summary>
 public sealed class CameraController : Behaviour
 {
-    public void SetBounds(Bounds p_bounds) => throw new NotImplementedException();
+    /// <summary>Pixels a press may move and still be a tap.</summary>
+    public const float DragThreshold = 5f;
+
+    /// <summary>Pixels of pointer movement per unit of camera movement.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>How far the camera stands behind the floor's centre.</summary>
+    public const float BackOffset = 11f;
+
+    // Margins from the floor's edges the camera stays within: it looks ahead of itself, so far more room at the back.
+    const float MarginNear = 5f + 5f, MarginFar = 27f + 5f, MarginSide = 8f + 5f;
+
+    readonly Action _onDisable;
+    readonly Action _onEnable;
+    Vector2 _lastPosition;
+    bool _pressOnInterface;
+    bool _subscribed;
+    Camera? _camera;
+
+    public CameraController()
+    {
+        _onDisable = () => enabled = false;
+        _onEnable = () => enabled = true;
+    }
+
+    public bool dragging { get; private set; }
+
+    public Bounds bounds { get; private set; }
+
+    /// <summary>Keeps the floor's bounds and puts the camera behind its centre, at the height it has.</summary>
+    public void SetBounds(Bounds p_bounds)
+    {
+        bounds = p_bounds;
+        var position = transform.position;
+        transform.position = new Vector3(p_bounds.center.X, position.Y, p_bounds.center.Z - BackOffset);
+    }
+
+    protected override void Start()
+    {
+        _camera = GetComponent<Camera>();
+        AppEvents.OnDisableCameraController += _onDisable;
+        AppEvents.OnEnableCameraController += _onEnable;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        AppEvents.OnDisableCameraController -= _onDisable;
+        AppEvents.OnEnableCameraController -= _onEnable;
+    }
+
+    protected override void Update()
+    {
+        if (Time.timeScale == 0f) return;
+        var pointer = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0))
+        {
+            // A fresh press is no drag yet, even if the release of the last one came while paused and went unseen.
+            dragging = false;
+            _lastPosition = pointer;
+            _pressOnInterface = EventSystem.current?.IsPointerOverUI(pointer) == true;
+        }
+        if (Input.GetMouseButtonUp(0)) dragging = false;
+        if (_pressOnInterface) return;
+        var held = Input.GetMouseButton(0);
+        if (held && !dragging && Vector2.Distance(pointer, _lastPosition) > DragThreshold)
+        {
+            _lastPosition = pointer;
+            dragging = true;
+        }
+        if (held && dragging) Pan(pointer);
+        else if (Input.GetMouseButtonDown(0)) Tap(pointer);
+    }
+
+    void Pan(Vector2 p_pointer)
+    {
+        var delta = p_pointer - _lastPosition;
+        var position = transform.position - transform.right * (delta.X / PixelsPerUnit);
+        var up = transform.up;
+        up.Y = 0f;
+        if (up.LengthSquared() > 1e-8f) position -= Vector3.Normalize(up) * (delta.Y / PixelsPerUnit);
+        var min = bounds.min;
+        var max = bounds.max;
+        position.Z = MathF.Max(position.Z, min.Z + MarginNear);
+        position.Z = MathF.Min(position.Z, max.Z - MarginFar);
+        position.X = MathF.Max(position.X, min.X + MarginSide);
+        position.X = MathF.Min(position.X, max.X - MarginSide);
+        transform.position = position;
+        _lastPosition = p_pointer;
+    }
+
+    void Tap(Vector2 p_pointer)
+    {
+        if (_camera is null) return;
+        var ray = _camera.ViewportPointToRay(new Vector2(p_pointer.X / Screen.width, p_pointer.Y / Screen.height));
+        if (Physics.Raycast(ray, out var hit)) hit.collider.GetComponent<TurretTileController>()?.Click();
+    }
 }

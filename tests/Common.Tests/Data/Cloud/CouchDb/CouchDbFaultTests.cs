@@ -65,6 +65,16 @@ public sealed class CouchDbFaultTests : CloudTestBase
     }
 
     [Fact]
+    public void A_sign_in_that_gets_no_answer_fails_the_start_up_saying_it_timed_out()
+    {
+        using var server = new ScriptedHttpServer(_ => Answer.Hang);
+
+        StartCloud(new CouchDbCloudPlatform(server.url, dataFolder) { requestTimeout = TimeSpan.FromSeconds(0.5) });
+
+        Assert.Equal($"SignInAnonymouslyAsync encountered an error: POST _session timed out: the server {new Uri(server.url).Authority} did not answer within 0.5 s.", startupFailure);
+    }
+
+    [Fact]
     public void A_first_save_does_not_replace_a_document_that_this_run_never_read()
     {
         using var server = new ScriptedHttpServer(r => (r.method, r.path) switch

@@ -1,0 +1,19 @@
+namespace Quarnfield.Desktop.Host;
+
+/// <summary>The program's exit statuses, so that scripts can tell what went wrong.</summary>
+public static class ExitCode
+{
+    public const int Ok = 0;
+
+    /// <summary>The window could not be opened.</summary>
+    public const int NoWindow = 1;
+
+    /// <summary>A wrong command line or an unknown scene; the usage is printed.</summary>
+    public const int Usage = 2;
+
+    /// <summary>The settings file is missing, unreadable or malformed.</summary>
+    public const int BadSettings = 3;
+
+    /// <summary>A --frames run whose application start-up failed (the screenshot is still written).</summary>
+    public const int StartupFailed = 4;
+}

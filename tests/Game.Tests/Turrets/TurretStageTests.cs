@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+using Quarnfield.Tests.Stage;
+
+namespace Quarnfield.Tests.Turrets;
+
+/// <summary>The turret side's templates on a running stage with the game's enemies.</summary>
+public sealed class TurretStageTests : StageTestBase
+{
+    const string Rows = "stage_1,stage01,20,Test,0.5|0.85,5\n" + WalkerRow + "\n" + TurretTestBase.Sheet;
+
+    // Beside the walkers' way from the spawn points down to the base.
+    static readonly Vector3 s_tileAt = new(3f, 0f, 1f);
+
+    readonly List<EnemyBaseExtension> _dead = new();
+    readonly List<EnemyBaseExtension> _inBase = new();
+    TurretTileController _tile = null!;
+
+    void PlayWithTile()
+    {
+        BuildApp(Rows);
+        TurretAssets.Register(assets);
+        BuildStage();
+        var tile = AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!;
+        _tile = EngineObject.Instantiate(tile, s_tileAt, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!;
+        AppEvents.OnEnemyDead += _dead.Add;
+        AppEvents.OnEnemyInBase += _inBase.Add;
+        StartStage();
+    }
+
+    [Fact]
+    public void The_running_stage_makes_its_managers_from_the_register()
+    {
+        PlayWithTile();
+
+        Assert.NotNull(stage.TurretManager);
+        Assert.NotNull(DecalManager.Instance);
+        Assert.Equal((360, 360), (DecalManager.Instance!.targetTexture!.width, DecalManager.Instance.targetTexture.height));
+        Assert.NotNull(stage.GetComponentInChildren<LightningBoltManager>());
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(UserData.GunTurret)]
+    [InlineData(UserData.LaserTurret)]
+    [InlineData(UserData.FlameTurret)]
+    [InlineData(UserData.LightningTurret)]
+    public void Every_kind_built_on_a_tile_stops_a_walker_before_the_base(string p_id)
+    {
+        PlayWithTile();
+        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        var turret = Assert.IsAssignableFrom<BaseTurretController>(_tile.Turret);
+        Assert.Equal(stage.TurretManager!.transform, turret.transform.parent);
+
+        SpawnEnemy();
+        StepUntil(() => _dead.Count == 1, 60 * 12, Frame, "the walker's death");
+
+        Assert.Empty(_inBase);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Each_turret_template_wires_its_controller_to_its_own_parts()
+    {
+        PlayWithTile();
+        var earlier = warnings.Length;
+        foreach (var template in TurretTemplates.All)
+        {
+            var turret = EngineObject.Instantiate(template, stage.transform).GetComponent<BaseTurretController>()!;
+            Assert.Equal(template.name, turret.turretId);
+            Assert.True(turret.mount!.IsChildOf(turret.transform) && turret.mount != turret.transform, template.name);
+            Assert.Contains(turret.soundId, SoundIds.TurretFire);
+            switch (turret)
+            {
+                case GunTurretController gun:
+                    Assert.All(new[] { gun.projectileSpawnLocator, gun.projectileFlareLocator, gun.projectileShellLocator }, l => Assert.True(l!.IsChildOf(gun.mount!)));
+                    Assert.NotNull(gun.projectileTemplate);
+                    break;
+                case LaserTurretController laser:
+                    Assert.True(laser.beamStart!.IsChildOf(laser.mount!));
+                    Assert.False(laser.laser!.gameObject.activeSelf);
+                    break;
+                case FlameTurretController flame:
+                    Assert.NotEmpty(flame.flame!.GetComponentsInChildren<ParticleSystem>());
+                    break;
+            }
+        }
+        Step(2);
+        // The test app signs nobody in, so its analytics events are not recorded; that is no fault of the turrets.
+        Assert.Equal([], warnings.Skip(earlier).Where(w => !w.StartsWith("Cannot find sound") && !w.Contains("was not recorded")).ToArray());
+    }
+
+    [Fact]
+    public void A_tile_shows_its_pad_and_highlight_until_a_turret_stands_on_it()
+    {
+        PlayWithTile();
+        Assert.True(_tile.BaseMesh!.activeSelf && _tile.HighlightMesh!.activeSelf);
+        Assert.False(_tile.RankMesh!.activeSelf);
+
+        AppEvents.OnBuildTurret?.Invoke(_tile, UserData.GunTurret);
+        _tile.UpgradeTurret();
+
+        Assert.False(_tile.BaseMesh.activeSelf || _tile.HighlightMesh.activeSelf);
+        Assert.Equal("rank_2", _tile.RankMesh.GetComponent<MeshRenderer>()!.material!.mainTextureKey);
+        // The plate's material is the tile's own.
+        var other = EngineObject.Instantiate(AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!, stage.transform).GetComponent<TurretTileController>()!;
+        Assert.NotSame(_tile.RankMesh.GetComponent<MeshRenderer>()!.material, other.RankMesh!.GetComponent<MeshRenderer>()!.material);
+    }
+}
