@@ -15,6 +15,8 @@ public sealed class MenuBarView : View
 
     public const float Height = 170f;
 
+    const float ButtonWidth = 1080f / 4f;
+
     public override string Name => "MenuBar";
 
     public override void Build(Transform p_canvas)
@@ -24,17 +26,13 @@ public sealed class MenuBarView : View
         var menu = root.gameObject.AddComponent<MenuController>();
         root.gameObject.AddComponent<EscapeKeyController>().Root = p_canvas;
 
-        var panel = UIFactory.Box("Panel", root, Vector2.Zero, new Vector2(1f, 0f));
-        panel.pivot = new Vector2(0.5f, 0f);
-        panel.sizeDelta = new Vector2(0f, Height);
+        var panel = UIFactory.Place("Panel", root, Anchor.Bottom, new Vector2(0f, Height / 2f), new Vector2(1080f, Height));
         UIFactory.Image(panel, "white", UIFactory.SlateDeep.WithAlpha(0.96f));
-        var rim = UIFactory.Box("Rim", panel, new Vector2(0f, 1f), Vector2.One);
-        rim.sizeDelta = new Vector2(0f, 4f);
-        UIFactory.Image(rim, "white", UIFactory.Slate);
+        UIFactory.Image(UIFactory.Place("Rim", panel, Anchor.Top, new Vector2(0f, -2f), new Vector2(1080f, 4f)), "white", UIFactory.SlateLight);
 
         menu.StageButton = MenuButton(panel, 0, "Stages", "STAGES", "star");
-        menu.TurretsButton = MenuButton(panel, 1, "Turrets", "TURRETS", "icon_turret_gun");
-        menu.RankingButton = MenuButton(panel, 2, "Ranking", "RANKING", "icon_gear");
+        menu.TurretsButton = MenuButton(panel, 1, "Turrets", "TURRETS", "turret_gun");
+        menu.RankingButton = MenuButton(panel, 2, "Ranking", "RANKING", "rank_13");
         menu.ShopButton = MenuButton(panel, 3, "Shop", "SHOP", "icon_coin");
     }
 
@@ -44,17 +42,17 @@ public sealed class MenuBarView : View
     // Children in the menu's order: the icon, then the highlight (index 1, lit on the active button only), then the label.
     static Button MenuButton(RectTransform p_panel, int p_slot, string p_name, string p_text, string p_icon)
     {
-        var box = UIFactory.Box(p_name, p_panel, new Vector2(p_slot / 4f, 0f), new Vector2((p_slot + 1) / 4f, 1f));
-        var button = ViewLayout.Button(box, "white", UIFactory.SlateDeep);
-        UIFactory.Image(ViewLayout.Rect("Icon", box, new Vector2(0f, 22f), new Vector2(84f, 84f)), p_icon, Color.white);
-        var highlight = UIFactory.Box(MenuHighlight, box, new Vector2(0.12f, 1f), new Vector2(0.88f, 1f));
-        highlight.pivot = new Vector2(0.5f, 1f);
-        highlight.sizeDelta = new Vector2(0f, 10f);
+        var box = UIFactory.Place(p_name, p_panel, Anchor.Left, new Vector2((p_slot + 0.5f) * ButtonWidth, 0f), new Vector2(ButtonWidth - 12f, Height - 20f));
+        var face = UIFactory.Image(box, "button", UIFactory.SlateDeep, true);
+        face.raycastTarget = true;
+        var button = box.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.colors = UIFactory.DarkTints;
+        UIFactory.Icon("Icon", box, Anchor.Centre, new Vector2(0f, 18f), 88f, p_icon);
+        var highlight = UIFactory.Place("Highlight", box, Anchor.Top, new Vector2(0f, -4f), new Vector2(ButtonWidth * 0.6f, 10f));
         UIFactory.Image(highlight, "bar_fill", UIFactory.Amber, true);
         highlight.gameObject.SetActive(false);
-        UIFactory.Label(UIFactory.Box("Label", box, new Vector2(0f, 0.06f), new Vector2(1f, 0.3f)), p_text, 32f, UIFactory.TextMuted);
+        UIFactory.Label(UIFactory.Place("Label", box, Anchor.Bottom, new Vector2(0f, 28f), new Vector2(ButtonWidth, 40f)), p_text, 30f, UIFactory.TextMuted);
         return button;
     }
-
-    const string MenuHighlight = "Highlight";
 }

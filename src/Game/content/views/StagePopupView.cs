@@ -12,30 +12,24 @@ public sealed class StagePopupView : View
 
     public override void Build(Transform p_canvas)
     {
-        var root = UIFactory.HiddenRoot(Name, p_canvas);
-        var popup = root.gameObject.AddComponent<StagePopup>();
-        // The shade takes the presses beside the panel, so the stage field under it stays still.
-        UIFactory.Image(UIFactory.Fill("Shade", root), "white", UIFactory.SlateDeep.WithAlpha(0.7f)).raycastTarget = true;
-        var panel = UIFactory.Box(PopupFragment.PanelName, root, new Vector2(0.07f, 0.32f), new Vector2(0.93f, 0.68f));
-        UIFactory.Image(panel, "panel", Color.white, true).raycastTarget = true;
+        var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(940f, 760f));
+        var popup = panel.parent!.gameObject.AddComponent<StagePopup>();
 
-        var title = UIFactory.Label(UIFactory.Box("Title", panel, new Vector2(0.05f, 0.82f), new Vector2(0.95f, 0.96f)), "", 72f, UIFactory.Amber);
-        var info = UIFactory.Label(UIFactory.Box("Info", panel, new Vector2(0.08f, 0.55f), new Vector2(0.92f, 0.8f)), "", 40f, UIFactory.TextWhite);
+        var title = UIFactory.Title(panel, "");
+        title.color = UIFactory.Amber;
+        var back = UIFactory.CloseButton(panel);
+        var info = UIFactory.Label(UIFactory.Place("Info", panel, Anchor.Top, new Vector2(0f, -250f), new Vector2(820f, 200f)), "", 42f, UIFactory.TextWhite);
         info.wordWrap = true;
 
-        var cost = UIFactory.Box("Cost", panel, new Vector2(0.08f, 0.4f), new Vector2(0.5f, 0.52f));
-        UIFactory.Label(UIFactory.Box("Caption", cost, new Vector2(0f, 0f), new Vector2(0.5f, 1f)), "COST", 36f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        UIFactory.Image(ViewLayout.Rect("Icon", cost, new Vector2(20f, 0f), new Vector2(72f, 72f)), "icon_energy", Color.white);
-        var costText = UIFactory.Label(UIFactory.Box("Amount", cost, new Vector2(0.62f, 0f), Vector2.One), "", 52f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+        var cost = UIFactory.Place("Cost", panel, Anchor.Centre, new Vector2(-210f, -70f), new Vector2(400f, 100f));
+        UIFactory.Label(UIFactory.Box("Caption", cost, Vector2.Zero, new Vector2(0.4f, 1f)), "COST", 40f, UIFactory.TextMuted, TextAlignment.MiddleRight);
+        UIFactory.Icon("Icon", cost, Anchor.Centre, new Vector2(5f, 0f), 84f, "icon_energy");
+        var costText = UIFactory.Label(UIFactory.Box("Amount", cost, new Vector2(0.64f, 0f), Vector2.One), "", 64f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
 
-        var have = UIFactory.Box("Have", panel, new Vector2(0.5f, 0.4f), new Vector2(0.92f, 0.52f));
-        UIFactory.Image(have, "bar_back", Color.white, true);
-        UIFactory.Image(ViewLayout.Rect("Icon", have, new Vector2(-120f, 0f), new Vector2(72f, 72f)), "icon_energy", Color.white);
-        var energyText = UIFactory.Label(UIFactory.Box("Amount", have, new Vector2(0.3f, 0f), new Vector2(0.72f, 1f)), "", 44f, UIFactory.TextWhite);
-        var add = ViewLayout.TextButton(have, "AddEnergy", "+", new Vector2(125f, 0f), new Vector2(84f, 84f), true);
+        var energyText = UIFactory.Counter("Energy", panel, Anchor.Centre, new Vector2(170f, -70f), 280f, "icon_energy", "");
+        var add = UIFactory.PrimaryButton("AddEnergy", panel, Anchor.Centre, new Vector2(365f, -70f), new Vector2(96f, 96f), "+");
 
-        var back = ViewLayout.TextButton(panel, "Back", "BACK", new Vector2(-210f, -230f), new Vector2(340f, 140f), false);
-        var play = ViewLayout.TextButton(panel, "Play", "PLAY", new Vector2(210f, -230f), new Vector2(340f, 140f), true);
+        var play = UIFactory.PrimaryButton("Play", panel, Anchor.Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), "PLAY");
 
         // The stage screen owns what the popup shows and does; it stands under the popup on the canvas.
         if (p_canvas.GetComponentInChildren<StageScreen>(true) is not { } screen)

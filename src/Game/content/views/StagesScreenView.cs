@@ -29,7 +29,7 @@ public sealed class StagesScreenView : View
         screen.NameField = NameField(root);
         screen.DifficultySelector = Difficulties(root);
         screen.StageSelector = Field(root);
-        UIFactory.Label(UIFactory.Box("Hint", root, new Vector2(0.05f, 0.235f), new Vector2(0.95f, 0.265f)), "DRAG OR SCROLL FOR MORE STAGES", 30f, UIFactory.TextMuted);
+        UIFactory.Label(UIFactory.Place("Hint", root, Anchor.Bottom, new Vector2(0f, 215f), new Vector2(960f, 50f)), "DRAG OR SCROLL FOR MORE STAGES", 30f, UIFactory.TextMuted);
     }
 
     public override void Compose(CanvasGraph p_graph)
@@ -69,9 +69,9 @@ public sealed class StagesScreenView : View
 
     static InputField NameField(RectTransform p_root)
     {
-        var row = UIFactory.Box("Player", p_root, new Vector2(0.06f, 0.875f), new Vector2(0.94f, 0.915f));
-        UIFactory.Label(UIFactory.Box("Caption", row, Vector2.Zero, new Vector2(0.3f, 1f)), "COMMANDER", 30f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        var box = UIFactory.Box("Name", row, new Vector2(0.3f, 0f), Vector2.One);
+        var row = UIFactory.Place("Player", p_root, Anchor.Top, new Vector2(0f, -190f), new Vector2(960f, 70f));
+        UIFactory.Label(UIFactory.Box("Caption", row, Vector2.Zero, new Vector2(0.32f, 1f)), "COMMANDER", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
+        var box = UIFactory.Box("Name", row, new Vector2(0.32f, 0f), Vector2.One);
         var text = UIFactory.Label(box, "", 34f, UIFactory.TextWhite, TextAlignment.MiddleRight);
         text.overflow = TextOverflowMode.Truncate;
         // Shown, not typed into: nothing keeps a name the player would type.
@@ -84,25 +84,26 @@ public sealed class StagesScreenView : View
 
     static DifficultySelector Difficulties(RectTransform p_root)
     {
-        var row = UIFactory.Box("Difficulty", p_root, new Vector2(0.05f, 0.77f), new Vector2(0.95f, 0.86f));
+        var row = UIFactory.Place("Difficulty", p_root, Anchor.Top, new Vector2(0f, -320f), new Vector2(960f, 130f));
         var selector = row.gameObject.AddComponent<DifficultySelector>();
-        selector.SelectedSprite = SpriteAssets.Get("button");
-        selector.UnselectedSprite = SpriteAssets.Get("panel");
-        selector.EasyButton = ViewLayout.TextButton(row, "Easy", "EASY", new Vector2(-320f, 0f), new Vector2(300f, 130f), false);
-        selector.NormalButton = ViewLayout.TextButton(row, "Normal", "NORMAL", Vector2.Zero, new Vector2(300f, 130f), false);
-        selector.HardButton = ViewLayout.TextButton(row, "Hard", "HARD", new Vector2(320f, 0f), new Vector2(300f, 130f), false);
-        selector.DifficultyText = UIFactory.Label(UIFactory.Box("Title", p_root, new Vector2(0.05f, 0.705f), new Vector2(0.95f, 0.76f)), "", 72f, UIFactory.Amber);
+        selector.SelectedSprite = SpriteAssets.Get(UIFactory.SelectedSprite);
+        selector.UnselectedSprite = SpriteAssets.Get(UIFactory.UnselectedSprite);
+        var size = new Vector2(300f, 124f);
+        selector.EasyButton = UIFactory.ChoiceButton("Easy", row, Anchor.Centre, new Vector2(-325f, 0f), size, DifficultySelector.Name(GameData.Easy));
+        selector.NormalButton = UIFactory.ChoiceButton("Normal", row, Anchor.Centre, Vector2.Zero, size, DifficultySelector.Name(GameData.Normal));
+        selector.HardButton = UIFactory.ChoiceButton("Hard", row, Anchor.Centre, new Vector2(325f, 0f), size, DifficultySelector.Name(GameData.Hard));
+        selector.DifficultyText = UIFactory.Label(UIFactory.Place("Title", p_root, Anchor.Top, new Vector2(0f, -470f), new Vector2(960f, 110f)), "", 84f, UIFactory.Amber);
         return selector;
     }
 
     static StageSelector Field(RectTransform p_root)
     {
-        var field = UIFactory.Box(FieldName, p_root, new Vector2(0f, 0.28f), new Vector2(1f, 0.7f));
+        var field = UIFactory.Place(FieldName, p_root, Anchor.Centre, new Vector2(0f, -110f), new Vector2(1080f, 900f));
         // The field's own picture takes the presses between buttons, so that a drag anywhere scrolls it.
-        UIFactory.Image(field, "white", UIFactory.Slate.WithAlpha(0.35f)).raycastTarget = true;
-        field.gameObject.AddComponent<Mask>().showMaskGraphic = true;
-        var content = UIFactory.Box(StagesName, field, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        content.pivot = new Vector2(0f, 0.5f);
+        UIFactory.Image(field, "white", UIFactory.Slate.WithAlpha(0.4f)).raycastTarget = true;
+        field.gameObject.AddComponent<Mask>();
+        var content = UIFactory.Box(StagesName, field, Anchor.Left, Anchor.Left);
+        content.pivot = Anchor.Left;
         var scroll = field.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = true;
@@ -117,26 +118,26 @@ public sealed class StagesScreenView : View
     static GameObject StageButton()
     {
         var root = (RectTransform)new GameObject("StageButton", true).transform;
-        root.anchorMin = root.anchorMax = new Vector2(0f, 0.5f);
+        root.anchorMin = root.anchorMax = Anchor.Left;
         root.sizeDelta = ButtonSize;
         var controller = root.gameObject.AddComponent<StageButtonController>();
 
-        var marker = ViewLayout.Rect("Next", root, Vector2.Zero, ButtonSize * 1.9f);
-        UIFactory.Image(marker, "glow", UIFactory.Amber.WithAlpha(0.75f));
+        // The next stage to play: a warm glow and an amber ring round its face.
+        var marker = UIFactory.Place("Next", root, Anchor.Centre, Vector2.Zero, ButtonSize * 2f);
+        UIFactory.Image(marker, "glow", UIFactory.Amber.WithAlpha(0.8f));
+        UIFactory.Image(UIFactory.Place("Ring", marker, Anchor.Centre, Vector2.Zero, ButtonSize + new Vector2(20f, 20f)), "circle", UIFactory.Amber);
         controller.LastStage = marker.gameObject;
 
-        var face = ViewLayout.Rect("Face", root, Vector2.Zero, ButtonSize);
-        var faceImage = UIFactory.Image(face, "circle", UIFactory.Slate);
+        var face = UIFactory.Place("Face", root, Anchor.Centre, Vector2.Zero, ButtonSize);
+        var faceImage = UIFactory.Image(face, "circle", UIFactory.SlateLight);
         faceImage.raycastTarget = true;
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = faceImage;
-        button.colors = ViewLayout.ButtonTints;
+        button.colors = UIFactory.DarkTints;
 
-        controller.Text = UIFactory.Label(UIFactory.Fill("Number", face), "", 72f, UIFactory.TextWhite);
-        var lockIcon = ViewLayout.Rect("Lock", root, new Vector2(0f, -62f), new Vector2(56f, 56f));
-        UIFactory.Image(lockIcon, "icon_lock", Color.white);
-        controller.Lock = lockIcon.gameObject;
-
+        controller.Text = UIFactory.Label(UIFactory.Fill("Number", face), "", 76f, UIFactory.TextWhite);
+        // Where a won stage shows its stars: a locked one has none.
+        controller.Lock = UIFactory.Icon("Lock", root, Anchor.Centre, new Vector2(0f, -122f), 60f, "icon_lock").gameObject;
         controller.StarSlots = Stars(root, "StarSlots", "star_empty").gameObject;
         controller.Stars = Stars(root, "Stars", "star").gameObject;
         return root.gameObject;
@@ -144,13 +145,9 @@ public sealed class StagesScreenView : View
 
     static RectTransform Stars(RectTransform p_button, string p_name, string p_sprite)
     {
-        var row = ViewLayout.Rect(p_name, p_button, new Vector2(0f, -118f), new Vector2(180f, 60f));
-        for (var k = 0; k < 3; k++)
-        {
-            // The middle star sits a little higher, as on a medal.
-            var star = ViewLayout.Rect("Star" + k, row, new Vector2((k - 1) * 58f, k == 1 ? 6f : 0f), new Vector2(58f, 58f));
-            UIFactory.Image(star, p_sprite, Color.white);
-        }
+        var row = UIFactory.Place(p_name, p_button, Anchor.Centre, new Vector2(0f, -122f), new Vector2(186f, 64f));
+        // The middle star sits a little higher, as on a medal.
+        for (var k = 0; k < 3; k++) UIFactory.Icon("Star" + k, row, Anchor.Centre, new Vector2((k - 1) * 60f, k == 1 ? 8f : 0f), 62f, p_sprite);
         return row;
     }
 }

@@ -14,8 +14,12 @@ public sealed class StatusBarView : View
     /// <summary>Where the hidden bar waits, above the canvas.</summary>
     public static readonly Vector2 HiddenOffset = new(0f, 180f);
 
+    public const float Height = 130f;
+
     /// <summary>A changed label grows to this and springs back.</summary>
     static readonly Vector3 ChangePop = new(1.3f, 1.3f, 1f);
+
+    const float CounterWidth = 270f;
 
     public override string Name => "StatusBar";
 
@@ -24,19 +28,15 @@ public sealed class StatusBarView : View
         var root = UIFactory.HiddenRoot(Name, p_canvas);
         root.anchoredPosition = HiddenOffset;
         var bar = root.gameObject.AddComponent<StatusBarController>();
-        var panel = UIFactory.Box("Panel", root, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        panel.pivot = new Vector2(0.5f, 1f);
-        panel.sizeDelta = new Vector2(0f, 130f);
+        var panel = UIFactory.Place("Panel", root, Anchor.Top, new Vector2(0f, -Height / 2f), new Vector2(1080f, Height));
         UIFactory.Image(panel, "white", UIFactory.SlateDeep.WithAlpha(0.92f));
-        var rim = UIFactory.Box("Rim", panel, Vector2.Zero, new Vector2(1f, 0f));
-        rim.sizeDelta = new Vector2(0f, 4f);
-        UIFactory.Image(rim, "white", UIFactory.Slate);
+        UIFactory.Image(UIFactory.Place("Rim", panel, Anchor.Bottom, new Vector2(0f, 2f), new Vector2(1080f, 4f)), "white", UIFactory.SlateLight);
 
         // Icons at the canvas points the game screen flies loot to: coins −450, energy −150, bolts 150.
         bar.CoinsText = Counter(panel, "Coins", "icon_coin", -450f);
         bar.EnergyText = Counter(panel, "Energy", "icon_energy", -150f);
         bar.BoltsText = Counter(panel, "Bolts", "icon_bolt", 150f);
-        bar.SettingsButton = ViewLayout.IconButton(panel, "Settings", "icon_gear", new Vector2(455f, 0f), new Vector2(104f, 104f));
+        bar.SettingsButton = UIFactory.IconButton("Settings", panel, Anchor.Centre, new Vector2(458f, 0f), 100f, "icon_gear");
     }
 
     public override void Compose(CanvasGraph p_graph)
@@ -50,11 +50,7 @@ public sealed class StatusBarView : View
             .Chain("StatusBar.OnChanged", "StatusBar.StopPop", "StatusBar.Pop");
     }
 
-    static TextLabel Counter(RectTransform p_panel, string p_name, string p_icon, float p_iconX)
-    {
-        var counter = ViewLayout.Rect(p_name, p_panel, new Vector2(p_iconX + 85f, 0f), new Vector2(270f, 80f));
-        UIFactory.Image(counter, "bar_back", Color.white, true);
-        UIFactory.Image(ViewLayout.Rect("Icon", counter, new Vector2(-85f, 0f), new Vector2(96f, 96f)), p_icon, Color.white);
-        return UIFactory.Label(ViewLayout.Rect("Amount", counter, new Vector2(40f, 0f), new Vector2(170f, 70f)), "0", 44f, UIFactory.TextWhite);
-    }
+    // The counter's icon is centred 44 units in from its left end.
+    static TextLabel Counter(RectTransform p_panel, string p_name, string p_icon, float p_iconX) =>
+        UIFactory.Counter(p_name, p_panel, Anchor.Centre, new Vector2(p_iconX - 44f + CounterWidth / 2f, 0f), CounterWidth, p_icon, "0");
 }

@@ -9,13 +9,16 @@ using Engine.UI;
 public sealed class TurretsScreenView : View
 {
     /// <summary>The kinds in the order of their panels, top first, with the names shown.</summary>
-    public static readonly (string id, string name, string icon)[] Kinds =
+    public static readonly (string id, string name)[] Kinds =
     [
-        (UserData.GunTurret, "GUN", "icon_turret_gun"),
-        (UserData.LaserTurret, "LASER", "icon_turret_laser"),
-        (UserData.FlameTurret, "FLAME", "icon_turret_flame"),
-        (UserData.LightningTurret, "LIGHTNING", "icon_turret_lightning"),
+        (UserData.GunTurret, "GUN"),
+        (UserData.LaserTurret, "LASER"),
+        (UserData.FlameTurret, "FLAME"),
+        (UserData.LightningTurret, "LIGHTNING"),
     ];
+
+    static readonly Vector2 PanelSize = new(1000f, 340f);
+    const float FirstPanelY = -480f, PanelStep = 362f;
 
     public override string Name => "TurretsScreen";
 
@@ -24,52 +27,42 @@ public sealed class TurretsScreenView : View
         var root = UIFactory.HiddenRoot(Name, p_canvas);
         root.gameObject.AddComponent<TurretsScreen>();
         UIFactory.Image(UIFactory.Fill("Background", root), "white", UIFactory.SlateDeep);
-        UIFactory.Label(UIFactory.Box("Title", root, new Vector2(0.05f, 0.865f), new Vector2(0.95f, 0.92f)), "TURRET RANKS", 64f, UIFactory.TextWhite);
-        UIFactory.Label(UIFactory.Box("Hint", root, new Vector2(0.05f, 0.835f), new Vector2(0.95f, 0.865f)), "RANKS BOUGHT WITH COINS LAST FOR EVERY STAGE", 28f, UIFactory.TextMuted);
-        const float top = 0.825f, bottom = 0.1f;
-        var step = (top - bottom) / Kinds.Length;
-        for (var k = 0; k < Kinds.Length; k++)
-            Panel(root, Kinds[k], new Vector2(0.04f, top - (k + 1) * step + 0.006f), new Vector2(0.96f, top - k * step - 0.006f));
+        UIFactory.Label(UIFactory.Place("Title", root, Anchor.Top, new Vector2(0f, -205f), new Vector2(960f, 90f)), "TURRET RANKS", 68f, UIFactory.TextWhite);
+        UIFactory.Label(UIFactory.Place("Hint", root, Anchor.Top, new Vector2(0f, -268f), new Vector2(960f, 44f)), "RANKS BOUGHT WITH COINS LAST FOR EVERY STAGE", 30f, UIFactory.TextMuted);
+        for (var k = 0; k < Kinds.Length; k++) Panel(root, Kinds[k], new Vector2(0f, FirstPanelY - k * PanelStep));
     }
 
     public override void Compose(CanvasGraph p_graph) => p_graph.Screen(AppScreen.Turrets, Name);
 
-    static void Panel(RectTransform p_root, (string id, string name, string icon) p_kind, Vector2 p_min, Vector2 p_max)
+    static void Panel(RectTransform p_root, (string id, string name) p_kind, Vector2 p_position)
     {
-        var box = UIFactory.Box(p_kind.name, p_root, p_min, p_max);
-        UIFactory.Image(box, "panel", Color.white, true);
+        var box = UIFactory.Panel(p_kind.name, p_root, Anchor.Top, p_position, PanelSize);
         var panel = box.gameObject.AddComponent<TurretLevelUpController>();
         panel.TurretId = p_kind.id;
 
-        UIFactory.Image(ViewLayout.Rect("Picture", box, new Vector2(-370f, 22f), new Vector2(190f, 190f)), p_kind.icon, Color.white);
-        UIFactory.Label(ViewLayout.Rect("Name", box, new Vector2(-370f, -118f), new Vector2(230f, 50f)), p_kind.name, 40f, UIFactory.TextWhite);
+        UIFactory.Icon("Picture", box, Anchor.Centre, new Vector2(-368f, 22f), 220f, p_kind.id);
+        UIFactory.Label(UIFactory.Place("Name", box, Anchor.Centre, new Vector2(-368f, -128f), new Vector2(250f, 52f)), p_kind.name, 40f, UIFactory.TextWhite);
 
-        panel.RankCurrentImage = UIFactory.Image(ViewLayout.Rect("RankCurrentImage", box, new Vector2(-200f, 112f), new Vector2(64f, 64f)), "star", Color.white);
-        panel.RankCurrentText = UIFactory.Label(ViewLayout.Rect("RankCurrent", box, new Vector2(-90f, 112f), new Vector2(150f, 56f)), "", 34f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
-        UIFactory.Label(ViewLayout.Rect("Arrow", box, new Vector2(10f, 112f), new Vector2(40f, 56f)), ">", 40f, UIFactory.Amber);
-        panel.RankNextImage = UIFactory.Image(ViewLayout.Rect("RankNextImage", box, new Vector2(65f, 112f), new Vector2(64f, 64f)), "star", Color.white);
-        panel.RankNextText = UIFactory.Label(ViewLayout.Rect("RankNext", box, new Vector2(175f, 112f), new Vector2(150f, 56f)), "", 34f, UIFactory.Amber, TextAlignment.MiddleLeft);
+        panel.RankCurrentImage = UIFactory.Icon("RankCurrentImage", box, Anchor.Centre, new Vector2(-200f, 112f), 84f, "rank_1");
+        panel.RankCurrentText = UIFactory.Label(UIFactory.Place("RankCurrent", box, Anchor.Centre, new Vector2(-80f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+        UIFactory.Image(UIFactory.Place("Arrow", box, Anchor.Centre, new Vector2(15f, 112f), new Vector2(36f, 36f)), "icon_speed_1x", UIFactory.Amber).preserveAspect = true;
+        panel.RankNextImage = UIFactory.Icon("RankNextImage", box, Anchor.Centre, new Vector2(80f, 112f), 84f, "rank_2");
+        panel.RankNextText = UIFactory.Label(UIFactory.Place("RankNext", box, Anchor.Centre, new Vector2(200f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.Amber, TextAlignment.MiddleLeft);
 
-        panel.RangeStat = Stat(box, "Range", "RANGE", 32f);
-        panel.DamageStat = Stat(box, "Damage", "DAMAGE", -28f);
-        panel.FiringSpeedStat = Stat(box, "FiringSpeed", "FIRE RATE", -88f);
+        panel.RangeStat = UIFactory.StatRow("Range", box, Anchor.Centre, new Vector2(-18f, 28f), 470f, "RANGE").gameObject;
+        panel.DamageStat = UIFactory.StatRow("Damage", box, Anchor.Centre, new Vector2(-18f, -42f), 470f, "DAMAGE").gameObject;
+        panel.FiringSpeedStat = UIFactory.StatRow("FiringSpeed", box, Anchor.Centre, new Vector2(-18f, -112f), 470f, "FIRE RATE").gameObject;
 
-        var buy = ViewLayout.Rect("LevelUp", box, new Vector2(365f, -30f), new Vector2(230f, 150f));
-        panel.LevelUpCoins = ViewLayout.Button(buy, "button", UIFactory.Amber);
-        UIFactory.Label(UIFactory.Box("Caption", buy, new Vector2(0f, 0.55f), new Vector2(1f, 0.92f)), "RANK UP", 32f, UIFactory.SlateDeep);
-        UIFactory.Image(ViewLayout.Rect("Coin", buy, new Vector2(-60f, -28f), new Vector2(56f, 56f)), "icon_coin", Color.white);
-        panel.LevelUpText = UIFactory.Label(UIFactory.Box("Price", buy, new Vector2(0.4f, 0.08f), new Vector2(0.95f, 0.55f)), "", 42f, UIFactory.SlateDeep, TextAlignment.MiddleLeft);
-    }
-
-    /// <summary>A stat row: its name, then the labels "StatCurrent" and "StatNext" the panel fills.</summary>
-    static GameObject Stat(RectTransform p_panel, string p_name, string p_caption, float p_y)
-    {
-        var row = ViewLayout.Rect(p_name, p_panel, new Vector2(-10f, p_y), new Vector2(420f, 54f));
-        UIFactory.Image(row, "bar_back", Color.white.WithAlpha(0.6f), true);
-        UIFactory.Label(UIFactory.Box("Caption", row, new Vector2(0.04f, 0f), new Vector2(0.5f, 1f)), p_caption, 28f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        UIFactory.Label(UIFactory.Box("StatCurrent", row, new Vector2(0.5f, 0f), new Vector2(0.7f, 1f)), "", 32f, UIFactory.TextWhite);
-        UIFactory.Label(UIFactory.Box("Arrow", row, new Vector2(0.7f, 0f), new Vector2(0.78f, 1f)), ">", 30f, UIFactory.Amber);
-        UIFactory.Label(UIFactory.Box("StatNext", row, new Vector2(0.78f, 0f), new Vector2(0.98f, 1f)), "", 32f, UIFactory.Amber);
-        return row.gameObject;
+        // The caption over the price: coin and amount below it, on the button's face.
+        var buy = UIFactory.PrimaryButton("LevelUp", box, Anchor.Centre, new Vector2(380f, -10f), new Vector2(200f, 210f), "RANK UP");
+        if (buy.transform.Find("Label") is RectTransform caption)
+        {
+            caption.anchorMin = new Vector2(0.05f, 0.56f);
+            caption.anchorMax = new Vector2(0.95f, 0.92f);
+            UIFactory.ButtonLabel(buy)!.fontSize = 36f;
+        }
+        UIFactory.Icon("Coin", buy.transform, Anchor.Centre, new Vector2(-58f, -36f), 60f, "icon_coin");
+        panel.LevelUpText = UIFactory.Label(UIFactory.Place("Price", buy.transform, Anchor.Centre, new Vector2(30f, -36f), new Vector2(120f, 60f)), "", 44f, UIFactory.SlateDeep, TextAlignment.MiddleLeft);
+        panel.LevelUpCoins = buy;
     }
 }

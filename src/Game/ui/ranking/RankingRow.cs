@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -10,8 +9,8 @@ public sealed class RankingRow : Behaviour
     public TextLabel? StarsText;
     public TextLabel? StagesText;
 
-    /// <summary>Stretched from the left to the share of the stars won; hidden at none.</summary>
-    public RectTransform? BarFill;
+    /// <summary>A bar of the interface kit, filled to the share of the stars won.</summary>
+    public RectTransform? Bar;
 
     /// <summary>"12 / 36": a count out of a total.</summary>
     public static string OutOf(int p_count, int p_total) =>
@@ -21,9 +20,6 @@ public sealed class RankingRow : Behaviour
     {
         if (StarsText is not null) StarsText.text = OutOf(p_stars, p_stageCount * RankingScreen.StarsPerStage);
         if (StagesText is not null) StagesText.text = OutOf(p_stagesWon, p_stageCount);
-        if (BarFill is null) return;
-        var share = p_stageCount > 0 ? Math.Clamp(p_stars / (float)(p_stageCount * RankingScreen.StarsPerStage), 0f, 1f) : 0f;
-        BarFill.anchorMax = new Vector2(share, BarFill.anchorMax.Y);
-        BarFill.gameObject.SetActive(share > 0f);
+        if (Bar is not null) UIFactory.SetProgress(Bar, p_stageCount > 0 ? p_stars / (float)(p_stageCount * RankingScreen.StarsPerStage) : 0f);
     }
 }
