@@ -65,6 +65,10 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
             changes.Select(d => (Transform)d.GetAttribute(NodeFlowDataReservedAttributes.TARGET)!));
         Assert.Equal(["10", "100", "100"], seen); // announced while the old text still shows
         Assert.Equal(("1.234.567", "2.500", "7"), (bar.CoinsText.text, bar.EnergyText.text, bar.BoltsText.text));
+        // The long amount shrinks to one line of its counter; the short ones keep their size.
+        Assert.InRange(bar.CoinsText.preferredWidth, 1f, bar.CoinsText.rectTransform.rect.width + 0.5f);
+        Assert.True(bar.CoinsText.fontSize < bar.BoltsText.fontSize);
+        Assert.Equal(bar.EnergyText.fontSize, bar.BoltsText.fontSize);
 
         user.AddBolts(0);
         user.AddEnergy(1);

@@ -48,6 +48,17 @@ public sealed class StageFieldTests : ScreensTestBase
         Assert.Equal([false, false, false, true, true, true, true], buttons.Select(b => b.Lock!.activeSelf));
     }
 
+    [Theory]
+    [InlineData(0, 0f)] // the first stage: the field's left end
+    [InlineData(6, 540f - 1610f)] // stage 7 brought to the middle of the view
+    [InlineData(12, 1080f - 2920f)] // all won: the field's right end, no further
+    public void The_field_opens_on_the_next_stage_as_far_as_it_reaches(int p_won, float p_x)
+    {
+        Start(Sheet(Enumerable.Repeat("5", 12).ToArray()), p => p.stages = Enumerable.Repeat(2, p_won).ToList());
+
+        Assert.Equal(p_x, ((RectTransform)field).anchoredPosition.X, 0.5f);
+    }
+
     [Fact]
     public void A_new_difficulty_closes_the_difficulty_buttons_until_the_old_buttons_are_gone_and_the_new_ones_have_landed()
     {

@@ -124,6 +124,18 @@ public sealed class StageSelector : InjectableBehaviour<AppController>
                 button.onClick.AddListener(() => OnStageClick(index));
             }
         }
-        if (transform is RectTransform rect) rect.sizeDelta = FieldSize(count);
+        if (transform is not RectTransform rect) return;
+        rect.sizeDelta = FieldSize(count);
+        if (count > 0) ScrollTo(rect, ButtonPosition(Math.Min(last, count - 1)).X);
+    }
+
+    // The field opens on the next stage to play: it is brought to the middle of the view, as far as the field reaches.
+    void ScrollTo(RectTransform p_field, float p_x)
+    {
+        if (GetComponentInParent<Engine.UI.ScrollRect>() is not { } scroll || p_field.parent is not RectTransform view) return;
+        var width = view.rect.width;
+        var x = Math.Clamp(width / 2f - p_x, Math.Min(0f, width - p_field.sizeDelta.X), 0f);
+        scroll.StopMovement();
+        p_field.anchoredPosition = new Vector2(x, p_field.anchoredPosition.Y);
     }
 }
