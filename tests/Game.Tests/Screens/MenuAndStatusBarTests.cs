@@ -127,4 +127,43 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
         Assert.Equal(1f, menuBar.alpha);
         Assert.Equal(System.Numerics.Vector2.Zero, ((RectTransform)Part("MenuBar")).anchoredPosition);
     }
+
+    [Theory]
+    [InlineData("StatusBar")]
+    [InlineData("MenuBar")]
+    [InlineData("StagesScreen")]
+    [InlineData("StagePopup")]
+    [InlineData("TurretsScreen")]
+    public void Every_button_brightens_under_the_pointer_and_darkens_while_pressed(string p_view)
+    {
+        Start(Sheet("5", "5"));
+
+        var buttons = Part(p_view).GetComponentsInChildren<Button>(true);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b =>
+        {
+            Assert.Equal(SelectableTransition.ColorTint, b.transition);
+            Assert.NotNull(b.targetGraphic);
+            Assert.True(b.colors.highlighted.r > b.colors.normal.r && b.colors.pressed.r < b.colors.normal.r, b.name + " shows hover and press");
+        });
+    }
+
+    [Fact]
+    public void A_stage_button_under_the_pointer_is_lit_and_pressed_while_held()
+    {
+        Start(Sheet("5", "5"));
+        var first = StageButtons()[0];
+        var button = first.GetComponent<Button>()!;
+
+        Engine.Input.FeedPointer(ScreenPoint(first.transform));
+        Step();
+        Assert.Equal(SelectionState.Highlighted, button.currentState);
+        Engine.Input.FeedButton(0, true);
+        Step();
+        Assert.Equal(SelectionState.Pressed, button.currentState);
+        Engine.Input.FeedButton(0, false);
+        Step();
+        Assert.Equal(SelectionState.Highlighted, button.currentState);
+        Assert.Equal(1, stageScreen.CurrentStage);
+    }
 }
