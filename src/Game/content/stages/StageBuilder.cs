@@ -12,6 +12,7 @@ public static class StageBuilder
     public const string TileTemplateKey = "stage/turret_tile";
 
     const float PathHeight = 0.02f;
+    const int SurroundingProps = 24;
 
     public static GameObject Build(StageMap p_map)
     {
@@ -24,6 +25,7 @@ public static class StageBuilder
         stage.targetPoint = BuildTargetPoint(p_map, root.transform);
         BuildNavigation(p_map, root.transform);
         BuildProps(p_map, root.transform);
+        BuildSurroundings(p_map, root.transform);
         BuildSun(p_map, root.transform);
         return root;
     }
@@ -115,6 +117,31 @@ public static class StageBuilder
                 prop.transform.localPosition = p_map.CellCenter(r, c);
                 prop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
             }
+    }
+
+    /// <summary>
+    /// Open country around the field, so the view never ends at an edge: wide ground a little below the floor (not
+    /// part of it, so the camera still keeps to the field) with dead trees and rocks strewn over it.
+    /// </summary>
+    static void BuildSurroundings(StageMap p_map, Transform p_root)
+    {
+        var around = Child("Surroundings", p_root, Vector3.Zero);
+        var size = p_map.size;
+        var ground = Child("Ground", around, p_map.origin + new Vector3(size.X * 0.5f, -0.03f, size.Y * 0.5f));
+        ground.localScale = new Vector3(size.X * 4f / 10f, 1f, size.Y * 3f / 10f);
+        StageLook.Paint(ground.gameObject, Mesh.Primitive(PrimitiveType.Plane), StageLook.Wilds);
+        // A fixed scatter from the map's size, so a stage looks the same every time it is played.
+        var random = new Random(p_map.columns * 31 + p_map.rows);
+        for (var i = 0; i < SurroundingProps; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (size.X * 0.5f + 1.5f + (float)random.NextDouble() * size.X * 0.6f);
+            var z = (float)random.NextDouble() * (size.Y + 20f) - 4f;
+            var prop = StageLook.Prop(random.NextDouble() < 0.6 ? "tree" : "rocks", p_map.cellSize * (1f + (float)random.NextDouble()));
+            prop.transform.SetParent(around, false);
+            prop.transform.localPosition = new Vector3(x, 0f, z);
+            prop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+        }
     }
 
     static void BuildSun(StageMap p_map, Transform p_root)

@@ -9,6 +9,7 @@ public static class StageLook
 {
     public static readonly Material Ground = new("StageGround") { color = new Color(0.34f, 0.37f, 0.22f) };
     public static readonly Material Sand = new("StagePath") { color = new Color(0.62f, 0.55f, 0.38f) };
+    public static readonly Material Wilds = new("StageWilds") { color = new Color(0.27f, 0.30f, 0.19f) };
     static readonly Material s_concrete = new("StageConcrete") { color = new Color(0.55f, 0.55f, 0.52f) };
     static readonly Material s_sandbag = new("StageSandbag") { color = new Color(0.50f, 0.45f, 0.32f) };
     static readonly Material s_wood = new("StageWood") { color = new Color(0.45f, 0.32f, 0.20f) };
