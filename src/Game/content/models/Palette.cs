@@ -64,7 +64,7 @@ public static class Palette
 
     // Signals.
     public static readonly Color Amber = Hex(0xFFB23A);
-    public static readonly Color BoostRed = Hex(0xFF4A2E);
+    public static readonly Color BoostRed = Hex(0xFF2F4A);
     public static readonly Color RankBronze = Hex(0xB87A3E);
     public static readonly Color RankSilver = Hex(0xC5CCD3);
     public static readonly Color RankGold = Hex(0xF2C443);
