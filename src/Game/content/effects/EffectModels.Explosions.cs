@@ -53,7 +53,7 @@ public static partial class EffectModels
         flash.startSize = 5f;
         flash.colorOverLifetime = ColorGradient.Between(Color.white, Color.clear);
 
-        var ring = Emitter(fireball.transform, "Shockwave", Vector3.Zero, Surfaces.Additive(new Color(1f, 0.75f, 0.45f, 0.7f), "world/ring"), true);
+        var ring = Emitter(fireball.transform, "Shockwave", Vector3.Zero, Surfaces.Additive(new Color(1f, 0.75f, 0.45f, 0.7f), RingTexture), true);
         Once(ring, 2.5f, new ParticleBurst(0f, 1));
         ring.renderMode = ParticleRenderMode.Horizontal;
         ring.startLifetime = 0.35f;

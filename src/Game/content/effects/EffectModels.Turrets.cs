@@ -6,6 +6,9 @@ public static partial class EffectModels
     /// <summary>Texture of the laser beam: a bright core across, pulses along (u) that move when its offset scrolls.</summary>
     public const string LaserTexture = "world/laser";
 
+    /// <summary>A soft white ring (shock waves and flashes lying on the ground).</summary>
+    public const string RingTexture = "world/ring";
+
     /// <summary>World length of one pulse of the laser texture (what the beam's texture scale is divided by).</summary>
     public const float LaserPulseLength = 0.8f;
 
@@ -183,7 +186,7 @@ public static partial class EffectModels
         sparkles.gravityModifier = 0.1f;
         sparkles.colorOverLifetime = new ColorGradient(
             new CurveKey<Color>(0f, Color.white), new CurveKey<Color>(0.6f, new Color(1f, 0.85f, 0.4f)), new CurveKey<Color>(1f, Color.clear));
-        var ring = Emitter(sparkles.transform, "Ring", Vector3.Zero, Surfaces.Additive(Palette.RankGold.WithAlpha(0.8f), "world/ring"), true);
+        var ring = Emitter(sparkles.transform, "Ring", Vector3.Zero, Surfaces.Additive(Palette.RankGold.WithAlpha(0.8f), RingTexture), true);
         ring.renderMode = ParticleRenderMode.Horizontal;
         ring.looping = false;
         ring.duration = 0.5f;

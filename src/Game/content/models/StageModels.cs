@@ -27,7 +27,7 @@ public static class StageModels
     public const int RankCount = 15;
 
     /// <summary>The open volume of the base's gate (width, height, depth), centred on "Gate".</summary>
-    public static readonly Vector3 GateSize = new(2.4f, 2f, 1.2f);
+    public static readonly Vector3 GateSize = new(2.3f, 1.8f, 1.4f);
 
     public const string GroundTexture = "world/ground";
     public const string SandTexture = "world/sand";
@@ -171,8 +171,8 @@ public static class StageModels
         ModelPart.Add(t, "Sign", cube, Surfaces.Lit(Palette.Hazard), new Vector3(0f, 2.05f, 0.61f), new Vector3(1.4f, 0.2f, 0.02f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            // Gate leaves standing open, inward.
-            var leaf = ModelPart.Point(t, "Leaf", new Vector3(side * 1.2f, 0f, 0.45f), new Vector3(0f, side * 70f, 0f)).transform;
+            // Gate leaves swung wide open, back against the blockhouses' fronts.
+            var leaf = ModelPart.Point(t, "Leaf", new Vector3(side * 1.26f, 0f, 1.0f), new Vector3(0f, side * 165f, 0f)).transform;
             ModelPart.Add(leaf, "Panel", cube, Surfaces.Lit(Palette.ArmyGreenDark), new Vector3(-side * 0.55f, 0.85f, 0f), new Vector3(1.1f, 1.6f, 0.08f));
             for (var i = 0; i < 3; i++)
                 ModelPart.Add(leaf, "Bar", cube, steel, new Vector3(-side * 0.55f, 0.3f + 0.55f * i, -0.06f), new Vector3(1.1f, 0.07f, 0.05f));
@@ -181,7 +181,7 @@ public static class StageModels
         ModelPart.Add(t, "Pole", LowPolyMesh.Prism(6), Surfaces.Lit(Palette.SteelLight), new Vector3(2.95f, 2.95f, -1.3f), new Vector3(0.06f, 2.3f, 0.06f));
         ModelPart.Add(t, "Flag", LowPolyMesh.Block(1f, 0.6f, 0.2f), Surfaces.Lit(Palette.ClothRed), new Vector3(2.95f, 3.75f, -1f), new Vector3(0.03f, 0.5f, 0.6f),
             new Vector3(0f, 0f, 4f));
-        ModelPart.Point(t, GateName, new Vector3(0f, GateSize.Y * 0.5f, 0.4f));
+        ModelPart.Point(t, GateName, new Vector3(0f, GateSize.Y * 0.5f, 0.5f));
         return root;
     }
 
