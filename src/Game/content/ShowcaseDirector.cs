@@ -53,7 +53,7 @@ internal sealed class ShowcaseDirector : Behaviour
         _shells = EffectModels.ShellCasings().GetComponent<ParticleSystem>()!;
         _impact = EffectModels.ImpactSparks().GetComponent<ParticleSystem>()!;
         _explosion = EffectModels.Explosion().GetComponent<ParticleSystem>()!;
-        _explosion.transform.position = ModelShowcaseScene.ExplosionPosition + new Vector3(0f, 0.4f, 0f);
+        _explosion.transform.position = ModelShowcaseScene.ExplosionPosition;
         _explosion.Stop(true);
         _bolts = gameObject.AddComponent<LightningBoltManager>();
         _bolts.randomSeed = 5;
