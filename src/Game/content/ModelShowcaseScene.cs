@@ -126,7 +126,7 @@ public static class ModelShowcaseScene
 
     static void Flat(string p_name, Material p_material, Vector3 p_at, float p_size, float p_turn)
     {
-        var mark = ModelPart.Add(null, p_name, PrimitiveType.Quad, p_material, p_at + new Vector3(0f, 0.04f, 0f), new Vector3(p_size, p_size, 1f),
+        var mark = ModelPart.Add(null, p_name, PrimitiveType.Quad, p_material, p_at + new Vector3(0f, 0.012f, 0f), new Vector3(p_size, p_size, 1f),
             new Vector3(90f, p_turn, 0f));
         mark.GetComponent<MeshRenderer>()!.castShadows = false;
     }

@@ -32,7 +32,7 @@ internal sealed class ShowcaseDirector : Behaviour
     float _highlightDirection = 1f;
     float _nextShot;
     float _nextBolt = 0.2f;
-    float _nextExplosion = 1.6f;
+    float _nextExplosion = 1.8f;
     float _nextLevelUp = 1.2f;
 
     GameObject Target(TurretKind p_kind) => enemies.Find(e => e.name == p_kind switch
