@@ -13,7 +13,7 @@ public static class ModelShowcaseScene
     public const string Name = "models";
 
     public static readonly Vector3 BasePosition = new(0f, 0f, -7.6f);
-    public static readonly Vector3 ExplosionPosition = new(3.2f, 0f, 5.2f);
+    public static readonly Vector3 ExplosionPosition = new(-4.4f, 0f, 7.8f);
     public static readonly Vector3 BarrelFirePosition = new(-6.1f, 0f, -4.2f);
 
     /// <summary>Turret tiles: the four kinds beside the path, then an empty tile.</summary>

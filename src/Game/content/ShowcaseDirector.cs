@@ -10,7 +10,7 @@ internal sealed class ShowcaseDirector : Behaviour
 {
     const float ShotInterval = 0.12f;
     const float TracerSpeed = 30f;
-    const float BoltInterval = 0.45f;
+    const float BoltInterval = 0.5f;
     const float ExplosionInterval = 2.5f;
     const float LevelUpInterval = 1.5f;
 
