@@ -113,6 +113,8 @@ TurretIcon("icon_turret_lightning", "#C9A8FF", c =>
     c.Fill(Shapes.Polygon(new(54, 4), new(36, 32), new(47, 32), new(40, 52), new(62, 24), new(50, 24), new(58, 4)), Rgba.Hex("#F3EAFF"));
 });
 
+WorldTextures.Write(output);
+
 File.WriteAllText(Path.Combine(output, "sprites.json"),
     "{\n" + string.Join(",\n", manifest.Select(p => $"  \"{p.Key}\": {{ \"border\": [{string.Join(", ", p.Value)}] }}")) + "\n}\n");
 Console.WriteLine($"{manifest.Count} sprites written to {output}");

@@ -200,7 +200,7 @@ public static partial class EnemyModels
             },
         ]);
 
-    /// <summary>The boss: a hulk twice a man's height with bone spikes, a glowing wound and burning eyes.</summary>
+    /// <summary>The boss: a hulk twice a man's height with a hump, bone spikes and burning eyes.</summary>
     static KindDesign Boss() => new(
         new BodyPlan
         {
@@ -214,8 +214,6 @@ public static partial class EnemyModels
             Skin(d, Palette.SkinRot);
             var t = d.plan.torso;
             Hump(d, Palette.SkinRot, 0.85f);
-            d.Part(HumanoidRig.Spine, "Wound", s_box, Surfaces.Glowing(Palette.Shade(Palette.EyeGlow, 0.7f), 0.9f), new Vector3(-0.1f, t.Y * 0.5f, t.Z * 0.53f),
-                new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0f, 0f, 20f));
             // Bone spikes through the shoulders and back.
             var spike = LowPolyMesh.Prism(4, 0f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -242,7 +240,7 @@ public static partial class EnemyModels
             d =>
             {
                 // The juggernaut: armour plates, a helmet and a red slit.
-                d.Clothes(Palette.ClothOlive, Palette.ClothOlive, Palette.ClothOlive, Palette.ClothDark);
+                d.Clothes(Palette.ClothGrey, Palette.ClothGrey, Palette.ClothGrey, Palette.ClothDark);
                 var t = d.plan.torso;
                 d.Part(HumanoidRig.Spine, "ChestPlate", LowPolyMesh.Block(1.35f, 1f), Palette.SteelDark, new Vector3(0f, t.Y * 0.6f, t.Z * 0.16f),
                     new Vector3(t.X * 0.95f, t.Y * 0.66f, t.Z * 0.86f));
@@ -258,9 +256,11 @@ public static partial class EnemyModels
             },
             d =>
             {
-                // The abomination: bare, ribs open, more spikes down the arms.
+                // The abomination: bare, ribs open round a glowing wound, more spikes down the arms.
                 d.Clothes(Palette.SkinRot, Palette.SkinRot, Palette.ClothBrown, Palette.SkinRot);
                 var t = d.plan.torso;
+                d.Part(HumanoidRig.Spine, "Wound", s_box, Surfaces.Glowing(Palette.Shade(Palette.EyeGlow, 0.7f), 0.9f), new Vector3(-0.1f, t.Y * 0.5f, t.Z * 0.53f),
+                    new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0f, 0f, 20f));
                 for (var i = 0; i < 4; i++)
                     d.Part(HumanoidRig.Spine, "Rib", s_box, Palette.Bone, new Vector3(0.12f, t.Y * (0.3f + 0.12f * i), t.Z * 0.52f), new Vector3(t.X * 0.3f, 0.03f, 0.025f),
                         new Vector3(0f, 0f, -8f));
