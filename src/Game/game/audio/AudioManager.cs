@@ -50,8 +50,8 @@ public sealed class AudioManager : Behaviour
         if (s_activeMusic.IsAlive()) s_activeMusic!.Stop();
         s_activeMusic = Instance?.FindSource(p_id, p_logMissing: false);
         if (s_activeMusic is null) return;
-        s_activeMusic.Play();
         s_activeMusic.mute = s_mute;
+        s_activeMusic.Play();
     }
 
     /// <summary>Counts the request; starts (or restarts) the sound unless <paramref name="p_count"/> is not 0 and the count now exceeds it.</summary>
