@@ -167,6 +167,7 @@ public sealed class DamageTests : StageTestBase
 
         hit.Electrify(8f, 2f);
         Assert.Equal(0.01f, agent.speed);
+        Assert.True(hit.stun!.isPlaying);
         Step(3, 0.25f);
         hit.Electrify(8f, 2f);
         Step(4, 0.25f);
@@ -174,6 +175,7 @@ public sealed class DamageTests : StageTestBase
         Step(1, 0.25f);
 
         Assert.False(FlagsUtils.HasAny(hit.Character.State, CharacterState.Electrify));
+        Assert.False(hit.stun.isPlaying);
         Assert.Equal(speed, agent.speed);
         Assert.Equal(100f - 8f * 0.5f * 2f, hit.CurrentHp, 1e-3f);
     }
@@ -251,9 +253,10 @@ public sealed class DamageTests : StageTestBase
     }
 
     [Fact]
-    public void A_burnt_corpse_falls_away_from_where_death_came_from_and_then_lies_still()
+    public void A_burnt_corpse_without_a_ragdoll_falls_away_from_where_death_came_from_and_then_lies_still()
     {
         var hit = Tough();
+        hit.hasRagdoll = false;
         hit.PutToFire(10000f, 5f);
         Step();
         var animator = hit.Character.Animator!;
@@ -262,6 +265,22 @@ public sealed class DamageTests : StageTestBase
         Assert.Equal(CharacterAnimationSetup.DieBackState, animator.GetCurrentState()!.name);
         StepSeconds(2.1f);
         Assert.False(animator.enabled);
+    }
+
+    [Fact]
+    public void Corpses_with_a_ragdoll_fall_by_it_or_by_their_death_clip_about_as_often()
+    {
+        var hits = Enumerable.Range(0, 24).Select(_ => Tough()).ToList();
+        Assert.All(hits, h => Assert.True(h.hasRagdoll));
+
+        foreach (var hit in hits) hit.Die(new Vector3(0f, 0f, 20f), false, 1f);
+        var ragdolls = hits.Where(h => !h.Character.Animator!.enabled).ToList();
+
+        Assert.InRange(ragdolls.Count, 2, 22);
+        Assert.All(ragdolls, h => Assert.All(h.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.isKinematic)));
+        Assert.All(hits.Except(ragdolls), h => Assert.Equal(CharacterAnimationSetup.DieFrontState, h.Character.Animator!.GetCurrentState()!.name));
+        StepSeconds(2.1f);
+        Assert.All(ragdolls, h => Assert.All(h.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.isKinematic)));
     }
 
     [Theory]
@@ -288,14 +307,12 @@ public sealed class DamageTests : StageTestBase
     public void A_ragdoll_falls_only_while_the_stage_runs_and_takes_the_push_on_its_first_body()
     {
         var hit = Tough();
-        var bodies = new Rigidbody[2];
-        for (var i = 0; i < bodies.Length; i++)
-        {
-            var part = new GameObject("bone" + i);
-            part.transform.SetParent(hit.transform, false);
-            bodies[i] = part.AddComponent<Rigidbody>();
-            bodies[i].isKinematic = true;
-        }
+        var bodies = hit.GetComponentsInChildren<Rigidbody>();
+        var limbs = hit.GetComponentsInChildren<Collider>().Where(c => c.gameObject != hit.gameObject).ToList();
+        Assert.All(bodies, b => Assert.True(b.isKinematic));
+        // A held ragdoll takes no part in physics: only the enemy's own body meets shots, mines and the base.
+        Assert.NotEmpty(limbs);
+        Assert.All(limbs, c => Assert.False(c.enabled));
 
         gameData.active = false;
         hit.ToggleRagdoll(true, Vector3.UnitX, 1f);
@@ -304,11 +321,13 @@ public sealed class DamageTests : StageTestBase
         gameData.active = true;
         hit.ToggleRagdoll(true, new Vector3(0f, 0f, -2f), 1f);
         Assert.All(bodies, b => Assert.False(b.isKinematic));
+        Assert.All(limbs, c => Assert.True(c.enabled));
         Assert.True(bodies[0].velocity.Z < 0f);
         Assert.Equal(Vector3.Zero, bodies[1].velocity);
 
         hit.ToggleRagdoll(false, Vector3.Zero, 0f);
         Assert.All(bodies, b => Assert.True(b.isKinematic));
+        Assert.All(limbs, c => Assert.False(c.enabled));
     }
 
     [Fact]
