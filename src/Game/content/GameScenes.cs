@@ -9,7 +9,7 @@ public static class GameScenes
     /// <summary>A start-up whose second extension fails, to show the error path.</summary>
     public const string StartupFailure = "startup-failure";
 
-    static readonly string[] s_names = [Application, StartupFailure, GameplayDemoScene.Name, RenderTestScene.Name, ModelShowcaseScene.Name];
+    static readonly string[] s_names = [Application, StartupFailure, GameplayDemoScene.Name, RenderTestScene.Name, ModelShowcaseScene.Name, TurretDemoScene.Name];
 
     public static IReadOnlyList<string> Names => s_names;
 
@@ -20,5 +20,6 @@ public static class GameScenes
         SceneManager.RegisterBuilder(GameplayDemoScene.Name, GameplayDemoScene.Build);
         SceneManager.RegisterBuilder(RenderTestScene.Name, RenderTestScene.Build);
         SceneManager.RegisterBuilder(ModelShowcaseScene.Name, ModelShowcaseScene.Build);
+        SceneManager.RegisterBuilder(TurretDemoScene.Name, TurretDemoScene.Build);
     }
 }
