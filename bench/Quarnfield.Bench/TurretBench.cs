@@ -61,9 +61,10 @@ public static class TurretBench
     {
         EngineRuntime.Reset();
         var stage = Build(p_kinds.Count == 0 ? 0 : TurretCount, p_kinds);
-        // Pools, buffers and the optimising compiler warm up; every turret has shot and every effect exists.
+        // Pools, buffers and the optimising compiler warm up: every turret has shot, every effect exists, and the pool
+        // holds as many shots as fly at once (a miss flies its whole flight, 2.5 s, before it is back).
         var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < 2000) EngineLoop.Step(1f / 60f);
+        while (watch.ElapsedMilliseconds < 6000) EngineLoop.Step(1f / 60f);
         var seconds = Measure.Median(() =>
         {
             for (var i = 0; i < Frames; i++) EngineLoop.Step(1f / 60f);
