@@ -13,7 +13,7 @@ public static class ModelShowcaseScene
     public const string Name = "models";
 
     public static readonly Vector3 BasePosition = new(0f, 0f, -7.6f);
-    public static readonly Vector3 ExplosionPosition = new(3.2f, 0f, 5.2f);
+    public static readonly Vector3 ExplosionPosition = new(-4.4f, 0f, 7.8f);
     public static readonly Vector3 BarrelFirePosition = new(-6.1f, 0f, -4.2f);
 
     /// <summary>Turret tiles: the four kinds beside the path, then an empty tile.</summary>
@@ -40,7 +40,9 @@ public static class ModelShowcaseScene
 
     public static void Build(Scene p_scene)
     {
-        StageLight();
+        StageView.Camera(new Vector3(0f, 0f, 0.5f));
+        StageView.Sun();
+        StageView.PostProcessing();
         var floor = StageModels.Floor(26f, 44f);
         floor.transform.position = new Vector3(0f, 0f, 10f);
         Path();
@@ -76,30 +78,6 @@ public static class ModelShowcaseScene
         }
         director.highlight = Place(StageModels.TurretTile(), EmptyTilePosition).transform.Find(StageModels.HighlightName)!;
         director.Setup();
-    }
-
-    /// <summary>The stage's view: tilted down from behind the base looking up the field, a warm low sun from the right.</summary>
-    static void StageLight()
-    {
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.fieldOfView = 55f;
-        camera.backgroundColor = new Color(0.30f, 0.25f, 0.33f);
-        camera.transform.position = new Vector3(0f, 16.5f, -14f);
-        camera.transform.LookAt(new Vector3(0f, 0f, 0.5f));
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.color = new Color(1f, 0.76f, 0.52f);
-        sun.intensity = 1.05f;
-        sun.ambient = new Color(0.30f, 0.29f, 0.40f);
-        sun.transform.rotation = QuaternionUtil.LookRotation(Vector3.Normalize(new Vector3(-1f, -0.55f, 0.45f)));
-
-        var volume = new GameObject("PostProcessing").AddComponent<PostProcessVolume>();
-        volume.colorGrading = true;
-        volume.colorGradingStrength = 0.8f;
-        volume.ambientOcclusion = true;
-        volume.bloom = true;
-        volume.bloomStrength = 0.7f;
-        volume.bloomThreshold = 0.75f;
     }
 
     /// <summary>The sandy path from the gate up the field: straight, then a dog-leg to the left.</summary>
@@ -148,7 +126,7 @@ public static class ModelShowcaseScene
 
     static void Flat(string p_name, Material p_material, Vector3 p_at, float p_size, float p_turn)
     {
-        var mark = ModelPart.Add(null, p_name, PrimitiveType.Quad, p_material, p_at + new Vector3(0f, 0.04f, 0f), new Vector3(p_size, p_size, 1f),
+        var mark = ModelPart.Add(null, p_name, PrimitiveType.Quad, p_material, p_at + new Vector3(0f, 0.012f, 0f), new Vector3(p_size, p_size, 1f),
             new Vector3(90f, p_turn, 0f));
         mark.GetComponent<MeshRenderer>()!.castShadows = false;
     }

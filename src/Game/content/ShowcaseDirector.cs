@@ -10,7 +10,7 @@ internal sealed class ShowcaseDirector : Behaviour
 {
     const float ShotInterval = 0.12f;
     const float TracerSpeed = 30f;
-    const float BoltInterval = 0.45f;
+    const float BoltInterval = 0.5f;
     const float ExplosionInterval = 2.5f;
     const float LevelUpInterval = 1.5f;
 
@@ -32,7 +32,7 @@ internal sealed class ShowcaseDirector : Behaviour
     float _highlightDirection = 1f;
     float _nextShot;
     float _nextBolt = 0.2f;
-    float _nextExplosion = 1.6f;
+    float _nextExplosion = 1.8f;
     float _nextLevelUp = 1.2f;
 
     GameObject Target(TurretKind p_kind) => enemies.Find(e => e.name == p_kind switch
@@ -53,7 +53,7 @@ internal sealed class ShowcaseDirector : Behaviour
         _shells = EffectModels.ShellCasings().GetComponent<ParticleSystem>()!;
         _impact = EffectModels.ImpactSparks().GetComponent<ParticleSystem>()!;
         _explosion = EffectModels.Explosion().GetComponent<ParticleSystem>()!;
-        _explosion.transform.position = ModelShowcaseScene.ExplosionPosition + new Vector3(0f, 0.4f, 0f);
+        _explosion.transform.position = ModelShowcaseScene.ExplosionPosition;
         _explosion.Stop(true);
         _bolts = gameObject.AddComponent<LightningBoltManager>();
         _bolts.randomSeed = 5;

@@ -18,12 +18,7 @@ public sealed class GameplayDemoScreenshotTests : EngineTestBase
     [DisplayFact]
     public void FireLaserAndPaintedFloorShowWhereTheSceneHasThem()
     {
-        var shot = DesktopProcess.RunScreenshot(Frames, "--scene", GameplayDemoScene.Name);
-        Screen.SetSize(shot.Width, shot.Height);
-        SceneManager.RegisterBuilder(GameplayDemoScene.Name, GameplayDemoScene.Build);
-        SceneManager.LoadScene(GameplayDemoScene.Name);
-        Step(Frames);
-        var camera = Camera.main!;
+        var (shot, camera) = Replay(GameplayDemoScene.Name, GameplayDemoScene.Build, Frames);
 
         var fire = GameObject.Find("Fire")!.transform.position + new Vector3(0f, 0.5f, 0f);
         var orange = Count(shot, camera, fire, 30, p => p.r > 200 && p.g is > 70 and < 210 && p.b < 130 && p.r - p.b > 110);

@@ -18,12 +18,7 @@ public sealed class ModelShowcaseScreenshotTests : EngineTestBase
     [DisplayFact]
     public void EffectsAndModelsShowTheirColoursWhereTheyStand()
     {
-        var shot = DesktopProcess.RunScreenshot(Frames, "--scene", ModelShowcaseScene.Name);
-        Screen.SetSize(shot.Width, shot.Height);
-        SceneManager.RegisterBuilder(ModelShowcaseScene.Name, ModelShowcaseScene.Build);
-        SceneManager.LoadScene(ModelShowcaseScene.Name);
-        Step(Frames);
-        var camera = Camera.main!;
+        var (shot, camera) = Replay(ModelShowcaseScene.Name, ModelShowcaseScene.Build, Frames);
         var failures = new List<string>();
         void Expect(string p_what, int p_found, int p_least)
         {

@@ -1,12 +1,27 @@
 using System.Numerics;
 using Engine;
 using Quarnfield.EndToEnd.Harness;
+using Quarnfield.Testing;
 
 namespace Quarnfield.Desktop.Tests.Effects;
 
 /// <summary>Reads a screenshot where the same scene, stepped headless, has its objects: pixels round a world point.</summary>
 internal static class ScreenshotProbe
 {
+    /// <summary>
+    /// The program's screenshot of a scene after a number of frames, and the main camera of the same scene built and
+    /// stepped as many fixed frames here, so that world points can be looked up in the picture.
+    /// </summary>
+    public static (PngImage shot, Camera camera) Replay(string p_scene, Action<Scene> p_build, int p_frames)
+    {
+        var shot = DesktopProcess.RunScreenshot(p_frames, "--scene", p_scene);
+        Screen.SetSize(shot.Width, shot.Height);
+        SceneManager.RegisterBuilder(p_scene, p_build);
+        SceneManager.LoadScene(p_scene);
+        for (var i = 0; i < p_frames; i++) EngineLoop.Step(EngineTestBase.Frame);
+        return (shot, Camera.main!);
+    }
+
     public static (int x, int y) PixelOf(PngImage p_shot, Camera p_camera, Vector3 p_world)
     {
         var screen = p_camera.WorldToScreenPoint(p_world);

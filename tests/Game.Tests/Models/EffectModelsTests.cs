@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Quarnfield.Testing;
 
@@ -48,6 +49,24 @@ public sealed class EffectModelsTests : EngineTestBase
         effect.GetComponent<ParticleSystem>()!.Restart();
         Step(2);
         Assert.True(Particles(effect) > 0, "nothing shows after a restart");
+    }
+
+    /// <summary>Gameplay moves these to an enemy's or a mine's place and turn: they must burst above that spot, not beside it.</summary>
+    [Theory]
+    [InlineData("bloodburst", 0.7f)]
+    [InlineData("explosion", 0.25f)]
+    public void BurstsPlacedOnTheGroundBurstAboveTheSpotWhateverTheTurn(string p_effect, float p_height)
+    {
+        var effect = Make(p_effect);
+        var spot = new Vector3(5f, 0f, -3f);
+        effect.transform.SetPositionAndRotation(spot, QuaternionUtil.Euler(0f, 70f, 0f));
+        effect.GetComponent<ParticleSystem>()!.Restart();
+        Step();
+        var born = effect.GetComponentsInChildren<ParticleSystem>().SelectMany(s => s.particles.ToArray()).Select(p => p.position).ToList();
+        Assert.NotEmpty(born);
+        var middle = born.Aggregate(Vector3.Zero, (a, b) => a + b) / born.Count;
+        Assert.True(middle.Y > p_height, $"bursts at height {middle.Y}");
+        Assert.True(Vector2.Distance(new Vector2(middle.X, middle.Z), new Vector2(spot.X, spot.Z)) < 0.5f, $"bursts at {middle}, not over {spot}");
     }
 
     [Theory]

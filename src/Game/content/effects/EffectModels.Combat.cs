@@ -32,10 +32,14 @@ public static partial class EffectModels
         return flash.gameObject;
     }
 
-    /// <summary>An enemy bursting: dark red gore thrown every way with a red mist; plays once when made or restarted.</summary>
+    /// <summary>
+    /// An enemy bursting: dark red gore thrown every way from chest height with a red mist; plays once when made or
+    /// restarted. Place it at the enemy's feet.
+    /// </summary>
     public static GameObject BloodBurst()
     {
-        var gore = Emitter(null, "BloodBurst", new Vector3(0f, 1f, 0f), Surfaces.Alpha(Palette.Blood, "circle"), true);
+        var burst = Carrier("BloodBurst", 1f);
+        var gore = Emitter(burst.transform, "Gore", new Vector3(0f, 1f, 0f), Surfaces.Alpha(Palette.Blood, "circle"), true);
         Once(gore, 1f, new ParticleBurst(0f, 34));
         gore.shape = ParticleShape.Sphere;
         gore.shapeRadius = 0.3f;
@@ -63,7 +67,7 @@ public static partial class EffectModels
         mist.startSize = new FloatRange(0.8f, 1.3f);
         mist.sizeOverLifetime = FloatCurve.Between(0.8f, 1.6f);
         mist.colorOverLifetime = ColorGradient.Between(Color.white, Color.clear);
-        return gore.gameObject;
+        return burst.gameObject;
     }
 
     /// <summary>Brass casings flicked out along its +Z, falling and spinning: emits only when told (one per shot).</summary>
@@ -106,6 +110,19 @@ public static partial class EffectModels
         light.startSpeed = 0f;
         light.startSize = 3f;
         return flash.gameObject;
+    }
+
+    /// <summary>
+    /// An upright system that emits nothing itself and carries the effect's systems as children, so that the effect
+    /// can be placed and turned like the object it belongs to (feet on the ground, up the world's up) while its parts
+    /// sit higher, and restarted as one.
+    /// </summary>
+    static ParticleSystem Carrier(string p_name, float p_duration)
+    {
+        var carrier = Emitter(null, p_name, Vector3.Zero, Surfaces.Additive(Color.clear), true);
+        carrier.transform.localRotation = Quaternion.Identity;
+        Once(carrier, p_duration);
+        return carrier;
     }
 
     /// <summary>Makes a system play one short cycle of bursts and no stream.</summary>

@@ -27,11 +27,12 @@ public static partial class EffectModels
 
     /// <summary>
     /// The mine's blast, once: a white flash, a rolling fireball, a shock ring along the ground, thrown debris and
-    /// smoke that lingers. About 3 m across at its height.
+    /// smoke that lingers, about 3 m across. Place it on the ground.
     /// </summary>
     public static GameObject Explosion()
     {
-        var fireball = Emitter(null, "Explosion", new Vector3(0f, 0.4f, 0f), Surfaces.Additive(Palette.FlameOrange), true);
+        var blast = Carrier("Explosion", 2.5f);
+        var fireball = Emitter(blast.transform, "Fireball", new Vector3(0f, 0.4f, 0f), Surfaces.Additive(Palette.FlameOrange), true);
         Once(fireball, 2.5f, new ParticleBurst(0f, 26), new ParticleBurst(0.08f, 10));
         fireball.shape = ParticleShape.Sphere;
         fireball.shapeRadius = 0.35f;
@@ -63,6 +64,7 @@ public static partial class EffectModels
         ring.colorOverLifetime = ColorGradient.Between(Color.white, Color.clear);
 
         var debris = Emitter(fireball.transform, "Debris", Vector3.Zero, Surfaces.Alpha(new Color(0.18f, 0.16f, 0.14f), "white"), true);
+        debris.transform.localRotation = QuaternionUtil.Euler(-90f, 0f, 0f);
         Once(debris, 2.5f, new ParticleBurst(0f, 22));
         debris.shapeAngle = 60f;
         debris.startLifetime = new FloatRange(0.6f, 1f);
@@ -71,7 +73,7 @@ public static partial class EffectModels
         debris.startRotation = new FloatRange(0f, 360f);
         debris.gravityModifier = 2f;
 
-        var smoke = Emitter(fireball.transform, "Smoke", new Vector3(0f, 0f, 0.3f), Surfaces.Alpha(new Color(0.2f, 0.19f, 0.19f)), true);
+        var smoke = Emitter(fireball.transform, "Smoke", new Vector3(0f, 0.3f, 0f), Surfaces.Alpha(new Color(0.2f, 0.19f, 0.19f)), true);
         Once(smoke, 2.5f, new ParticleBurst(0.05f, 14));
         smoke.shape = ParticleShape.Sphere;
         smoke.shapeRadius = 0.6f;
@@ -84,6 +86,6 @@ public static partial class EffectModels
         smoke.colorOverLifetime = new ColorGradient(
             new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0f)), new CurveKey<Color>(0.15f, new Color(1f, 1f, 1f, 0.6f)),
             new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
-        return fireball.gameObject;
+        return blast.gameObject;
     }
 }
