@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public static class EnemyTemplateBuilder
 {
+    static readonly CharacterAnimationSetup s_animations = CharacterAnimationSetup.Humanoid();
+
     /// <summary>Every template key the builder makes a template for.</summary>
     public static IEnumerable<string> TemplateKeys => EnemyModels.kinds.Select(EnemyModels.TemplateKey);
 
@@ -94,8 +96,6 @@ public static class EnemyTemplateBuilder
         enemy.transform.Find(EnemyModels.HealthBarName)?.gameObject.AddComponent<ProgressBar>();
         return enemy;
     }
-
-    static readonly CharacterAnimationSetup s_animations = CharacterAnimationSetup.Humanoid();
 
     static ParticleSystem? Effect(GameObject p_enemy, string p_name) => p_enemy.transform.Find(p_name)?.gameObject.GetComponent<ParticleSystem>();
 

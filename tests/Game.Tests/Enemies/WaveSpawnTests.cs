@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>Waves spawning on a running stage, and what the enemy manager reports about the next one.</summary>
 public sealed class WaveSpawnTests : StageTestBase

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>The enemy templates of the register, checked against the development configuration, and their health bars.</summary>
 public sealed class EnemyTemplateTests : StageTestBase

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Quarnfield.Testing;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Characters;
 
 /// <summary>Targets, and interactions started at the end of a walk towards an interactable target.</summary>
 public sealed class InteractionTests : EngineTestBase

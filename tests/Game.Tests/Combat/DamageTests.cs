@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Combat;
 
 /// <summary>Enemies as they spawn, take typed damage, burn, get stunned and die.</summary>
 public sealed class DamageTests : StageTestBase
@@ -341,5 +342,31 @@ public sealed class DamageTests : StageTestBase
         hit.Hit(Vector3.Zero, 500f, DamageType.EXPLOSION, false, false);
 
         Assert.Equal(1, Enumerable.Range(1, SoundIds.EnemyDeathCount).Sum(n => AudioManager.RunningCount(SoundIds.EnemyDeath(n))));
+    }
+
+    [Fact]
+    public void Living_enemies_roar_now_and_then_while_the_stage_runs_and_every_roar_stops_a_second_later()
+    {
+        Application.SetContentDirectory(DevelopmentContent.folder);
+        AudioManagerBuilder.Build(null);
+        var hits = Enumerable.Range(0, 200).Select(i => Hits(SpawnEnemy(p_point: 1 + i % 2))).ToList();
+        int Roaring() => Enumerable.Range(1, SoundIds.EnemyRoarCount).Sum(n => AudioManager.RunningCount(SoundIds.EnemyRoar(n)));
+
+        gameData.paused = true;
+        Step(120);
+        Assert.Equal(0, Roaring());
+
+        gameData.paused = false;
+        var heard = 0;
+        for (var i = 0; i < 240; i++)
+        {
+            Step();
+            heard = Math.Max(heard, Roaring());
+        }
+        Assert.True(heard > 0);
+
+        foreach (var hit in hits) hit.Hit(Vector3.Zero, 1000f, DamageType.EXPLOSION, false, false);
+        StepSeconds(1.1f);
+        Assert.Equal(0, Roaring());
     }
 }
