@@ -10,6 +10,7 @@ ResistanceSprites.Paint(sprites);
 RankSprites.Paint(sprites);
 TurretSprites.Paint(sprites);
 sprites.WriteManifest();
+WorldTextures.Write(output);
 Console.WriteLine($"{sprites.count} sprites written to {output}");
 return 0;
 

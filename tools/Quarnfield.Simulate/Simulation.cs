@@ -18,6 +18,10 @@ public sealed class Simulation
 
     public string Run()
     {
+        // A run starts from a clean world, so several can follow one another in one process.
+        EngineRuntime.Reset();
+        if (_options.contentDirectory is { } content) Application.SetContentDirectory(content);
+        var temporary = _options.dataDirectory is null;
         var data = _options.dataDirectory ?? Directory.CreateTempSubdirectory("quarnfield-simulate").FullName;
         Application.SetDataDirectory(data);
         Preferences.Open(data);
@@ -41,7 +45,23 @@ public sealed class Simulation
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
         }
-        return ResultLine(player, played);
+        var result = ResultLine(player, played);
+        // Quitting closes the player's store, so that a temporary folder can go.
+        Application.Quit();
+        if (temporary) TryDelete(data);
+        return result;
+    }
+
+    static void TryDelete(string p_folder)
+    {
+        try
+        {
+            Directory.Delete(p_folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Default.Warning("The simulation's data folder " + p_folder + " could not be removed: " + e.Message);
+        }
     }
 
     string ResultLine(StageAutoplay p_player, float p_time)

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>Waves spawning on a running stage, and what the enemy manager reports about the next one.</summary>
 public sealed class WaveSpawnTests : StageTestBase
@@ -97,6 +99,33 @@ public sealed class WaveSpawnTests : StageTestBase
         Assert.Empty(stage.Characters[0]);
         Step();
         Assert.True(completions >= 1);
+    }
+
+    [Fact]
+    public void The_base_lets_a_character_that_is_no_enemy_walk_through()
+    {
+        var arrived = 0;
+        AppEvents.OnEnemyInBase += _ => arrived++;
+        Play(Sheet("1-99-1-1-walker-1"));
+        MoveExtension walker;
+        using (ConstructionScope.Open())
+        {
+            var go = new GameObject("Survivor");
+            go.transform.SetParent(stage.transform, false);
+            go.transform.position = new Vector3(0f, 0f, 0f);
+            go.AddComponent<Character>().characterGroup = 1;
+            go.AddComponent<NavMeshAgent>().speed = 4f;
+            go.AddComponent<CapsuleCollider>().center = new Vector3(0f, 1f, 0f);
+            walker = go.AddComponent<MoveExtension>();
+        }
+        Step();
+
+        walker.MoveStart(TargetPosition);
+        StepSeconds(5f);
+
+        Assert.Equal(0, arrived);
+        Assert.False(walker.destroyed);
+        Assert.Equal(TargetPosition.Z, walker.transform.position.Z, 1e-3f);
     }
 
     [Fact]

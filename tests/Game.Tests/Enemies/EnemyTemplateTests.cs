@@ -2,8 +2,9 @@ using Quarnfield.Testing;
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>The enemy templates of the register, checked against the development configuration, and their health bars.</summary>
 public sealed class EnemyTemplateTests : StageTestBase
@@ -47,6 +48,7 @@ public sealed class EnemyTemplateTests : StageTestBase
         var hit = enemy.GetExtension<HitExtension>()!;
         Assert.NotNull(hit.fire);
         Assert.NotNull(hit.blood);
+        Assert.NotNull(hit.stun);
         Assert.NotNull(go.GetComponentInChildren<ProgressBar>());
         var model = go.transform.GetChild(0);
         Assert.Equal(EnemyBaseExtension.RigName, model.GetChild(0).name);
@@ -72,15 +74,16 @@ public sealed class EnemyTemplateTests : StageTestBase
         var enemy = SpawnEnemy();
         var bar = enemy.gameObject.GetComponentInChildren<ProgressBar>()!;
         var renderer = bar.GetComponent<MeshRenderer>()!;
+        var fill = bar.transform.Find("Fill")!.gameObject.GetComponent<MeshRenderer>()!;
         Step();
         Assert.True(renderer.enabled);
-        Assert.True(bar.fillRenderer!.enabled);
+        Assert.True(fill.enabled);
 
         enemy.GetExtension<HitExtension>()!.Hit(Vector3.Zero, 15f, DamageType.EXPLOSION, false, false);
         Step();
         Assert.Equal(1f - 0.25f * 0.5f, bar.Fill, 1e-4f);
         Assert.Equal(bar.Fill, renderer.material!.GetFloat(ProgressBar.FillProperty), 1e-6f);
-        Assert.Equal(bar.Fill, bar.fillRenderer.transform.localScale.X, 1e-6f);
+        Assert.Equal(bar.Fill * HealthBarFill.Inset, fill.transform.localScale.X, 1e-6f);
         // Facing the camera: the quad's front (its -Z side) points at it.
         var toCamera = Vector3.Normalize(Camera.main!.transform.position - bar.transform.position);
         Assert.True(Vector3.Dot(-bar.transform.forward, toCamera) > 0.99f);
@@ -90,6 +93,6 @@ public sealed class EnemyTemplateTests : StageTestBase
         enemy.GetExtension<HitExtension>()!.PutToFire(100000f, 5f);
         Step();
         Assert.False(renderer.enabled);
-        Assert.False(bar.fillRenderer.enabled);
+        Assert.False(fill.enabled);
     }
 }

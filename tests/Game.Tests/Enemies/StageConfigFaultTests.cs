@@ -1,6 +1,7 @@
 using Engine;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>A stage whose configuration has faults still loads, says what is wrong once, and can be won.</summary>
 public sealed class StageConfigFaultTests : StageTestBase

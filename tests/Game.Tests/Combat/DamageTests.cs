@@ -2,8 +2,9 @@ using Quarnfield.Testing;
 using System.Numerics;
 using Engine;
 using Quarnfield.Tests.Data;
+using Quarnfield.Tests.Stage;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Combat;
 
 /// <summary>Enemies as they spawn, take typed damage, burn, get stunned and die.</summary>
 public sealed class DamageTests : StageTestBase
@@ -168,6 +169,7 @@ public sealed class DamageTests : StageTestBase
 
         hit.Electrify(8f, 2f);
         Assert.Equal(0.01f, agent.speed);
+        Assert.True(hit.stun!.isPlaying);
         Step(3, 0.25f);
         hit.Electrify(8f, 2f);
         Step(4, 0.25f);
@@ -175,6 +177,7 @@ public sealed class DamageTests : StageTestBase
         Step(1, 0.25f);
 
         Assert.False(FlagsUtils.HasAny(hit.Character.State, CharacterState.Electrify));
+        Assert.False(hit.stun.isPlaying);
         Assert.Equal(speed, agent.speed);
         Assert.Equal(100f - 8f * 0.5f * 2f, hit.CurrentHp, 1e-3f);
     }
@@ -252,9 +255,10 @@ public sealed class DamageTests : StageTestBase
     }
 
     [Fact]
-    public void A_burnt_corpse_falls_away_from_where_death_came_from_and_then_lies_still()
+    public void A_burnt_corpse_without_a_ragdoll_falls_away_from_where_death_came_from_and_then_lies_still()
     {
         var hit = Tough();
+        hit.hasRagdoll = false;
         hit.PutToFire(10000f, 5f);
         Step();
         var animator = hit.Character.Animator!;
@@ -263,6 +267,22 @@ public sealed class DamageTests : StageTestBase
         Assert.Equal(CharacterAnimationSetup.DieBackState, animator.GetCurrentState()!.name);
         StepSeconds(2.1f);
         Assert.False(animator.enabled);
+    }
+
+    [Fact]
+    public void Corpses_with_a_ragdoll_fall_by_it_or_by_their_death_clip_about_as_often()
+    {
+        var hits = Enumerable.Range(0, 24).Select(_ => Tough()).ToList();
+        Assert.All(hits, h => Assert.True(h.hasRagdoll));
+
+        foreach (var hit in hits) hit.Die(new Vector3(0f, 0f, 20f), false, 1f);
+        var ragdolls = hits.Where(h => !h.Character.Animator!.enabled).ToList();
+
+        Assert.InRange(ragdolls.Count, 2, 22);
+        Assert.All(ragdolls, h => Assert.All(h.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.isKinematic)));
+        Assert.All(hits.Except(ragdolls), h => Assert.Equal(CharacterAnimationSetup.DieFrontState, h.Character.Animator!.GetCurrentState()!.name));
+        StepSeconds(2.1f);
+        Assert.All(ragdolls, h => Assert.All(h.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.isKinematic)));
     }
 
     [Theory]
@@ -289,14 +309,12 @@ public sealed class DamageTests : StageTestBase
     public void A_ragdoll_falls_only_while_the_stage_runs_and_takes_the_push_on_its_first_body()
     {
         var hit = Tough();
-        var bodies = new Rigidbody[2];
-        for (var i = 0; i < bodies.Length; i++)
-        {
-            var part = new GameObject("bone" + i);
-            part.transform.SetParent(hit.transform, false);
-            bodies[i] = part.AddComponent<Rigidbody>();
-            bodies[i].isKinematic = true;
-        }
+        var bodies = hit.GetComponentsInChildren<Rigidbody>();
+        var limbs = hit.GetComponentsInChildren<Collider>().Where(c => c.gameObject != hit.gameObject).ToList();
+        Assert.All(bodies, b => Assert.True(b.isKinematic));
+        // A held ragdoll takes no part in physics: only the enemy's own body meets shots, mines and the base.
+        Assert.NotEmpty(limbs);
+        Assert.All(limbs, c => Assert.False(c.enabled));
 
         gameData.active = false;
         hit.ToggleRagdoll(true, Vector3.UnitX, 1f);
@@ -305,11 +323,13 @@ public sealed class DamageTests : StageTestBase
         gameData.active = true;
         hit.ToggleRagdoll(true, new Vector3(0f, 0f, -2f), 1f);
         Assert.All(bodies, b => Assert.False(b.isKinematic));
+        Assert.All(limbs, c => Assert.True(c.enabled));
         Assert.True(bodies[0].velocity.Z < 0f);
         Assert.Equal(Vector3.Zero, bodies[1].velocity);
 
         hit.ToggleRagdoll(false, Vector3.Zero, 0f);
         Assert.All(bodies, b => Assert.True(b.isKinematic));
+        Assert.All(limbs, c => Assert.False(c.enabled));
     }
 
     [Fact]
@@ -323,5 +343,31 @@ public sealed class DamageTests : StageTestBase
         hit.Hit(Vector3.Zero, 500f, DamageType.EXPLOSION, false, false);
 
         Assert.Equal(1, Enumerable.Range(1, SoundIds.EnemyDeathCount).Sum(n => AudioManager.RunningCount(SoundIds.EnemyDeath(n))));
+    }
+
+    [Fact]
+    public void Living_enemies_roar_now_and_then_while_the_stage_runs_and_every_roar_stops_a_second_later()
+    {
+        Application.SetContentDirectory(TestContent.Folder);
+        AudioManagerBuilder.Build(null);
+        var hits = Enumerable.Range(0, 200).Select(i => Hits(SpawnEnemy(p_point: 1 + i % 2))).ToList();
+        int Roaring() => Enumerable.Range(1, SoundIds.EnemyRoarCount).Sum(n => AudioManager.RunningCount(SoundIds.EnemyRoar(n)));
+
+        gameData.paused = true;
+        Step(120);
+        Assert.Equal(0, Roaring());
+
+        gameData.paused = false;
+        var heard = 0;
+        for (var i = 0; i < 240; i++)
+        {
+            Step();
+            heard = Math.Max(heard, Roaring());
+        }
+        Assert.True(heard > 0);
+
+        foreach (var hit in hits) hit.Hit(Vector3.Zero, 1000f, DamageType.EXPLOSION, false, false);
+        StepSeconds(1.1f);
+        Assert.Equal(0, Roaring());
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Quarnfield.Testing;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Props;
 
 /// <summary>The small movers and the layout tool of stage props.</summary>
 public sealed class PropTests : EngineTestBase

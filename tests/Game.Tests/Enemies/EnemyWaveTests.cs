@@ -1,6 +1,6 @@
 using Quarnfield.Tests.Data;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>Reading one wave's specification, and its resistances.</summary>
 public sealed class EnemyWaveTests : GameDataTestBase

@@ -4,7 +4,7 @@ using Engine.UI;
 using Kelvo;
 using Quarnfield.Testing;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Conversations;
 
 /// <summary>Characters talking in turn, and the speech bubbles that follow characters on screen.</summary>
 public sealed class ConversationTests : EngineTestBase

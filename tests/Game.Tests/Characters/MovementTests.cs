@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Quarnfield.Testing;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Characters;
 
 /// <summary>Walks over the navigation surface, their events, and the action tasks that drive them.</summary>
 public sealed class MovementTests : EngineTestBase

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Quarnfield.Testing;
 
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Characters;
 
 /// <summary>Characters: their register on the stage, their extensions and the events those answer in turn.</summary>
 public sealed class CharacterTests : EngineTestBase

@@ -1,4 +1,4 @@
-namespace Quarnfield.Tests.Stage;
+namespace Quarnfield.Tests.Enemies;
 
 /// <summary>Which enemy rows can be played, and what the report names when one can't.</summary>
 public sealed class EnemyRowCheckTests
