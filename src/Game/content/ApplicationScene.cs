@@ -42,6 +42,14 @@ public static class ApplicationScene
     public static IReadOnlyList<View> Views() =>
     [
         new LoadingScreenView(),
+        new ShopScreenView(),
+        new StageCompletePopupView(),
+        new StageFailPopupView(),
+        new PausePopupView(),
+        new TutorialPopupView(),
+        new InstaBuyPopupView(),
+        new RatePopupView(),
+        new NewVersionPopupView(),
         new ErrorPopupView(),
     ];
 
