@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.UI;
@@ -50,9 +51,10 @@ public sealed class TutorialPopup : AppPopupBehaviour, IClosablePopup
         _indexEnd = Math.Min(end, pages);
         if (_currentIndex < 0 || _currentIndex >= _indexEnd)
         {
-            // Nothing to show: end at once rather than hold a paused stage behind an empty popup.
+            // Nothing to show: end rather than hold a paused stage behind an empty popup; once the graph's fade-in is over,
+            // since a fade-out that starts during it is overtaken by it.
             Logger.Default.Warning($"The tutorial has no pages {_indexStart} to {end - 1} ({pages} pages); it ends at once.");
-            Finish();
+            StartRoutine(FinishAfterShow());
             return;
         }
         for (var i = 0; i < pages; i++) Parts!.GetChild(i).gameObject.SetActive(false);
@@ -86,6 +88,12 @@ public sealed class TutorialPopup : AppPopupBehaviour, IClosablePopup
     {
         Hide();
         AppEvents.OnTutorialFinished?.Invoke();
+    }
+
+    IEnumerator FinishAfterShow()
+    {
+        yield return new WaitForSecondsRealtime(Motion.PopupFadeInTime);
+        if (IsOpen) Finish();
     }
 
     void SendPage(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create(Parts!.GetChild(_currentIndex)));
