@@ -36,13 +36,13 @@ public static class EnemyBench
         Navigation.maxPathsPerFrame = EnemyCount;
 
         var random = new Random(3);
-        string[] kinds = ["zombie_walker", "zombie_runner", "zombie_brute", "zombie_spitter"];
-        var templates = kinds.Select(k => EnemyTemplateBuilder.Enemy(k, 1f, false)).ToArray();
+        EnemyKind[] kinds = [EnemyKind.Walker, EnemyKind.Runner, EnemyKind.Brute, EnemyKind.Spitter];
+        var templates = kinds.Select(EnemyTemplateBuilder.Enemy).ToArray();
         for (var i = 0; i < EnemyCount; i++)
         {
             var at = new Vector3(random.NextSingle() * (Width - 4) - Width / 2f + 2f, 0f, Depth / 2f - 2f - random.NextSingle() * 60f);
             var enemy = EngineObject.Instantiate(templates[i % templates.Length], at, QuaternionUtil.Euler(0f, 180f, 0f), enemies.transform);
-            enemy.GetComponent<EnemyBaseExtension>()!.Initialize(kinds[i % kinds.Length][7..], 1);
+            enemy.GetComponent<EnemyBaseExtension>()!.Initialize(EnemyModels.Id(kinds[i % kinds.Length]), 1);
         }
         var spots = new Vector3[Turrets];
         for (var i = 0; i < Turrets; i++) spots[i] = new Vector3((i % 4) * 14f - 21f, 0f, (i / 4) * 18f - 45f);

@@ -6,8 +6,8 @@ using Engine;
 namespace Quarnfield.Bench;
 
 /// <summary>
-/// A 120 × 120 field with walls that have gaps: the cost of one path (to a point of its own, and to a point many
-/// agents share), then 1,000 agents walking it, a third of them converging on one point so that separation has
+/// A 120 × 120 field with walls that have gaps: the cost of one path (to a point of its own, to a point many agents
+/// share, and to a point walled in so that the path can only lead near it), then 1,000 agents walking it, a third of them converging on one point so that separation has
 /// crowds to push apart — time per frame of the whole loop, alone and with 32 agents asking for a new path every
 /// frame, and bytes allocated per frame.
 /// </summary>
@@ -26,21 +26,54 @@ public static class NavigationBench
     {
         EngineRuntime.Reset();
         var surface = new GameObject("surface").AddComponent<NavSurface>();
-        surface.Build(Vector3.Zero, 1f, Size, Size, Walls());
+        surface.Build(Vector3.Zero, 1f, Size, Size, Walls(false));
         Navigation.maxPathsPerFrame = AgentCount;
         MeasurePaths(p_output, surface);
+        MeasurePartialPaths(p_output, surface);
+        surface.Build(Vector3.Zero, 1f, Size, Size, Walls(false));
         MeasureFrames(p_output);
         EngineRuntime.Reset();
     }
 
-    static bool[] Walls()
+    /// <summary>Walls across the field with gaps every so often; penned, the shared point is also walled in all round.</summary>
+    static bool[] Walls(bool p_penned)
     {
         var walkable = new bool[Size * Size];
         for (var i = 0; i < walkable.Length; i++) walkable[i] = true;
         for (var z = 10; z < Size - 10; z += 20)
             for (var x = 0; x < Size; x++)
                 if (x % 30 > 3) walkable[x + z * Size] = false;
+        if (!p_penned) return walkable;
+        for (var i = -4; i <= 4; i++)
+        {
+            walkable[60 + i + 111 * Size] = walkable[60 + i + 119 * Size] = false;
+            walkable[56 + (115 + i) * Size] = walkable[64 + (115 + i) * Size] = false;
+        }
         return walkable;
+    }
+
+    static void MeasurePartialPaths(TextWriter p_output, NavSurface p_surface)
+    {
+        p_surface.Build(Vector3.Zero, 1f, Size, Size, Walls(true));
+        var random = new Random(4);
+        var starts = new Vector3[PathCount];
+        for (var i = 0; i < PathCount; i++) starts[i] = new Vector3(random.NextSingle() * Size, 0f, random.NextSingle() * 8f + 1f);
+        var corners = new List<Vector3>();
+        var partial = 0;
+
+        void Penned()
+        {
+            for (var i = 0; i < PathCount; i++)
+                if (NavPathBuilder.Build(p_surface, starts[i], s_gather, corners) == NavMeshPathStatus.PathPartial) partial++;
+        }
+
+        WarmUp(Penned);
+        var seconds = Measure.Median(Penned, 9, 1) / PathCount;
+        var bytes = Measure.Allocated(Penned);
+        p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "one path to the shared goal walled in (a partial path to the nearest reachable point): {0:0.0} µs; {1} re-paths cost {2:0.000} ms; {3} bytes allocated per {4} paths",
+            seconds * 1e6, RepathsPerFrame, seconds * RepathsPerFrame * 1e3, bytes, PathCount));
+        GC.KeepAlive(partial);
     }
 
     /// <summary>Paths from the near edge to the far one, each to a goal of its own or all to the shared point.</summary>

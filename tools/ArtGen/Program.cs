@@ -11,6 +11,7 @@ RankSprites.Paint(sprites);
 TurretSprites.Paint(sprites);
 TutorialSprites.Paint(sprites);
 sprites.WriteManifest();
+WorldTextures.Write(output);
 Console.WriteLine($"{sprites.count} sprites written to {output}");
 return 0;
 

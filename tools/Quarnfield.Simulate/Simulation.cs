@@ -18,6 +18,10 @@ public sealed class Simulation
 
     public string Run()
     {
+        // A run starts from a clean world, so several can follow one another in one process.
+        EngineRuntime.Reset();
+        if (_options.contentDirectory is { } content) Application.SetContentDirectory(content);
+        var temporary = _options.dataDirectory is null;
         var data = _options.dataDirectory ?? Directory.CreateTempSubdirectory("quarnfield-simulate").FullName;
         Application.SetDataDirectory(data);
         Preferences.Open(data);
@@ -41,7 +45,23 @@ public sealed class Simulation
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
         }
-        return ResultLine(player, played);
+        var result = ResultLine(player, played);
+        // Quitting closes the player's store, so that a temporary folder can go.
+        Application.Quit();
+        if (temporary) TryDelete(data);
+        return result;
+    }
+
+    static void TryDelete(string p_folder)
+    {
+        try
+        {
+            Directory.Delete(p_folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Default.Warning("The simulation's data folder " + p_folder + " could not be removed: " + e.Message);
+        }
     }
 
     string ResultLine(StageAutoplay p_player, float p_time)
@@ -49,8 +69,9 @@ public sealed class Simulation
         var controller = Vornhold.Common.Prototype.AppController.instance;
         var game = controller?.GetExtension<GameDataExtension>();
         var result = p_player.Won ? "won" : p_player.Failed ? "lost" : "timeout";
-        var stars = p_player.Won ? game?.UserData.GetStageStars(_options.difficulty, _options.stage) ?? 0 : 0;
-        var health = game?.GameData.health ?? 0;
+        var health = game?.GameDataOrNull?.health ?? 0;
+        // The stars the win earned, also where the player's record keeps stages only in order.
+        var stars = p_player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
         var maxHealth = game?.GetConfigInt(GameDataExtension.StageKey(_options.stage), GameDataExtension.StageHealthCell, 0) ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");

@@ -16,10 +16,16 @@ public sealed class SimulationOptions
     public string? dataDirectory { get; private set; }
     public float maxTime { get; private set; } = 3600f;
 
+    /// <summary>The bundled content to play from; beside the program unless a caller (a test) names another.</summary>
+    public string? contentDirectory { get; init; }
+
     /// <summary>The options, or null with the reason in p_error.</summary>
-    public static SimulationOptions? Parse(string[] p_args, out string? p_error)
+    public static SimulationOptions? Parse(string[] p_args, out string? p_error) => Parse(p_args, new SimulationOptions(), out p_error);
+
+    /// <summary>The arguments read over the given defaults.</summary>
+    public static SimulationOptions? Parse(string[] p_args, SimulationOptions p_defaults, out string? p_error)
     {
-        var options = new SimulationOptions();
+        var options = p_defaults;
         p_error = null;
         for (var i = 0; i < p_args.Length; i++)
         {

@@ -56,6 +56,7 @@ public sealed class DesktopHost
             else
             {
                 SceneManager.LoadScene(sceneName);
+                if (_options.stage is { } stage) StartAutoplay(stage);
                 exitCode = Loop(frame, input, audio);
             }
             // However the loop ended: what the game keeps open is closed (the embedded store folds its log into its file).
@@ -90,6 +91,15 @@ public sealed class DesktopHost
             return ExitCode.StartupFailed;
         }
         return ExitCode.Ok;
+    }
+
+    // Straight into a stage once the start-up reaches the stage screen; "none" leaves the playing to the person at the window.
+    void StartAutoplay(int p_stage)
+    {
+        var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();
+        player.stage = p_stage;
+        player.difficulty = _options.difficulty;
+        player.strategy = _options.autoplay;
     }
 
     static void SaveScreenshot(string p_path)

@@ -19,6 +19,14 @@ public sealed class DesktopOptions
     /// <summary>A demo or test scene to show instead of the application scene.</summary>
     public string? scene { get; private set; }
 
+    /// <summary>A stage to go straight into once the start-up reaches the stage screen, for testing.</summary>
+    public int? stage { get; private set; }
+
+    public int difficulty { get; private set; } = 1;
+
+    /// <summary>Who plays the stage given by <see cref="stage"/>: the person at the window ("none") or a stand-in.</summary>
+    public AutoplayStrategy autoplay { get; private set; } = AutoplayStrategy.None;
+
     public int width { get; private set; } = 540;
 
     public int height { get; private set; } = 960;
@@ -29,7 +37,7 @@ public sealed class DesktopOptions
     readonly List<KeyValuePair<string, string>> _settings = new();
 
     public const string Usage =
-        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE]";
+        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
 
     /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
@@ -54,6 +62,19 @@ public sealed class DesktopOptions
                     case "--settings": options.settingsFile = Value(); break;
                     case "--seed": options.seed = Int(arg, Value()); break;
                     case "--scene": options.scene = Value(); break;
+                    case "--stage": options.stage = PositiveInt(arg, Value()); break;
+                    case "--difficulty":
+                        options.difficulty = PositiveInt(arg, Value());
+                        if (options.difficulty > 3) throw new FormatException("--difficulty takes 1, 2 or 3.");
+                        break;
+                    case "--autoplay":
+                        options.autoplay = Value() switch
+                        {
+                            "none" => AutoplayStrategy.None,
+                            "greedy" => AutoplayStrategy.Greedy,
+                            _ => throw new FormatException("--autoplay takes none or greedy."),
+                        };
+                        break;
                     case "--size":
                         var parts = Value().Split('x');
                         if (parts.Length != 2) throw new FormatException("--size takes WIDTHxHEIGHT.");

@@ -1,14 +1,16 @@
 namespace Engine;
 
 /// <summary>
-/// The cheapest walks to one goal cell from every cell that reaches it: each cell's cost to the goal and the direction
-/// of its first step, found by one search outward from the goal. A path from any such cell is then a lookup.
+/// The cheapest walks to a goal from every cell that reaches it: each cell's cost to the goal and the direction of its
+/// first step, found by one search outward from the goal. A path from any such cell is then a lookup. The goal is a
+/// set of cells: one goal cell, or for goals out of reach the equally near cells a partial path may end in.
 /// </summary>
 internal sealed class NavFlowField
 {
     readonly NavGrid _grid;
     readonly float[] _cost;
     readonly byte[] _step;
+    readonly List<int> _sources = new();
 
     public NavFlowField(NavGrid p_grid)
     {
@@ -17,8 +19,17 @@ internal sealed class NavFlowField
         _step = new byte[p_grid.open.Length];
     }
 
-    /// <summary>The goal cell (a padded index).</summary>
-    public int goal { get; private set; } = -1;
+    /// <summary>Whether the field has been filled for a goal.</summary>
+    public bool built => _sources.Count > 0;
+
+    /// <summary>Whether the field leads to exactly these goal cells (padded indices, in this order).</summary>
+    public bool LeadsTo(List<int> p_goals)
+    {
+        if (p_goals.Count != _sources.Count) return false;
+        for (var i = 0; i < p_goals.Count; i++)
+            if (p_goals[i] != _sources[i]) return false;
+        return true;
+    }
 
     /// <summary>Cost of the cheapest walk from the cell to the goal; infinite where the goal is out of reach.</summary>
     public float CostFrom(int p_index) => _cost[p_index];
@@ -29,9 +40,10 @@ internal sealed class NavFlowField
     /// there are only two step costs, straight and diagonal: cells reached by each kind of step come out of their own
     /// queue in the order of their costs, so the cheaper of the two queues' next cells is the next to settle (no heap).
     /// </summary>
-    public void Build(int p_goal, NavHeap p_heap, NavQueue p_straight, NavQueue p_diagonal)
+    public void Build(List<int> p_goals, NavHeap p_heap, NavQueue p_straight, NavQueue p_diagonal)
     {
-        goal = p_goal;
+        _sources.Clear();
+        _sources.AddRange(p_goals);
         var cost = _cost;
         var moves = _grid.moves;
         var offsets = _grid.offsets;
@@ -39,12 +51,15 @@ internal sealed class NavFlowField
         var lengths = _grid.lengths;
         var uniform = _grid.uniform;
         Array.Fill(cost, float.PositiveInfinity);
-        cost[p_goal] = 0f;
         p_heap.Clear();
         p_straight.Clear();
         p_diagonal.Clear();
-        if (uniform) p_straight.Push(p_goal, 0f);
-        else p_heap.Push(p_goal, 0f);
+        for (var i = 0; i < p_goals.Count; i++)
+        {
+            cost[p_goals[i]] = 0f;
+            if (uniform) p_straight.Push(p_goals[i], 0f);
+            else p_heap.Push(p_goals[i], 0f);
+        }
         while (true)
         {
             int cell;
@@ -79,7 +94,8 @@ internal sealed class NavFlowField
         p_cells.Clear();
         var cell = p_start;
         p_cells.Add(_grid.Unpad(cell));
-        while (cell != goal)
+        // Only goal cells cost nothing to walk from: every step costs something.
+        while (_cost[cell] > 0f)
         {
             cell += _grid.offsets[_step[cell]];
             p_cells.Add(_grid.Unpad(cell));

@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Flow fields of the goals many paths lead to (a crowd walking to one target), for one surface layout: a rebuilt
-/// surface gets a new pathfinder and so forgets them. A goal gets a field once paths to it have been asked for a few
-/// times lately; when all places are taken, the field used least lately makes room and lends its arrays.
+/// surface gets a new pathfinder and so forgets them. A goal (its set of goal cells) gets a field once paths to it
+/// have been asked for a few times lately; when all places are taken, the field used least lately makes room and
+/// lends its arrays.
 /// </summary>
 internal sealed class NavFlowFields
 {
@@ -19,7 +20,7 @@ internal sealed class NavFlowFields
     readonly NavQueue _diagonal = new();
     readonly NavFlowField?[] _fields = new NavFlowField?[Capacity];
     readonly long[] _fieldUsed = new long[Capacity];
-    readonly int[] _askedGoals = new int[Remembered];
+    readonly long[] _askedGoals = new long[Remembered];
     readonly int[] _asks = new int[Remembered];
     readonly long[] _asked = new long[Remembered];
     long _clock;
@@ -38,35 +39,46 @@ internal sealed class NavFlowFields
         {
             var count = 0;
             for (var i = 0; i < Capacity; i++)
-                if (_fields[i]?.goal >= 0) count++;
+                if (_fields[i]?.built == true) count++;
             return count;
         }
     }
 
-    /// <summary>The goal's field, made now if the goal has been asked for often enough; null while it has not.</summary>
-    public NavFlowField? For(int p_goal)
+    /// <summary>
+    /// The field to the goal cells (padded indices), made now if they have been asked for often enough; null while
+    /// they have not.
+    /// </summary>
+    public NavFlowField? For(List<int> p_goals)
     {
         _clock++;
         var slot = 0;
         for (var i = 0; i < Capacity; i++)
         {
             var field = _fields[i];
-            if (field is not null && field.goal == p_goal)
+            if (field is not null && field.LeadsTo(p_goals))
             {
                 _fieldUsed[i] = _clock;
                 return field;
             }
             if (_fieldUsed[i] < _fieldUsed[slot]) slot = i;
         }
-        if (Ask(p_goal) < AsksForField) return null;
+        if (Ask(Key(p_goals)) < AsksForField) return null;
         var made = _fields[slot] ??= new NavFlowField(_grid);
-        made.Build(p_goal, _heap, _straight, _diagonal);
+        made.Build(p_goals, _heap, _straight, _diagonal);
         _fieldUsed[slot] = _clock;
         return made;
     }
 
+    /// <summary>Goal cells folded into one number; two goals that share one only share their count of asks.</summary>
+    static long Key(List<int> p_goals)
+    {
+        var key = (long)p_goals.Count;
+        for (var i = 0; i < p_goals.Count; i++) key = key * 1_000_003 + p_goals[i];
+        return key;
+    }
+
     /// <summary>Counts an ask for the goal; a goal not among the recent ones takes the place asked for least lately.</summary>
-    int Ask(int p_goal)
+    int Ask(long p_goal)
     {
         var slot = 0;
         for (var i = 0; i < Remembered; i++)

@@ -9,13 +9,13 @@ namespace Engine;
 /// reach gives the walk to the reachable cell nearest to the goal point. Search state lives in arrays reused by every
 /// search, stamped per search instead of cleared.
 /// </summary>
-internal sealed class NavPathfinder
+internal sealed partial class NavPathfinder
 {
     /// <summary>Marks a cell that no move led to: the start of a search.</summary>
     const byte Start = 255;
 
-    /// <summary>Directions a jump search goes on in after arriving by one: forward and sideways, never back.</summary>
-    static ReadOnlySpan<byte> Onward => [0x5D, 0xAE, 0x37, 0xCB, 0x15, 0x26, 0x49, 0x8A];
+    /// <summary>Equally near targets of a partial path up to which one jump search per target beats one A* to all.</summary>
+    const int MaxJumpTargets = 8;
 
     readonly NavSurface _surface;
     readonly NavGrid _grid;
@@ -26,6 +26,8 @@ internal sealed class NavPathfinder
     readonly int[] _target;
     readonly NavHeap _open;
     readonly List<int> _chain = new();
+    readonly List<int> _nearest = new();
+    readonly List<int> _goals = new();
     int _stamp = -1;
     int _mark;
     int _goal;
@@ -58,11 +60,12 @@ internal sealed class NavPathfinder
         var goal = _grid.Pad(p_goal);
         if (_grid.component[start] != _grid.component[goal])
         {
-            if (!MarkNearest(start, p_goalPoint, out var nearest)) Trace(Search(start, -1), p_cells);
-            else Trace(_grid.uniform ? Jump(start, nearest) : Search(start, nearest), p_cells);
+            TraceNearest(start, p_goalPoint, p_cells);
             return false;
         }
-        var field = fields.For(goal);
+        _goals.Clear();
+        _goals.Add(goal);
+        var field = fields.For(_goals);
         if (field is not null) field.Follow(start, p_cells);
         else Trace(_grid.uniform ? Jump(start, goal) : Search(start, goal), p_cells);
         return true;
@@ -75,22 +78,33 @@ internal sealed class NavPathfinder
     internal void JumpCells(int p_start, int p_goal, List<int> p_cells) => Trace(Jump(_grid.Pad(p_start), _grid.Pad(p_goal)), p_cells);
 
     /// <summary>
-    /// Marks the cells of the start's group nearest to the goal point as targets; true with the cell when there is
-    /// only one (a goal search finds it faster), false when several tie and a search must find the cheapest.
+    /// The cheapest walk to the cells of the start's group nearest to the goal point: by a field when many paths have
+    /// asked for those cells. Equally near cells are few (they lie symmetrically round the point), so on a grid of one
+    /// cost a jump search to each is quickest.
     /// </summary>
-    bool MarkNearest(int p_start, Vector3 p_goalPoint, out int p_nearest)
+    void TraceNearest(int p_start, Vector3 p_goalPoint, List<int> p_cells)
     {
-        var component = _grid.component;
-        var group = component[p_start];
-        var best = float.PositiveInfinity;
-        p_nearest = p_start;
-        for (var i = 0; i < component.Length; i++)
+        _surface.NearestCells(p_goalPoint, _grid.component[p_start], _nearest);
+        _goals.Clear();
+        for (var i = 0; i < _nearest.Count; i++) _goals.Add(_grid.Pad(_nearest[i]));
+        var field = fields.For(_goals);
+        if (field is not null)
         {
-            if (component[i] != group) continue;
-            var distance = DistanceSquared(i, p_goalPoint);
-            if (distance >= best) continue;
-            best = distance;
-            p_nearest = i;
+            field.Follow(p_start, p_cells);
+            return;
+        }
+        if (_nearest.Count == 1 || (_grid.uniform && _nearest.Count <= MaxJumpTargets))
+        {
+            var best = float.PositiveInfinity;
+            for (var i = 0; i < _nearest.Count; i++)
+            {
+                var target = _goals[i];
+                var end = _grid.uniform ? Jump(p_start, target) : Search(p_start, target);
+                if (_cost[end] >= best) continue;
+                best = _cost[end];
+                Trace(end, p_cells);
+            }
+            return;
         }
         if (_mark == int.MaxValue)
         {
@@ -98,23 +112,11 @@ internal sealed class NavPathfinder
             _mark = 0;
         }
         _mark++;
-        var ties = 0;
-        for (var i = 0; i < component.Length; i++)
-        {
-            if (component[i] != group || DistanceSquared(i, p_goalPoint) != best) continue;
-            _target[i] = _mark;
-            ties++;
-        }
-        return ties == 1;
+        for (var i = 0; i < _goals.Count; i++) _target[_goals[i]] = _mark;
+        Trace(Search(p_start, -1), p_cells);
     }
 
-    float DistanceSquared(int p_index, Vector3 p_point)
-    {
-        var stride = _grid.stride;
-        return NavSurface.Flat(_surface.ClosestInCell(p_index % stride - 1, p_index / stride - 1, p_point) - p_point).LengthSquared();
-    }
-
-    /// <summary>A* to the goal cell, or with a goal of -1 the cheapest walk to any cell marked as a target.</summary>
+    /// <summary>A* to the goal cell, or with a goal of -1 the cheapest walk to any cell marked as a target (the nearest cells).</summary>
     int Search(int p_start, int p_goal)
     {
         var targets = p_goal < 0;
@@ -127,7 +129,7 @@ internal sealed class NavPathfinder
         var cellCost = _grid.cost;
         var lengths = _grid.lengths;
         var stride = _grid.stride;
-        var weight = targets ? 0f : _grid.cheapest;
+        var weight = _grid.cheapest;
         Open(p_start, -1, Start, 0f, Estimate(p_start % stride, p_start / stride, weight));
         while (_open.count > 0)
         {
@@ -150,85 +152,6 @@ internal sealed class NavPathfinder
             }
         }
         return p_start;
-    }
-
-    /// <summary>
-    /// Jump search on a grid of one cost: from each opened cell it runs along the directions that may matter and
-    /// opens only the cells where a walk could have to turn (beside the end of a blocked run, or in line with the goal).
-    /// </summary>
-    int Jump(int p_start, int p_goal)
-    {
-        var stamp = Begin(p_goal);
-        var closed = stamp + 1;
-        var state = _state;
-        var costs = _cost;
-        var stride = _grid.stride;
-        var unit = _grid.cheapest;
-        Open(p_start, -1, Start, 0f, Estimate(p_start % stride, p_start / stride, unit));
-        while (_open.count > 0)
-        {
-            var cell = _open.Pop(out _);
-            if (state[cell] == closed) continue;
-            state[cell] = closed;
-            if (cell == p_goal) return cell;
-            var x = cell % stride;
-            var z = cell / stride;
-            var arrival = _arrival[cell];
-            var directions = arrival == Start ? _grid.moves[cell] : _grid.moves[cell] & Onward[arrival];
-            var here = costs[cell];
-            for (var mask = directions; mask != 0; mask &= mask - 1)
-            {
-                var k = BitOperations.TrailingZeroCount(mask);
-                var next = k < 4 ? RunStraight(x, z, k) : RunDiagonal(x, z, k);
-                if (next < 0) continue;
-                var seen = state[next];
-                if (seen == closed) continue;
-                var nextX = next % stride;
-                var nextZ = next / stride;
-                var steps = Math.Max(Math.Abs(nextX - x), Math.Abs(nextZ - z));
-                var cost = here + steps * NavGrid.Length(k) * unit;
-                if (seen == stamp && cost >= costs[next]) continue;
-                Open(next, cell, (byte)k, cost, cost + Estimate(nextX, nextZ, unit));
-            }
-        }
-        return p_start;
-    }
-
-    /// <summary>
-    /// Where a straight run from the cell (not counting it) stops at the goal or at a cell whose side opens up behind
-    /// it (a walk may turn there, as no diagonal may cut the blocked corner); -1 when it hits a blocked cell first.
-    /// </summary>
-    int RunStraight(int p_x, int p_z, int p_direction)
-    {
-        var stride = _grid.stride;
-        if (p_direction < 2)
-        {
-            var x = _grid.rows.Run(p_z, p_direction == 0 ? p_x + 1 : p_x - 1, p_direction == 0, p_z == _goalZ ? _goalX : -1);
-            return x < 0 ? -1 : x + p_z * stride;
-        }
-        var z = _grid.columns.Run(p_x, p_direction == 2 ? p_z + 1 : p_z - 1, p_direction == 2, p_x == _goalX ? _goalZ : -1);
-        return z < 0 ? -1 : p_x + z * stride;
-    }
-
-    /// <summary>Runs diagonally until the goal or a cell from which one of its two straight runs stops at a cell.</summary>
-    int RunDiagonal(int p_x, int p_z, int p_direction)
-    {
-        var stepX = (int)NavGrid.dx[p_direction];
-        var stepZ = (int)NavGrid.dz[p_direction];
-        var alongX = stepX > 0 ? 0 : 1;
-        var alongZ = stepZ > 0 ? 2 : 3;
-        var step = _grid.offsets[p_direction];
-        var cell = p_x + p_z * _grid.stride;
-        var x = p_x;
-        var z = p_z;
-        while (true)
-        {
-            if (!_grid.CanMove(cell, p_direction)) return -1;
-            cell += step;
-            x += stepX;
-            z += stepZ;
-            if (cell == _goal || RunStraight(x, z, alongX) >= 0 || RunStraight(x, z, alongZ) >= 0) return cell;
-        }
     }
 
     /// <summary>Starts a search towards the goal (-1: none): fresh stamps, an empty open list.</summary>
@@ -276,11 +199,23 @@ internal sealed class NavPathfinder
         }
     }
 
-    /// <summary>Octile distance to the goal at the cheapest step factor, which never overestimates.</summary>
+    /// <summary>
+    /// Octile distance at the cheapest step factor to the goal, or without one to the nearest target: it never
+    /// overestimates, so A* still finds the cheapest walk.
+    /// </summary>
     float Estimate(int p_x, int p_z, float p_weight)
     {
-        var dx = Math.Abs(p_x - _goalX);
-        var dz = Math.Abs(p_z - _goalZ);
-        return (Math.Max(dx, dz) + (NavGrid.Diagonal - 1f) * Math.Min(dx, dz)) * p_weight;
+        if (_goal >= 0) return Octile(p_x - _goalX, p_z - _goalZ) * p_weight;
+        var least = float.PositiveInfinity;
+        var stride = _grid.stride;
+        for (var i = 0; i < _goals.Count; i++) least = MathF.Min(least, Octile(p_x - _goals[i] % stride, p_z - _goals[i] / stride));
+        return least * p_weight;
+    }
+
+    static float Octile(int p_dx, int p_dz)
+    {
+        var dx = Math.Abs(p_dx);
+        var dz = Math.Abs(p_dz);
+        return Math.Max(dx, dz) + (NavGrid.Diagonal - 1f) * Math.Min(dx, dz);
     }
 }

@@ -13,6 +13,7 @@ public sealed class NavSurface : Component
     float[]? _costs;
     NavGrid? _grid;
     NavPathfinder? _pathfinder;
+    readonly List<int> _nearest = new();
 
     public Vector3 origin { get; private set; }
 
@@ -88,12 +89,28 @@ public sealed class NavSurface : Component
             p_cell = x + z * width;
             return true;
         }
-        var bestDistance = float.PositiveInfinity;
+        NearestCells(p_point, 0, _nearest);
+        if (_nearest.Count == 0) return false;
+        p_cell = _nearest[0];
+        p_position = ClosestInCell(p_cell % width, p_cell / width, p_point);
+        return true;
+    }
+
+    /// <summary>
+    /// The walkable cells nearest to the point, in the order that rings of cells round it find them (none when no
+    /// cell is walkable); with a group other than 0, only cells of that group of the grid count.
+    /// </summary>
+    internal void NearestCells(Vector3 p_point, int p_group, List<int> p_cells)
+    {
+        p_cells.Clear();
+        var x = Math.Clamp(CellX(p_point.X), 0, width - 1);
+        var z = Math.Clamp(CellZ(p_point.Z), 0, depth - 1);
+        var best = float.PositiveInfinity;
         // Rings of cells around the nearest cell, until a ring lies farther away than the best point found.
         var rings = Math.Max(width, depth);
         for (var ring = 0; ring <= rings; ring++)
         {
-            if (ring > 0 && (ring - 1) * cellSize > MathF.Sqrt(bestDistance)) break;
+            if (ring > 0 && (ring - 1) * cellSize > MathF.Sqrt(best)) break;
             for (var dz = -ring; dz <= ring; dz++)
             {
                 var edge = dz == -ring || dz == ring;
@@ -101,19 +118,18 @@ public sealed class NavSurface : Component
                 {
                     var cx = x + dx;
                     var cz = z + dz;
-                    if (!IsWalkable(cx, cz)) continue;
-                    var point = ClosestInCell(cx, cz, p_point);
-                    var distance = Flat(point - p_point).LengthSquared();
-                    if (distance < bestDistance)
+                    if (!IsWalkable(cx, cz) || (p_group != 0 && grid.component[grid.Index(cx, cz)] != p_group)) continue;
+                    var distance = Flat(ClosestInCell(cx, cz, p_point) - p_point).LengthSquared();
+                    if (distance > best) continue;
+                    if (distance < best)
                     {
-                        bestDistance = distance;
-                        p_position = point;
-                        p_cell = cx + cz * width;
+                        best = distance;
+                        p_cells.Clear();
                     }
+                    p_cells.Add(cx + cz * width);
                 }
             }
         }
-        return p_cell >= 0;
     }
 
     /// <summary>

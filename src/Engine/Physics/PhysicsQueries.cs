@@ -192,6 +192,22 @@ internal static class PhysicsQueries
         }
     }
 
+    /// <summary>
+    /// Whether the ray passes through the box (widened a little, so that a grazing hit is never lost to rounding)
+    /// somewhere between its origin and the distance.
+    /// </summary>
+    static bool CrossesBox(ref RayQuery p_query, Vector3 p_min, Vector3 p_max, float p_distance)
+    {
+        var pad = new Vector3(1e-4f) + (Vector3.Abs(p_min) + Vector3.Abs(p_max)) * 1e-6f;
+        var lo = p_min - pad;
+        var hi = p_max + pad;
+        var o = p_query.origin;
+        var d = p_query.direction;
+        float start = 0f, end = p_distance;
+        return Clip(o.X, d.X, lo.X, hi.X, ref start, ref end) && Clip(o.Y, d.Y, lo.Y, hi.Y, ref start, ref end)
+            && Clip(o.Z, d.Z, lo.Z, hi.Z, ref start, ref end);
+    }
+
     /// <summary>Narrows [start, end] to where the ray lies within [lo, hi] on one axis.</summary>
     static bool Clip(float p_origin, float p_direction, float p_lo, float p_hi, ref float p_start, ref float p_end)
     {
@@ -216,6 +232,9 @@ internal static class PhysicsQueries
         if (p_collider.queryMark == p_query.mark) return;
         p_collider.queryMark = p_query.mark;
         if (!Passes(p_collider, p_query.layerMask, p_query.hitTriggers)) return;
+        // Most shapes in a crossed cell lie beside the ray, or beyond the nearest hit so far: their boxes tell cheaply.
+        var reach = p_query.nearestOnly ? MathF.Min(p_query.maxDistance, p_query.nearest) : p_query.maxDistance;
+        if (!CrossesBox(ref p_query, p_collider.shape.min, p_collider.shape.max, reach)) return;
         if (!ShapeMath.Raycast(p_collider.shape, p_query.origin, p_query.direction, p_query.maxDistance, out var distance, out var normal)) return;
         if (p_query.all is not null)
         {

@@ -22,7 +22,7 @@ public static class ApplicationScene
         var root = new GameObject("App");
         root.AddComponent<AppController>();
         // The start-up runs in this order: sign-in and the player's database, the configuration sheet, ads, tracking
-        // and notifications, the managers, then the player's data and the loading screen.
+        // and notifications, the managers, then the player's data, the loading screen and the game's start-up tail.
         Extension<CloudBackendManager>(root, "Cloud");
         GameConfigSheet.Configure(Extension<GoogleSheetRemoteConfig>(root, "Config"));
         Extension<MediationAdsManager>(root, "Ads");
@@ -34,6 +34,8 @@ public static class ApplicationScene
         var ui = Extension<UIExtension>(root, "Interface");
         Extension<GameDataExtension>(root, "GameData");
         Extension<LoadingExtension>(root, "Loading");
+        GameplayRig.Equip(Extension<GameExtension>(root, "Game"));
+        GameplayRig.BuildAssets(root.transform);
         ui.UiCanvas = InterfaceCanvas.Build(Views());
         AudioManagerBuilder.Build(null);
     }
@@ -42,6 +44,7 @@ public static class ApplicationScene
     public static IReadOnlyList<View> Views() =>
     [
         new LoadingScreenView(),
+        new GameScreenView(),
         new ShopScreenView(),
         new StageCompletePopupView(),
         new StageFailPopupView(),

@@ -64,21 +64,32 @@ public sealed class SearchTests : EngineTestBase
         }
     }
 
-    /// <summary>Start row (z), the row the walk should end in: both wall cells lie equally near the goal, the start's own row is cheaper.</summary>
+    /// <summary>
+    /// Start row (z), the row the walk should end in, whether cells cost differently (a dear cell out of reach, so
+    /// that A* runs instead of the jump search): both wall cells lie equally near the goal, the start's own row is
+    /// cheaper. Asked for again and again, the walk comes from a field to both cells, which must agree.
+    /// </summary>
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    public void Of_equally_near_reachable_cells_an_unreachable_goal_leads_to_the_cheapest(int p_startZ, int p_endZ)
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    public void Of_equally_near_reachable_cells_an_unreachable_goal_leads_to_the_cheapest(int p_startZ, int p_endZ, bool p_weighted)
     {
         // Rows span z in [-1, 0] and [0, 1]: the goal point on z = 0 lies exactly as near to both rows.
-        var surface = FromMap(new Vector3(0, 0, -1), 1f, "....#..", "....#..");
+        var surface = FromMap(new Vector3(0, 0, -1), 1f, "....#..", p_weighted ? "....#.5" : "....#..");
+        Assert.Equal(!p_weighted, surface.grid.uniform);
         var corners = new List<Vector3>();
 
-        var status = NavPathBuilder.Build(surface, new Vector3(0.5f, 0, p_startZ - 0.5f), new Vector3(6.5f, 0, 0f), corners);
+        for (var ask = 0; ask <= NavFlowFields.AsksForField; ask++)
+        {
+            var status = NavPathBuilder.Build(surface, new Vector3(0.5f, 0, p_startZ - 0.5f), new Vector3(6.5f, 0, 0f), corners);
 
-        Assert.Equal(NavMeshPathStatus.PathPartial, status);
-        Assert.Equal(3, surface.CellX(corners[^1].X));
-        Assert.Equal(p_endZ, surface.CellZ(corners[^1].Z));
+            Assert.Equal(NavMeshPathStatus.PathPartial, status);
+            Assert.Equal(3, surface.CellX(corners[^1].X));
+            Assert.Equal(p_endZ, surface.CellZ(corners[^1].Z));
+        }
+        Assert.Equal(1, surface.pathfinder.fields.count);
     }
 
     [Fact]
@@ -125,7 +136,7 @@ public sealed class SearchTests : EngineTestBase
         var expected = Cost(p_surface, p_start, p_goal, cells, "A*");
 
         var field = new NavFlowField(grid);
-        field.Build(grid.Pad(p_goal), new NavHeap(16), new NavQueue(), new NavQueue());
+        field.Build([grid.Pad(p_goal)], new NavHeap(16), new NavQueue(), new NavQueue());
         field.Follow(grid.Pad(p_start), cells);
         Assert.Equal(expected, Cost(p_surface, p_start, p_goal, cells, "field"), expected * 1e-5f);
         Assert.Equal(expected, field.CostFrom(grid.Pad(p_start)), expected * 1e-5f);

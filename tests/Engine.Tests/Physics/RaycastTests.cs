@@ -21,6 +21,9 @@ public sealed class RaycastTests : EngineTestBase
         { "box", new(0, 0, 5), new(0, 90, 0), new(1, 1, 4), new(1.5f, 0, 0), Vector3.UnitZ, 4.5f, -Vector3.UnitZ },
         { "box", new(0, 0, 0), new(0, 0, 45), Unit, new(0, 5, 0), -Vector3.UnitY, 5f - MathF.Sqrt(0.5f), None },
         { "box", new(0, 0, 0), new(0, 45, 0), Unit, new(-5, 0, -0.1f), Vector3.UnitX, 5f - MathF.Sqrt(0.5f) + 0.1f, Vector3.Normalize(new(-1, 0, -1)) },
+        // Grazing: along the plane of the top face, and along an edge of a box far from the origin.
+        { "box", new(0, 0, 5), None, Unit, new(0, 0.5f, 0), Vector3.UnitZ, 4.5f, -Vector3.UnitZ },
+        { "box", new(300, 2, 300), None, new(2, 2, 2), new(299, 3, 290), Vector3.UnitZ, 9f, -Vector3.UnitZ },
         // Spheres: the radius follows the largest scale axis.
         { "sphere", new(0, 0, 5), None, Unit, Vector3.Zero, Vector3.UnitZ, 4.5f, -Vector3.UnitZ },
         { "sphere", new(0, 0, 5), None, new(1, 3, 1), Vector3.Zero, Vector3.UnitZ, 3.5f, -Vector3.UnitZ },

@@ -23,9 +23,9 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
 
     public bool Failed { get; private set; }
 
-    public bool Won => Data?.GameData.winState ?? false;
+    public bool Won => Data?.GameDataOrNull?.winState ?? false;
 
-    public int Spawned => 0;
+    public int Spawned => StageLoading.Current is { } scene ? EnemyCounter.Spawned(scene) : 0;
 
     GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
 
@@ -60,7 +60,7 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
             if (strategy == AutoplayStrategy.Greedy) _greedy = new GreedyPlayer();
             return;
         }
-        if (_greedy is null || Data?.GameData is not { active: true }) return;
+        if (_greedy is null || Data?.GameDataOrNull is not { active: true }) return;
         _greedy.Continue();
         _untilDecision -= Time.deltaTime;
         if (_untilDecision > 0f) return;

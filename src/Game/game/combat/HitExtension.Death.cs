@@ -43,6 +43,7 @@ public sealed partial class HitExtension
         if (IsDead) return;
         _dying = true;
         fire?.Stop();
+        stun?.Stop();
         AudioManager.PlaySound(SoundIds.EnemyDeath(GameRandom.Range(1, SoundIds.EnemyDeathCount + 1)), 0);
         var character = Character;
         if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead?.Invoke(enemy);
@@ -81,15 +82,26 @@ public sealed partial class HitExtension
 
     /// <summary>
     /// Only while the stage is active: lets the rigid bodies under the enemy fall (or holds them again), pushing the
-    /// first one along the force vector when there is one.
+    /// first one along the force vector when there is one. The bodies' colliders take part only while they fall.
     /// </summary>
     public void ToggleRagdoll(bool p_enabled, Vector3 p_forceVector, float p_forceMagnitude)
     {
         if (!StageActive) return;
         var bodies = GetComponentsInChildren<Rigidbody>(true);
         foreach (var body in bodies) body.isKinematic = !p_enabled;
+        SetRagdollColliders(p_enabled);
         if (p_enabled && p_forceVector != Vector3.Zero && bodies.Length > 0)
             bodies[0].AddForce(Vector3.Normalize(p_forceVector) * p_forceMagnitude * RagdollImpulse, ForceMode.Impulse);
+    }
+
+    /// <summary>
+    /// Switches the colliders below the enemy's own object (the ragdoll's): a held ragdoll needs none, and a thousand
+    /// enemies' limbs moving with the clips would cost physics every frame.
+    /// </summary>
+    void SetRagdollColliders(bool p_enabled)
+    {
+        foreach (var collider in GetComponentsInChildren<Collider>(true))
+            if (collider.gameObject != gameObject) collider.enabled = p_enabled;
     }
 
     // A corpse lies for a while; when the stage holds many, it sinks into the floor and goes.

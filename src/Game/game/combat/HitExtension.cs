@@ -18,6 +18,9 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
     /// <summary>The blood spray on the enemy.</summary>
     public ParticleSystem? blood;
 
+    /// <summary>The sparks on a stunned enemy, playing while the stun lasts.</summary>
+    public ParticleSystem? stun;
+
     /// <summary>Maximum hit points; set at spawn.</summary>
     public float hp = 10f;
 
@@ -52,6 +55,11 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
     public float currentProgress => hp > 0f ? CurrentHp / hp : 0f;
 
     bool IsDead => _dying || Character.IsDead;
+
+    protected override void Awake()
+    {
+        if (hasRagdoll) SetRagdollColliders(false);
+    }
 
     protected override void Start()
     {
@@ -102,6 +110,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
         if (agent is not null && !FlagsUtils.HasAny(Character.State, CharacterState.Electrify)) _speedBeforeStun = agent.speed;
         FlagsUtils.Set(ref Character.State, CharacterState.Electrify);
         if (agent is not null) agent.speed = StunnedSpeed;
+        stun?.Play();
     }
 
     protected override void Update()
@@ -139,6 +148,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
         if (_stunTimer > _stunTime * share)
         {
             FlagsUtils.Unset(ref Character.State, CharacterState.Electrify);
+            stun?.Stop();
             if (NavigationAgent is { } agent) agent.speed = _speedBeforeStun;
         }
         CurrentHp -= _lightningDamage * p_delta * share;

@@ -12,9 +12,6 @@ public sealed class ProgressBar : Behaviour
 
     const float Easing = 0.25f;
 
-    /// <summary>An optional inner quad that the fill scales from the bar's left edge, for renderers that draw no fill property.</summary>
-    public MeshRenderer? fillRenderer;
-
     MeshRenderer? _renderer;
     Material? _material;
     Camera? _camera;
@@ -45,18 +42,11 @@ public sealed class ProgressBar : Behaviour
         }
         Fill = Mathf.LerpUnclamped(Fill, value, Easing);
         _material?.SetFloat(FillProperty, Fill);
-        if (fillRenderer is not null)
-        {
-            var fill = fillRenderer.transform;
-            fill.localScale = new Vector3(Fill, fill.localScale.Y, fill.localScale.Z);
-            fill.localPosition = new Vector3((Fill - 1f) * 0.5f, fill.localPosition.Y, fill.localPosition.Z);
-        }
     }
 
     // Only changes are passed on: switching a renderer re-lists it with the renderer.
     void Show(bool p_shown)
     {
         if (_renderer is not null && _renderer.enabled != p_shown) _renderer.enabled = p_shown;
-        if (fillRenderer is not null && fillRenderer.enabled != p_shown) fillRenderer.enabled = p_shown;
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class GameDataExtension : AppExtension
     /// <exception cref="InvalidOperationException">Read before the start-up step.</exception>
     public GameData GameData => _gameData ?? throw new InvalidOperationException("GameDataExtension has not created the game data yet.");
 
+    /// <summary>The stage state, or null before the start-up step made it; for code that runs every frame from the start.</summary>
+    public GameData? GameDataOrNull => _gameData;
+
     // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
     protected override void Awake() => DataClassRegistry.Register<UserData>();
 

@@ -42,7 +42,7 @@ public sealed class StageController : InjectableBehaviour<AppController>
         }
     }
 
-    GameData? GameData => app?.GetExtension<GameDataExtension>()?.GameData;
+    GameData? GameData => app?.GetExtension<GameDataExtension>()?.GameDataOrNull;
 
     protected override void Update()
     {
