@@ -9,6 +9,7 @@ IconSprites.Paint(sprites);
 ResistanceSprites.Paint(sprites);
 RankSprites.Paint(sprites);
 TurretSprites.Paint(sprites);
+TutorialSprites.Paint(sprites);
 sprites.WriteManifest();
 WorldTextures.Write(output);
 Console.WriteLine($"{sprites.count} sprites written to {output}");

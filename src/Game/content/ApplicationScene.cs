@@ -48,9 +48,17 @@ public static class ApplicationScene
         new TurretsScreenView(),
         new RankingScreenView(),
         new GameScreenView(),
+        new ShopScreenView(),
         new StatusBarView(),
         new MenuBarView(),
         new StagePopupView(),
+        new StageCompletePopupView(),
+        new StageFailPopupView(),
+        new PausePopupView(),
+        new TutorialPopupView(),
+        new InstaBuyPopupView(),
+        new RatePopupView(),
+        new NewVersionPopupView(),
         new ErrorPopupView(),
     ];
 

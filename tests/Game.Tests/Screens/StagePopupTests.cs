@@ -143,7 +143,7 @@ public sealed class StagePopupTests : ScreensTestBase
     }
 
     [Fact]
-    public void Escape_closes_the_open_popup_outside_a_stage_and_leaves_it_alone_in_one()
+    public void Escape_closes_the_open_popup_once_outside_a_stage_and_in_one()
     {
         Start(Sheet("5"));
         var hides = Record(UIEvents.StagePopupHide);
@@ -166,12 +166,13 @@ public sealed class StagePopupTests : ScreensTestBase
         Step();
         Assert.Single(hides);
 
+        // In a stage the key is the pause key's, which also closes what is open before it pauses: once only.
         ClickStage(1);
         AppEvents.OnChangeScreen!(AppScreen.Game);
         Input.FeedKey(KeyCode.Escape, true);
         Step();
-        Assert.Single(hides);
-        Assert.True(popup.IsOpen);
+        Assert.Equal(2, hides.Count);
+        Assert.False(popup.IsOpen);
     }
 
     [Fact]
