@@ -43,11 +43,12 @@ public sealed class TurretsScreenView : View
         UIFactory.Icon("Picture", box, Anchor.Centre, new Vector2(-368f, 22f), 220f, p_kind.id);
         UIFactory.Label(UIFactory.Place("Name", box, Anchor.Centre, new Vector2(-368f, -128f), new Vector2(250f, 52f)), p_kind.name, 40f, UIFactory.TextWhite);
 
-        panel.RankCurrentImage = UIFactory.Icon("RankCurrentImage", box, Anchor.Centre, new Vector2(-200f, 112f), 84f, "rank_1");
-        panel.RankCurrentText = UIFactory.Label(UIFactory.Place("RankCurrent", box, Anchor.Centre, new Vector2(-80f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
-        UIFactory.Image(UIFactory.Place("Arrow", box, Anchor.Centre, new Vector2(15f, 112f), new Vector2(36f, 36f)), "icon_speed_1x", UIFactory.Amber).preserveAspect = true;
-        panel.RankNextImage = UIFactory.Icon("RankNextImage", box, Anchor.Centre, new Vector2(80f, 112f), 84f, "rank_2");
-        panel.RankNextText = UIFactory.Label(UIFactory.Place("RankNext", box, Anchor.Centre, new Vector2(200f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.Amber, TextAlignment.MiddleLeft);
+        // The rank pictures are the register's plates, wider than tall.
+        panel.RankCurrentImage = RankPicture(box, "RankCurrentImage", -205f, "rank_1");
+        panel.RankCurrentText = UIFactory.Label(UIFactory.Place("RankCurrent", box, Anchor.Centre, new Vector2(-72f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+        UIFactory.Image(UIFactory.Place("Arrow", box, Anchor.Centre, new Vector2(18f, 112f), new Vector2(36f, 36f)), "icon_speed_1x", UIFactory.Amber).preserveAspect = true;
+        panel.RankNextImage = RankPicture(box, "RankNextImage", 95f, "rank_2");
+        panel.RankNextText = UIFactory.Label(UIFactory.Place("RankNext", box, Anchor.Centre, new Vector2(228f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.Amber, TextAlignment.MiddleLeft);
 
         panel.RangeStat = UIFactory.StatRow("Range", box, Anchor.Centre, new Vector2(-18f, 28f), 470f, "RANGE").gameObject;
         panel.DamageStat = UIFactory.StatRow("Damage", box, Anchor.Centre, new Vector2(-18f, -42f), 470f, "DAMAGE").gameObject;
@@ -64,5 +65,12 @@ public sealed class TurretsScreenView : View
         UIFactory.Icon("Coin", buy.transform, Anchor.Centre, new Vector2(-58f, -36f), 60f, "icon_coin");
         panel.LevelUpText = UIFactory.Label(UIFactory.Place("Price", buy.transform, Anchor.Centre, new Vector2(30f, -36f), new Vector2(120f, 60f)), "", 44f, UIFactory.SlateDeep, TextAlignment.MiddleLeft);
         panel.LevelUpCoins = buy;
+    }
+
+    static Image RankPicture(RectTransform p_panel, string p_name, float p_x, string p_sprite)
+    {
+        var image = UIFactory.Image(UIFactory.Place(p_name, p_panel, Anchor.Centre, new Vector2(p_x, 112f), new Vector2(116f, 64f)), p_sprite, Color.white);
+        image.preserveAspect = true;
+        return image;
     }
 }
