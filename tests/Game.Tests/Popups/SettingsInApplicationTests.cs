@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Kelvo;
@@ -24,16 +23,7 @@ public sealed class SettingsInApplicationTests : UITestBase
 
     static Transform Part(string p_path) => GameObject.Find("Canvas")!.transform.Find(p_path)!;
 
-    static void Click(string p_path)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Part(p_path)).GetWorldCorners(corners);
-        Input.FeedPointer(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        Input.FeedButton(0, true);
-        Step();
-        Input.FeedButton(0, false);
-        Step();
-    }
+    static void Click(string p_path) => Pointer.Click(Part(p_path));
 
     [Fact]
     public void Settings_apply_as_they_are_clicked_and_hold_at_the_next_start()
