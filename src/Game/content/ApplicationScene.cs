@@ -44,8 +44,14 @@ public static class ApplicationScene
     public static IReadOnlyList<View> Views() =>
     [
         new LoadingScreenView(),
+        new StagesScreenView(),
+        new TurretsScreenView(),
+        new RankingScreenView(),
         new GameScreenView(),
         new ShopScreenView(),
+        new StatusBarView(),
+        new MenuBarView(),
+        new StagePopupView(),
         new StageCompletePopupView(),
         new StageFailPopupView(),
         new PausePopupView(),

@@ -18,6 +18,7 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     public TextLabel? CoinsText;
 
     bool _subscribed;
+    float _fontSize;
 
     /// <summary>An amount as the bar shows it.</summary>
     public static string Format(int p_amount) => p_amount.ToString("N", nfi);
@@ -26,6 +27,7 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     protected override void Awake()
     {
         SettingsButton?.onClick.AddListener(OnSettingsButton);
+        _fontSize = CoinsText?.fontSize ?? 0f;
         AppEvents.OnGameDataChanged += InvalidateTexts;
         AppEvents.OnUserDataLoaded += InvalidateTexts;
         AppEvents.OnUserDataChanged += InvalidateTexts;
@@ -60,12 +62,23 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
         AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
     }
 
-    static void Show(TextLabel? p_label, int p_amount)
+    void Show(TextLabel? p_label, int p_amount)
     {
         if (p_label is null) return;
         var text = Format(p_amount);
         if (text == p_label.text) return;
         KelvoCore.Instance.SendEvent(UIEvents.OnResourceChanged, NodeFlowDataFactory.Create(p_label.transform));
         p_label.text = text;
+        Fit(p_label);
+    }
+
+    // A long amount shrinks to fit its counter rather than break onto a second line.
+    void Fit(TextLabel p_label)
+    {
+        if (_fontSize <= 0f) return;
+        p_label.fontSize = _fontSize;
+        var width = p_label.preferredWidth;
+        var room = p_label.rectTransform.rect.width;
+        if (width > room && room > 0f) p_label.fontSize = _fontSize * room / width;
     }
 }

@@ -9,8 +9,8 @@ public sealed class RankingRow : Behaviour
     public TextLabel? StarsText;
     public TextLabel? StagesText;
 
-    /// <summary>Filled to the share of the stars won.</summary>
-    public Image? Bar;
+    /// <summary>A bar of the interface kit, filled to the share of the stars won.</summary>
+    public RectTransform? Bar;
 
     /// <summary>"12 / 36": a count out of a total.</summary>
     public static string OutOf(int p_count, int p_total) =>
@@ -20,6 +20,6 @@ public sealed class RankingRow : Behaviour
     {
         if (StarsText is not null) StarsText.text = OutOf(p_stars, p_stageCount * RankingScreen.StarsPerStage);
         if (StagesText is not null) StagesText.text = OutOf(p_stagesWon, p_stageCount);
-        if (Bar is not null) Bar.fillAmount = p_stageCount > 0 ? Math.Clamp(p_stars / (float)(p_stageCount * RankingScreen.StarsPerStage), 0f, 1f) : 0f;
+        if (Bar is not null) UIFactory.SetProgress(Bar, p_stageCount > 0 ? p_stars / (float)(p_stageCount * RankingScreen.StarsPerStage) : 0f);
     }
 }

@@ -114,14 +114,28 @@ public sealed class StageSelector : InjectableBehaviour<AppController>
             go.transform.localPosition = ButtonPosition(i);
             go.transform.localScale = Vector3.Zero;
             var won = i < last;
-            go.GetComponent<StageButtonController>()?.Show(i + 1, won, won ? data!.UserData.GetStageStars(difficulty, i + 1) : 0, i == last);
+            // Completed stages and the next one open; one the configuration cannot serve stays closed.
+            var playable = i <= last && StageScreen.CanPlay(data, i + 1);
+            go.GetComponent<StageButtonController>()?.Show(i + 1, won, won ? data!.UserData.GetStageStars(difficulty, i + 1) : 0, i == last, playable);
             if (go.GetComponent<Engine.UI.Button>() is { } button)
             {
-                button.interactable = i <= last && StageScreen.CanPlay(data, i + 1);
+                button.interactable = playable;
                 var index = i;
                 button.onClick.AddListener(() => OnStageClick(index));
             }
         }
-        if (transform is RectTransform rect) rect.sizeDelta = FieldSize(count);
+        if (transform is not RectTransform rect) return;
+        rect.sizeDelta = FieldSize(count);
+        if (count > 0) ScrollTo(rect, ButtonPosition(Math.Min(last, count - 1)).X);
+    }
+
+    // The field opens on the next stage to play: it is brought to the middle of the view, as far as the field reaches.
+    void ScrollTo(RectTransform p_field, float p_x)
+    {
+        if (GetComponentInParent<Engine.UI.ScrollRect>() is not { } scroll || p_field.parent is not RectTransform view) return;
+        var width = view.rect.width;
+        var x = Math.Clamp(width / 2f - p_x, Math.Min(0f, width - p_field.sizeDelta.X), 0f);
+        scroll.StopMovement();
+        p_field.anchoredPosition = new Vector2(x, p_field.anchoredPosition.Y);
     }
 }

@@ -42,10 +42,27 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
         Preferences.Save();
     }
 
+    /// <summary>
+    /// Whether the configuration prices the kind's next rank: its row has a number in the level-up cell. A rank without
+    /// a price would be given away, so its button stays closed (and the row is logged by its key).
+    /// </summary>
+    public static bool HasPrice(GameDataExtension p_data, string p_turretId, int p_rank)
+    {
+        var cell = p_data.GetConfigString(p_turretId, BaseTurretController.LevelUpPriceCell);
+        if (ConfigCell.TryParseFloat(ConfigCell.RankEntry(cell, p_rank), out _)) return true;
+        Logger.Default.Warning("Turret " + p_turretId + " has no level-up price for rank " + p_rank + "; its rank cannot be bought.");
+        return false;
+    }
+
     // Before the slide-in, so that the panels arrive with the player's ranks on them.
     void OnChangeScreen(AppScreen p_screen)
     {
-        if (p_screen != AppScreen.Turrets) return;
-        foreach (var panel in GetComponentsInChildren<TurretLevelUpController>(true)) panel.Invalidate();
+        if (p_screen != AppScreen.Turrets || app?.GetExtension<GameDataExtension>() is not { } data) return;
+        foreach (var panel in GetComponentsInChildren<TurretLevelUpController>(true))
+        {
+            panel.Invalidate();
+            if (panel.LevelUpCoins is { interactable: true } buy && !HasPrice(data, panel.TurretId, data.UserData.GetTurretRank(panel.TurretId)))
+                buy.interactable = false;
+        }
     }
 }
