@@ -42,6 +42,8 @@ public sealed class PopupScreenshotTests : EngineTestBase
             SceneManager.LoadScene(GameScenes.Application);
             var app = AppController.instance!;
             WaitFor(() => app.IsInitialized, "the start-up");
+            // The game extension asks for the stage screen a second after the start-up; the shop comes after that.
+            StepSeconds(1.5f);
             using var frame = new FrameRenderer();
             var data = app.GetExtension<GameDataExtension>()!;
             var user = data.UserData;

@@ -10,13 +10,14 @@ public sealed class PauseKeyTests : PopupTestBase
     PausePopup Pause => Popup<PausePopup>();
 
     // The game screen that pauses, and the menu's escape key, on the canvas as the application has them.
-    void Play(bool p_running = true)
+    void Play(bool p_running = true, bool p_menu = true)
     {
         Preferences.SetInt(GameScreen.TutorialPreference, 1);
         Start(p_onCanvas: c =>
         {
             new GameObject("GameScreen").transform.SetParent(c, false);
             c.Find("GameScreen")!.gameObject.AddComponent<GameScreen>();
+            if (!p_menu) return;
             var menu = new GameObject("Menu");
             menu.transform.SetParent(c, false);
             menu.AddComponent<EscapeKeyController>().Root = c;
@@ -36,10 +37,12 @@ public sealed class PauseKeyTests : PopupTestBase
         StepSeconds(0.5f);
     }
 
-    [Fact]
-    public void In_a_running_stage_escape_pauses_and_opens_the_pause_popup_and_again_continues()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // without the menu's key
+    public void In_a_running_stage_escape_pauses_and_opens_the_pause_popup_and_again_continues(bool p_menu)
     {
-        Play();
+        Play(p_menu: p_menu);
 
         Escape();
         Assert.True(Pause.IsOpen);

@@ -98,16 +98,7 @@ public abstract class PopupTestBase : ViewTestBase
     }
 
     /// <summary>Presses and releases the pointer on the middle of a canvas part.</summary>
-    protected void Click(string p_path)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Part(p_path)).GetWorldCorners(corners);
-        Input.FeedPointer(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        Input.FeedButton(0, true);
-        Step();
-        Input.FeedButton(0, false);
-        Step();
-    }
+    protected void Click(string p_path) => Pointer.Click(Part(p_path));
 
     /// <summary>Confirms (or cancels) the store's open purchase dialog.</summary>
     protected static void Answer(bool p_confirm)

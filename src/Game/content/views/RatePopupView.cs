@@ -16,8 +16,8 @@ public sealed class RatePopupView : View
         var text = UIFactory.Label(UIFactory.Place("Text", panel, Anchor.Centre, new Vector2(0f, -10f), new Vector2(740f, 160f)),
             "If you enjoy Quarnfield, rate it in the store. It helps more than you think.", 42f, UIFactory.TextWhite);
         text.wordWrap = true;
-        popup.RateButton = UIFactory.PrimaryButton("RateButton", panel, Anchor.Centre, new Vector2(165f, -240f), new Vector2(310f, 130f), "RATE");
-        popup.NoThanksButton = UIFactory.SecondaryButton("NoThanksButton", panel, Anchor.Centre, new Vector2(-165f, -240f), new Vector2(310f, 130f), "NO THANKS");
+        popup.RateButton = UIFactory.PrimaryButton("RateButton", panel, Anchor.Centre, new Vector2(185f, -240f), new Vector2(350f, 130f), "RATE");
+        popup.NoThanksButton = UIFactory.SecondaryButton("NoThanksButton", panel, Anchor.Centre, new Vector2(-185f, -240f), new Vector2(350f, 130f), "NO THANKS");
     }
 
     public override void Compose(CanvasGraph p_graph) => p_graph.AppPopup(AppPopup.Rate, Name);

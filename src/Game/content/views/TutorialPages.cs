@@ -87,9 +87,9 @@ public static class TutorialPages
                 for (var r = 1; r <= 3; r++)
                 {
                     var rank = r.ToString(CultureInfo.InvariantCulture);
-                    UIFactory.Icon("Rank" + rank, p, Anchor.Centre, new Vector2(-300f + (r - 1) * 300f, 50f), 180f, "rank_" + rank);
-                    Line(p, "RankName" + rank, new Vector2(-300f + (r - 1) * 300f, -90f), new Vector2(240f, 60f), "RANK " + rank, 40f, UIFactory.TextMuted);
-                    if (r < 3) Arrow(p, new Vector2(-150f + (r - 1) * 300f, 50f), 60f);
+                    UIFactory.Icon("Rank" + rank, p, Anchor.Centre, new Vector2(-300f + (r - 1) * 300f, 30f), 180f, "rank_" + rank);
+                    Line(p, "RankName" + rank, new Vector2(-300f + (r - 1) * 300f, -110f), new Vector2(240f, 60f), "RANK " + rank, 40f, UIFactory.TextMuted);
+                    if (r < 3) Arrow(p, new Vector2(-150f + (r - 1) * 300f, 30f), 60f);
                 }
             });
         Page(p_parts, "RANKS COST COINS",

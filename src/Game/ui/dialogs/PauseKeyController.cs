@@ -12,14 +12,21 @@ public sealed class PauseKeyController : InjectableBehaviour<AppController>
     public Transform? Root;
 
     EscapeKeyController? _popups;
+    PausePopup? _pause;
 
-    protected override void Start() => _popups = Root?.GetComponentInChildren<EscapeKeyController>(true);
+    protected override void Start()
+    {
+        _popups = Root?.GetComponentInChildren<EscapeKeyController>(true);
+        _pause = Root?.GetComponentInChildren<PausePopup>(true);
+    }
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (app?.GetExtension<UIExtension>() is not { ActiveScreen: AppScreen.Game } ui) return;
-        if (_popups?.TopmostOpen() is { } popup)
+        // The menu's key knows every popup that may be closed; the pause popup is closed here even without it.
+        var popup = _popups?.TopmostOpen() ?? (_pause is { IsOpen: true } ? _pause : null);
+        if (popup is not null)
         {
             popup.Close();
             return;
