@@ -28,6 +28,7 @@ public static class EngineRuntime
         Light.Reset();
         Camera.Reset();
         ParticleSystem.ResetSeeds();
+        ParticleSimulation.Reset();
         RenderTexture.Reset();
         Physics.Reset();
         LayerMask.Reset();

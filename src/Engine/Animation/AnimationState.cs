@@ -81,6 +81,10 @@ public sealed class AnimationState
 
     internal int[]? jointOfCurve;
 
+    // Per bound joint of the animator, the curve keying it; made for curveOfJointFor joints (see Animator.CurveOfJoint).
+    internal int[]? curveOfJoint;
+    internal int curveOfJointFor = -1;
+
     float _previousNormalized;
     bool _fromStart;
 

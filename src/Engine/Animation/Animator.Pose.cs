@@ -44,6 +44,7 @@ public sealed partial class Animator
             for (var i = 0; i < curves.Length; i++) map[i] = JointOf(curves[i].path);
             state.jointOfCurve = map;
         }
+        foreach (var state in _states.Values) MapCurvesOfJoints(state);
         if (_joints.Count == before) return;
         var n = _joints.Count;
         Array.Resize(ref _position, n);
@@ -82,11 +83,24 @@ public sealed partial class Animator
 
     /// <summary>
     /// Base layer: the weighted blend of its states, joints a state does not key counting as rest. Layers above:
-    /// blended over the result by layer weight on masked joints, only where their states key the joint.
+    /// blended over the result by layer weight on masked joints, only where their states key the joint. The common
+    /// case, one state at full weight and nothing above it, is sampled straight onto the joints (the same pose, without
+    /// the blend buffers).
     /// </summary>
     void ApplyPose()
     {
         if (_joints.Count == 0 || !AnythingPlays()) return;
+        if (OnlyState() is { curveOfJoint: { } curveOfJoint } state && state.curveOfJointFor == _joints.Count)
+        {
+            PoseOne(state, curveOfJoint);
+            return;
+        }
+        Blend();
+        for (var j = 0; j < _joints.Count; j++) Write(_joints[j], _position[j], _rotation[j]);
+    }
+
+    void Blend()
+    {
         Array.Fill(_position, Vector3.Zero);
         Array.Fill(_rotation, Quaternion.Identity);
         for (var l = 0; l < _layers.Count; l++)
@@ -111,13 +125,71 @@ public sealed partial class Animator
                     _position[j] = Vector3.Lerp(_position[j], _positionSum[j] / _positionWeight[j], layer.weight * MathF.Min(1f, _positionWeight[j]));
             }
         }
+    }
+
+    /// <summary>The base layer's state when it is the only one that shows, at full weight; else null.</summary>
+    AnimationState? OnlyState()
+    {
+        var playing = _layers[0].playing;
+        if (playing.Count != 1 || playing[0].weight < 1f || playing[0].jointOfCurve is null) return null;
+        for (var l = 1; l < _layers.Count; l++)
+            if (_layers[l].playing.Count > 0 && _layers[l].weight > 0f) return null;
+        return playing[0];
+    }
+
+    /// <summary>Per bound joint, the state's curve that keys it (-1: none); none when a joint is keyed twice, which only the blend sums up.</summary>
+    void MapCurvesOfJoints(AnimationState p_state)
+    {
+        if (p_state.curveOfJointFor == _joints.Count) return;
+        var map = new int[_joints.Count];
+        Array.Fill(map, -1);
+        var single = true;
+        var jointOfCurve = p_state.jointOfCurve!;
+        for (var c = 0; c < jointOfCurve.Length && single; c++)
+        {
+            var j = jointOfCurve[c];
+            if (j < 0) continue;
+            single = map[j] < 0;
+            map[j] = c;
+        }
+        p_state.curveOfJoint = single ? map : null;
+        p_state.curveOfJointFor = _joints.Count;
+    }
+
+    /// <summary>One state at full weight: the blend would give each keyed joint its sample (in the identity's hemisphere) and the rest their rest pose.</summary>
+    void PoseOne(AnimationState p_state, int[] p_curveOfJoint)
+    {
+        var curves = p_state.clip.curves;
+        var t = p_state.time;
         for (var j = 0; j < _joints.Count; j++)
         {
-            var joint = _joints[j];
-            if (joint.transform.destroyed) continue;
-            joint.transform.localPosition = joint.restPosition + _position[j];
-            joint.transform.localRotation = Quaternion.Normalize(joint.restRotation * _rotation[j]);
+            var rotation = Quaternion.Identity;
+            var position = Vector3.Zero;
+            var c = p_curveOfJoint[j];
+            if (c >= 0)
+            {
+                var curve = curves[c];
+                if (curve.hasRotation)
+                {
+                    var q = curve.SampleRotation(t);
+                    if (Quaternion.Dot(q, Quaternion.Identity) < 0f) q = -q;
+                    rotation = Normalized(q);
+                }
+                if (curve.hasPosition) position = curve.SamplePosition(t);
+            }
+            Write(_joints[j], position, rotation);
         }
+    }
+
+    // An unchanged joint is left alone: it need not tell its subtree and colliders that it moved.
+    static void Write(in BoundJoint p_joint, Vector3 p_position, Quaternion p_rotation)
+    {
+        var transform = p_joint.transform;
+        if (transform.destroyed) return;
+        var position = p_joint.restPosition + p_position;
+        if (position != transform.localPosition) transform.localPosition = position;
+        var rotation = Quaternion.Normalize(p_joint.restRotation * p_rotation);
+        if (rotation != transform.localRotation) transform.localRotation = rotation;
     }
 
     bool AnythingPlays()

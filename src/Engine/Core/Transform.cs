@@ -16,8 +16,12 @@ public class Transform : Component
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     bool _worldDirty = true;
 
-    /// <summary>Enabled colliders on this object: while there are any, physics hears when the world pose goes stale.</summary>
-    internal int colliderCount;
+    // Some child has computed its world matrix since this one last went stale. Without it a move leaves the children
+    // alone: they are stale already, and looking at each would cost a crowd of models dearly every frame.
+    bool _cleanChild;
+
+    /// <summary>Enabled colliders on this object (null until it has had one): while there are any, physics hears when the world pose goes stale.</summary>
+    internal List<Collider>? colliders;
 
     public Transform? parent
     {
@@ -115,7 +119,12 @@ public class Transform : Component
             {
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-                _localToWorld = _parent is null ? local : local * _parent.localToWorldMatrix;
+                if (_parent is null) _localToWorld = local;
+                else
+                {
+                    _localToWorld = local * _parent.localToWorldMatrix;
+                    _parent._cleanChild = true;
+                }
                 _worldDirty = false;
             }
             return _localToWorld;
@@ -253,7 +262,9 @@ public class Transform : Component
         if (_worldDirty) return;
         _worldDirty = true;
         // Only a clean pose that goes stale is news: physics reads the pose when it syncs, which cleans it again.
-        if (colliderCount > 0) PhysicsWorld.OnMoved(this);
+        if (colliders is { Count: > 0 }) PhysicsWorld.OnMoved(colliders);
+        if (!_cleanChild) return;
+        _cleanChild = false;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 

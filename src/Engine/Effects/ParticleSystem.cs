@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// Emits and moves particles and hands them to the renderer. A cycle lasts <see cref="duration"/>; while emitting,
 /// particles come at <see cref="rateOverTime"/> per second plus the <see cref="bursts"/>. Live particles sit in one
-/// array (no allocation per frame) and are simulated in LateUpdate, after gameplay has moved, restarted or emitted.
+/// array, taken from a shared pool while the system has particles (no allocation per frame), and are simulated after
+/// the behaviours' LateUpdate, after gameplay has moved, restarted or emitted — only while the system plays or has
+/// particles left (see <see cref="ParticleSimulation"/>).
 /// Play, Stop, Clear and Restart act on the systems below the object too, unless told otherwise.
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
@@ -104,6 +106,12 @@ public sealed partial class ParticleSystem : Renderer
 
     public int particleCount => _count;
 
+    /// <summary>Playing or with live particles: the simulation has work for it.</summary>
+    internal bool busy => isPlaying || _count > 0;
+
+    /// <summary>In the simulation's list of busy systems.</summary>
+    internal bool simulated;
+
     /// <summary>Seconds into the current cycle.</summary>
     public float time { get; private set; }
 
@@ -122,6 +130,7 @@ public sealed partial class ParticleSystem : Renderer
             isEmitting = true;
             time = 0f;
             _rateCarry = 0f;
+            ParticleSimulation.Join(this);
         }
         if (p_withChildren) ForChildren(static ps => ps.Play(false));
     }
@@ -157,6 +166,7 @@ public sealed partial class ParticleSystem : Renderer
         var n = Math.Min(p_count, _maxParticles - _count);
         if (n <= 0) return;
         EnsureCapacity(_count + n);
+        ParticleSimulation.Join(this);
         var toWorld = simulationSpace == ParticleSimulationSpace.World;
         var position = transform.position;
         var rotation = transform.rotation;
@@ -188,9 +198,24 @@ public sealed partial class ParticleSystem : Renderer
     {
         base.OnEnable();
         if (playOnAwake) Play(false);
+        // Particles left when it was disabled move on again.
+        if (busy) ParticleSimulation.Join(this);
     }
 
-    protected internal override void LateUpdate() => Simulate(Time.deltaTime);
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Stop(true, false);
+        Rest();
+    }
+
+    /// <summary>Gives the particle array back to the pool while the system has no particles and has stopped.</summary>
+    internal void Rest()
+    {
+        if (busy || _particles.Length == 0) return;
+        ParticleBuffers.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
 
     void ForChildren(Action<ParticleSystem> p_action) => ForDescendants(transform, p_action);
 
@@ -208,7 +233,10 @@ public sealed partial class ParticleSystem : Renderer
     void EnsureCapacity(int p_needed)
     {
         if (_particles.Length >= p_needed) return;
-        Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(p_needed, Math.Max(16, _particles.Length * 2))));
+        var larger = ParticleBuffers.Rent(Math.Max(p_needed, _particles.Length * 2));
+        Array.Copy(_particles, larger, _count);
+        if (_particles.Length > 0) ParticleBuffers.Return(_particles);
+        _particles = larger;
     }
 
     /// <summary>Default seeds count up from 1 again, so a fresh world replays the same effects.</summary>

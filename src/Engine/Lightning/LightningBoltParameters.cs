@@ -5,12 +5,18 @@ namespace Engine;
 /// <summary>
 /// One bolt to strike, as gameplay describes it; <see cref="LightningBoltManager.CreateBolt"/> turns it into segments.
 /// The trunk from <see cref="start"/> to <see cref="end"/> is split in two at a displaced midpoint
-/// <see cref="generations"/> times (so it has 2^generations segments); at each split a fork may branch off.
+/// <see cref="generations"/> times (so it has 2^generations segments); at each split a fork may branch off. A value:
+/// a strike allocates nothing, and the manager keeps its own copy while the bolt shows.
 /// </summary>
-public sealed record LightningBoltParameters
+public record struct LightningBoltParameters
 {
     /// <summary>Splits beyond this add nothing visible and only cost (each doubles the segments).</summary>
     public const int MaxGenerations = 8;
+
+    /// <summary>The defaults below; <c>default</c> instead is all zeros (a bolt of no lifetime that shows nothing).</summary>
+    public LightningBoltParameters()
+    {
+    }
 
     public Vector3 start { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
@@ -18,6 +20,9 @@ public static class EngineLoop
     static readonly List<EngineObject> s_destroyQueue = new();
     static float s_fixedAccumulator;
 
+    /// <summary>While set, every callback, system and phase is timed into it (benchmarks); unset, no clock is read.</summary>
+    public static FrameProfile? profile { get; set; }
+
     /// <summary>Behaviours that receive Update this frame (for diagnostics and benchmarks).</summary>
     public static int updateCount => s_update.count;
 
@@ -35,17 +40,53 @@ public static class EngineLoop
         Time.BeginFrame(p_realDelta);
         Input.BeginFrame();
         MainThread.Drain();
+        var mark = Mark();
         SceneManager.ProcessQueue();
+        Spent(FrameProfile.ScenePhase, typeof(SceneManager), mark);
         RunStarts();
         FixedSteps();
         RunStarts();
         Run(s_update, CallbackMask.Update);
-        for (var i = 0; i < s_systems.Count; i++) s_systems[i].Update();
+        RunSystems(CallbackMask.Update);
+        mark = Mark();
         RoutineScheduler.Tick();
+        Spent(FrameProfile.RoutinePhase, typeof(Routine), mark);
         Run(s_lateUpdate, CallbackMask.LateUpdate);
-        for (var i = 0; i < s_systems.Count; i++) s_systems[i].LateUpdate();
+        RunSystems(CallbackMask.LateUpdate);
+        mark = Mark();
         DestroyQueued();
+        Spent(FrameProfile.DestroyPhase, typeof(EngineObject), mark);
+        if (profile is { } attached) attached.frames++;
     }
+
+    static void RunSystems(CallbackMask p_which)
+    {
+        for (var i = 0; i < s_systems.Count; i++)
+        {
+            var system = s_systems[i];
+            var mark = Mark();
+            switch (p_which)
+            {
+                case CallbackMask.FixedUpdate:
+                    system.FixedStep(Time.fixedDeltaTime);
+                    Spent(FrameProfile.SystemFixedStepPhase, system.GetType(), mark);
+                    break;
+                case CallbackMask.Update:
+                    system.Update();
+                    Spent(FrameProfile.SystemUpdatePhase, system.GetType(), mark);
+                    break;
+                default:
+                    system.LateUpdate();
+                    Spent(FrameProfile.SystemLateUpdatePhase, system.GetType(), mark);
+                    break;
+            }
+        }
+    }
+
+    static (long ticks, long bytes) Mark() => profile is null ? default : (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    static void Spent(string p_phase, Type p_type, (long ticks, long bytes) p_mark) =>
+        profile?.Add(p_phase, p_type, Stopwatch.GetTimestamp() - p_mark.ticks, GC.GetAllocatedBytesForCurrentThread() - p_mark.bytes);
 
     static void FixedSteps()
     {
@@ -59,7 +100,7 @@ public static class EngineLoop
             Time.BeginFixedStep();
             try
             {
-                for (var i = 0; i < s_systems.Count; i++) s_systems[i].FixedStep(Time.fixedDeltaTime);
+                RunSystems(CallbackMask.FixedUpdate);
                 Run(s_fixedUpdate, CallbackMask.FixedUpdate);
             }
             finally
@@ -81,7 +122,9 @@ public static class EngineLoop
             c.queuedForStart = false;
             if (!c.live || c.started) continue;
             c.started = true;
+            var mark = Mark();
             c.Start();
+            Spent(FrameProfile.StartPhase, c.GetType(), mark);
             if (c.live) Join(c);
         }
         s_startBatch.Clear();
@@ -95,11 +138,21 @@ public static class EngineLoop
         {
             var c = p_list.At(i);
             if (c is null || !c.live) continue;
+            var mark = Mark();
             switch (p_which)
             {
-                case CallbackMask.FixedUpdate: c.FixedUpdate(); break;
-                case CallbackMask.Update: c.Update(); break;
-                default: c.LateUpdate(); break;
+                case CallbackMask.FixedUpdate:
+                    c.FixedUpdate();
+                    Spent(FrameProfile.FixedUpdatePhase, c.GetType(), mark);
+                    break;
+                case CallbackMask.Update:
+                    c.Update();
+                    Spent(FrameProfile.UpdatePhase, c.GetType(), mark);
+                    break;
+                default:
+                    c.LateUpdate();
+                    Spent(FrameProfile.LateUpdatePhase, c.GetType(), mark);
+                    break;
             }
         }
     }
@@ -155,5 +208,6 @@ public static class EngineLoop
         s_systems.Clear();
         s_destroyQueue.Clear();
         s_fixedAccumulator = 0f;
+        profile = null;
     }
 }

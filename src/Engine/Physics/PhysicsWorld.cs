@@ -11,6 +11,8 @@ internal static class PhysicsWorld
     static readonly List<Collider> s_colliders = new();
     static readonly List<Collider> s_queued = new();
     static readonly List<Rigidbody> s_bodies = new();
+    static readonly List<Rigidbody> s_simulated = new();
+    static bool s_simulatedStale;
     static readonly PhysicsSystem s_system = new();
     static int s_queryMark;
     static int s_bodyListGeneration = -1;
@@ -24,6 +26,28 @@ internal static class PhysicsWorld
     /// <summary>Bodies in hierarchy depth order, parents before children, so written poses nest correctly.</summary>
     public static List<Rigidbody> bodies => s_bodies;
 
+    /// <summary>
+    /// The bodies that are not kinematic, in the order of <see cref="bodies"/>: the only ones a step moves. A stage of
+    /// held ragdolls (kinematic until their enemy dies) costs the step nothing for them.
+    /// </summary>
+    public static List<Rigidbody> simulatedBodies
+    {
+        get
+        {
+            if (s_simulatedStale)
+            {
+                s_simulatedStale = false;
+                s_simulated.Clear();
+                for (var i = 0; i < s_bodies.Count; i++)
+                    if (!s_bodies[i].isKinematic) s_simulated.Add(s_bodies[i]);
+            }
+            return s_simulated;
+        }
+    }
+
+    /// <summary>A body turned kinematic or back: the list of simulated bodies is made again before the next step.</summary>
+    public static void OnKinematicChanged() => s_simulatedStale = true;
+
     /// <summary>Changes when colliders or bodies come or go: cached attachments are then looked up again.</summary>
     public static int bodyGeneration { get; private set; }
 
@@ -35,7 +59,7 @@ internal static class PhysicsWorld
         var transform = p_collider.cachedTransform = p_collider.transform;
         p_collider.registryIndex = s_colliders.Count;
         s_colliders.Add(p_collider);
-        transform.colliderCount++;
+        (transform.colliders ??= new List<Collider>(1)).Add(p_collider);
         p_collider.shapeDirty = true;
         p_collider.span = default;
         Queue(p_collider);
@@ -54,7 +78,7 @@ internal static class PhysicsWorld
         }
         s_colliders.RemoveAt(last);
         p_collider.registryIndex = -1;
-        p_collider.cachedTransform!.colliderCount--;
+        p_collider.cachedTransform!.colliders!.Remove(p_collider);
         grid.Remove(p_collider);
         triggers.Forget(p_collider);
         // Whatever rested on it may have to fall now.
@@ -73,25 +97,21 @@ internal static class PhysicsWorld
         var at = s_bodies.Count;
         while (at > 0 && s_bodies[at - 1].depth > p_body.depth) at--;
         s_bodies.Insert(at, p_body);
+        s_simulatedStale = true;
         bodyGeneration++;
     }
 
     public static void Unregister(Rigidbody p_body)
     {
-        if (s_bodies.Remove(p_body)) bodyGeneration++;
+        if (!s_bodies.Remove(p_body)) return;
+        s_simulatedStale = true;
+        bodyGeneration++;
     }
 
-    /// <summary>The transform of registered colliders was moved (or its parent was): they wait for the next sync.</summary>
-    public static void OnMoved(Transform p_transform)
+    /// <summary>The transform of these registered colliders was moved (or its parent was): they wait for the next sync.</summary>
+    public static void OnMoved(List<Collider> p_colliders)
     {
-        var components = p_transform.gameObject.components;
-        var left = p_transform.colliderCount;
-        for (var i = 0; i < components.Count && left > 0; i++)
-        {
-            if (components[i] is not Collider collider || !IsRegistered(collider)) continue;
-            Queue(collider);
-            left--;
-        }
+        for (var i = 0; i < p_colliders.Count; i++) Queue(p_colliders[i]);
     }
 
     /// <summary>The collider's shape may have changed: the next sync looks at it.</summary>
@@ -161,11 +181,13 @@ internal static class PhysicsWorld
     {
         grid.Clear(s_colliders);
         grid = new PhysicsGrid(Physics.DefaultCellSize);
-        for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].cachedTransform!.colliderCount = 0;
+        for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].cachedTransform!.colliders?.Clear();
         for (var i = 0; i < s_queued.Count; i++) s_queued[i].queued = false;
         s_colliders.Clear();
         s_queued.Clear();
         s_bodies.Clear();
+        s_simulated.Clear();
+        s_simulatedStale = false;
         triggers.Clear();
         s_bodyListGeneration = -1;
         bodyGeneration++;

@@ -47,6 +47,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            PhysicsWorld.OnKinematicChanged();
             poseKnown = false;
             WakeUp();
         }

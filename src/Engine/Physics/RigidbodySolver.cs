@@ -28,19 +28,18 @@ internal static class RigidbodySolver
     public static void Step(float p_deltaTime)
     {
         PhysicsWorld.RefreshBodyColliders();
-        var bodies = PhysicsWorld.bodies;
+        var bodies = PhysicsWorld.simulatedBodies;
         for (var i = 0; i < bodies.Count; i++) ReadPose(bodies[i]);
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.isKinematic && !body.sleeping) Advance(body, p_deltaTime);
+            if (!body.sleeping) Advance(body, p_deltaTime);
         }
     }
 
     /// <summary>A body whose transform was moved by something else since the last step starts from there.</summary>
     static void ReadPose(Rigidbody p_body)
     {
-        if (p_body.isKinematic) return;
         var t = p_body.transform;
         var position = t.position;
         var rotation = t.rotation;

@@ -16,7 +16,12 @@ public abstract class Renderer : Behaviour
 
     protected internal override void OnEnable() => s_active.Add(this);
 
-    protected internal override void OnDisable() => s_active.Remove(this);
+    // Renderers switched on and off often (pooled shots, beams) were enabled late: the search starts at the end.
+    protected internal override void OnDisable()
+    {
+        var at = s_active.LastIndexOf(this);
+        if (at >= 0) s_active.RemoveAt(at);
+    }
 
     /// <summary>World bounds for culling.</summary>
     public abstract Bounds bounds { get; }

@@ -95,4 +95,16 @@ public sealed class AnimatorBadInputTests : EngineTestBase
         Assert.Equal(20f, halfway, 2);
         Assert.Equal(40f, QuaternionUtil.ToEuler(curve.SampleRotation(7f)).X, 2);
     }
+
+    [Fact]
+    public void A_clip_that_keys_a_joint_twice_poses_it_between_the_two()
+    {
+        var twice = new AnimationClip("twice", 1f, true,
+            new JointCurve("Arm", new[] { new CurveKey<Quaternion>(0f, QuaternionUtil.Euler(20f, 0f, 0f)) }),
+            new JointCurve("Arm", new[] { new CurveKey<Quaternion>(0f, QuaternionUtil.Euler(40f, 0f, 0f)) }));
+        _animator.AddState("twice", twice);
+        _animator.Play("twice");
+        Step(1, 0.1f);
+        Assert.Equal(30f, AnimatorFixture.AngleX(_arm), 2);
+    }
 }

@@ -31,6 +31,28 @@ public sealed class TransformTests : EngineTestBase
         Near(new Vector3(0, 5, 2), child.position);
     }
 
+    [Fact]
+    public void Descendants_follow_every_move_of_an_ancestor_whichever_were_read_in_between()
+    {
+        var root = new GameObject("root").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        middle.localPosition = new Vector3(0, 1, 0);
+        leaf.localPosition = new Vector3(0, 0, 1);
+        for (var i = 1; i <= 5; i++)
+        {
+            root.position = new Vector3(i, 0, 0);
+            if (i % 2 == 0) Near(new Vector3(i, 1, 1), leaf.position);
+            if (i == 3) Near(new Vector3(3, 1, 0), middle.position);
+        }
+        Near(new Vector3(5, 1, 1), leaf.position);
+        middle.localPosition = new Vector3(0, 2, 0);
+        root.position = new Vector3(7, 0, 0);
+        Near(new Vector3(7, 2, 1), leaf.position);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]

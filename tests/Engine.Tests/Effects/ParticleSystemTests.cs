@@ -186,4 +186,59 @@ public sealed class ParticleSystemTests : EngineTestBase
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(system.particleCount > 0);
     }
+
+    [Fact]
+    public void Only_systems_with_work_are_simulated_and_a_finished_one_leaves_until_it_emits_again()
+    {
+        var systems = Enumerable.Range(0, 50).Select(_ => Make(p_lifetime: 0.3f)).ToList();
+        // Added systems woke playing, before they were told not to.
+        foreach (var system in systems) system.Stop();
+        Step(1, Tick);
+        Assert.Equal(0, ParticleSimulation.busyCount);
+        systems[3].Emit(2);
+        systems[7].Play();
+        Assert.Equal(2, ParticleSimulation.busyCount);
+        systems[7].Stop();
+        Step(3, Tick);
+        Assert.Equal(0, systems[3].particleCount);
+        Assert.Equal(0, ParticleSimulation.busyCount);
+        systems[3].Emit(1);
+        Step(1, Tick);
+        Assert.Equal(1, systems[3].particleCount);
+        Assert.Equal(1, ParticleSimulation.busyCount);
+    }
+
+    [Fact]
+    public void A_disabled_system_keeps_its_particles_still_until_it_is_enabled_again()
+    {
+        var system = Make(p_lifetime: 0.3f);
+        system.Emit(3);
+        system.enabled = false;
+        Step(4, Tick);
+        Assert.Equal(3, system.particleCount);
+        system.enabled = true;
+        Step(3, Tick);
+        Assert.Equal(0, system.particleCount);
+    }
+
+    [Fact]
+    public void Effects_that_flare_up_now_and_then_allocate_nothing_once_warm_even_where_they_never_played()
+    {
+        // Like blood on a crowd: each frame another system sprays a few drops that soon die. The second half of the
+        // crowd has never bled when it is measured; it uses the arrays the first half gave back.
+        var systems = Enumerable.Range(0, 40).Select(_ => Make(p_lifetime: 0.2f)).ToList();
+        foreach (var system in systems) system.Stop();
+        void Frames(int p_first)
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                systems[p_first + i % 20].Emit(8 + i % 3 * 8);
+                Step(1, 1f / 60f);
+            }
+        }
+        Frames(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -135,6 +135,11 @@ public sealed class RigidbodyTests : EngineTestBase
         StepSeconds(0.2f);
         Assert.True(ball.transform.position.Y < 4f);
         Assert.Equal(2f, ball.transform.position.X, 3);
+
+        body.isKinematic = true;
+        var held = ball.transform.position;
+        StepSeconds(0.5f);
+        Near(held, ball.transform.position);
     }
 
     [Fact]

@@ -11,15 +11,19 @@ public abstract class CharacterExtension : Behaviour
     readonly Dictionary<string, Action<Action, Action<string>>?> _handlers = new();
     Character? _character;
 
+    // Looked up once and kept while alive: extensions ask for them every frame, and a search of the components costs.
+    NavMeshAgent? _agent;
+    Animator? _player;
+
     public Character Character => _character ??= GetComponent<Character>()!;
 
-    public NavMeshAgent? NavigationAgent => GetComponent<NavMeshAgent>();
+    public NavMeshAgent? NavigationAgent => _agent.IsAlive() ? _agent : _agent = GetComponent<NavMeshAgent>();
 
     /// <summary>The animator of the character's model.</summary>
     public Animator? Animator => Character.Animator;
 
-    /// <summary>The animator on this object, which plays the character's clips.</summary>
-    public Animator? AnimationPlayer => GetComponent<Animator>() ?? Animator;
+    /// <summary>The animator on this object, which plays the character's clips (else the model's).</summary>
+    public Animator? AnimationPlayer => _player.IsAlive() ? _player : _player = GetComponent<Animator>() ?? Animator;
 
     public virtual void Event(string p_event, Action p_onComplete, Action<string> p_onFailed)
     {

@@ -28,6 +28,10 @@ public sealed class StageController : InjectableBehaviour<AppController>
     /// <summary>Group number → living characters of that group, in order of registration; enemies are group 0.</summary>
     public Dictionary<int, List<Character>> Characters { get; private set; } = new();
 
+    // The transforms of each group's characters, in the same order: the nearest-character search, which every turret
+    // makes, reads positions from them without going through each character.
+    Dictionary<int, List<Transform>> _places = new();
+
     /// <summary>Parent of pooled effects and projectiles, so they vanish with the stage.</summary>
     public Transform EffectsParent
     {
@@ -58,6 +62,7 @@ public sealed class StageController : InjectableBehaviour<AppController>
     void Initialize()
     {
         Characters = new Dictionary<int, List<Character>>();
+        _places = new Dictionary<int, List<Transform>>();
         var floor = transform.Find("Floor");
         if (floor is null) Logger.Default.Error("Invalid Level geometry Floor game object not found.");
         var bounds = floor is null ? new Bounds(transform.position, Vector3.Zero) : RendererBounds(floor);
@@ -101,12 +106,18 @@ public sealed class StageController : InjectableBehaviour<AppController>
     public void AddCharacter(int p_group, Character p_character)
     {
         if (!Characters.TryGetValue(p_group, out var list)) Characters[p_group] = list = new List<Character>();
+        if (!_places.TryGetValue(p_group, out var places)) _places[p_group] = places = new List<Transform>();
         list.Add(p_character);
+        places.Add(p_character.transform);
     }
 
     public void RemoveCharacter(int p_group, Character p_character)
     {
-        if (Characters.TryGetValue(p_group, out var list)) list.Remove(p_character);
+        if (!Characters.TryGetValue(p_group, out var list)) return;
+        var at = list.IndexOf(p_character);
+        if (at < 0) return;
+        list.RemoveAt(at);
+        if (_places.TryGetValue(p_group, out var places) && at < places.Count) places.RemoveAt(at);
     }
 
     /// <summary>
@@ -116,12 +127,19 @@ public sealed class StageController : InjectableBehaviour<AppController>
     public Character? GetNearestCharacter(Vector3 p_position, bool p_hasState, CharacterState p_state, int p_group, float p_maxDistance)
     {
         if (!Characters.TryGetValue(p_group, out var list)) return null;
+        // A list changed behind the register's back is searched through its characters.
+        var places = _places.TryGetValue(p_group, out var kept) && kept.Count == list.Count ? kept : null;
+        // Squared distances only sort out who is surely out of reach or no nearer; the rest compare exactly as distances.
+        var reach = p_maxDistance != 0f ? p_maxDistance * p_maxDistance * (1f + 1e-4f) : float.PositiveInfinity;
         Character? nearest = null;
         var best = float.PositiveInfinity;
-        foreach (var character in list)
+        for (var i = 0; i < list.Count; i++)
         {
+            var squared = Vector3.DistanceSquared((places?[i] ?? list[i].transform).position, p_position);
+            if (squared > reach || squared > best * best * (1f + 1e-4f)) continue;
+            var character = list[i];
             if (FlagsUtils.HasAny(character.State, p_state) != p_hasState) continue;
-            var distance = Vector3.Distance(character.transform.position, p_position);
+            var distance = MathF.Sqrt(squared);
             if (p_maxDistance != 0f && distance > p_maxDistance) continue;
             if (distance < best)
             {
