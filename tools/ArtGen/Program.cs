@@ -9,7 +9,9 @@ IconSprites.Paint(sprites);
 ResistanceSprites.Paint(sprites);
 RankSprites.Paint(sprites);
 TurretSprites.Paint(sprites);
+TutorialSprites.Paint(sprites);
 sprites.WriteManifest();
+WorldTextures.Write(output);
 Console.WriteLine($"{sprites.count} sprites written to {output}");
 return 0;
 

@@ -28,6 +28,7 @@ public sealed class Simulation
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
         MainThread.Bind();
+        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
         var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();
@@ -62,6 +63,13 @@ public sealed class Simulation
         {
             Logger.Default.Warning("The simulation's data folder " + p_folder + " could not be removed: " + e.Message);
         }
+    }
+
+    // A player who has bought every kind up to the rank, as one who played the stages before would have.
+    static void Season(int p_rank)
+    {
+        if (Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>()?.UserData is not { } user) return;
+        user.turret_gun_level = user.turret_laser_level = user.turret_flame_level = user.turret_lightning_level = p_rank;
     }
 
     string ResultLine(StageAutoplay p_player, float p_time)

@@ -6,7 +6,7 @@ namespace Quarnfield.Simulate;
 public sealed class SimulationOptions
 {
     public const string Usage =
-        "usage: Quarnfield.Simulate [--stage N] [--difficulty 1|2|3] [--strategy none|greedy] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS]";
+        "usage: Quarnfield.Simulate [--stage N] [--difficulty 1|2|3] [--strategy none|greedy] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS] [--ranks N]";
 
     public int stage { get; private set; } = 1;
     public int difficulty { get; private set; } = 1;
@@ -15,6 +15,9 @@ public sealed class SimulationOptions
     public string? configFile { get; private set; }
     public string? dataDirectory { get; private set; }
     public float maxTime { get; private set; } = 3600f;
+
+    /// <summary>The permanent rank of every turret kind the player starts with: a seasoned player, for balance runs.</summary>
+    public int? ranks { get; private set; }
 
     /// <summary>The bundled content to play from; beside the program unless a caller (a test) names another.</summary>
     public string? contentDirectory { get; init; }
@@ -44,6 +47,7 @@ public sealed class SimulationOptions
                 case "--strategy" when value is "none" or "greedy":
                     options.strategy = value == "greedy" ? AutoplayStrategy.Greedy : AutoplayStrategy.None;
                     break;
+                case "--ranks" when Int(value, 1, 15) is { } r: options.ranks = r; break;
                 case "--config": options.configFile = value; break;
                 case "--data-dir": options.dataDirectory = value; break;
                 case "--max-time" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t > 0f: options.maxTime = t; break;

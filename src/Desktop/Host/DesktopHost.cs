@@ -100,6 +100,7 @@ public sealed class DesktopHost
         player.stage = p_stage;
         player.difficulty = _options.difficulty;
         player.strategy = _options.autoplay;
+        player.readsTutorial = _options.autoplay != AutoplayStrategy.None;
     }
 
     static void SaveScreenshot(string p_path)

@@ -44,7 +44,21 @@ public static class ApplicationScene
     public static IReadOnlyList<View> Views() =>
     [
         new LoadingScreenView(),
+        new StagesScreenView(),
+        new TurretsScreenView(),
+        new RankingScreenView(),
         new GameScreenView(),
+        new ShopScreenView(),
+        new StatusBarView(),
+        new MenuBarView(),
+        new StagePopupView(),
+        new StageCompletePopupView(),
+        new StageFailPopupView(),
+        new PausePopupView(),
+        new TutorialPopupView(),
+        new InstaBuyPopupView(),
+        new RatePopupView(),
+        new NewVersionPopupView(),
         new ErrorPopupView(),
     ];
 

@@ -18,6 +18,7 @@ public static class GameScenes
         (RenderTestScene.Name, RenderTestScene.Build),
         (ModelShowcaseScene.Name, ModelShowcaseScene.Build),
         (KitSampleScene.Name, KitSampleScene.Build),
+        (TurretDemoScene.Name, TurretDemoScene.Build),
     ];
 
     static readonly string[] s_names = s_scenes.Select(s => s.name).ToArray();

@@ -17,11 +17,6 @@ public static class GameplayDemoScene
     const int PixelsPerUnit = 32;
     static readonly Vector3 s_floorOrigin = new(-7f, 0f, -9f);
 
-    static readonly Color s_ground = new(0.34f, 0.37f, 0.22f);
-    static readonly Color s_sand = new(0.62f, 0.55f, 0.38f);
-    static readonly Color s_skin = new(0.44f, 0.53f, 0.40f);
-    static readonly Color s_cloth = new(0.36f, 0.38f, 0.37f);
-    static readonly Color s_steel = new(0.45f, 0.48f, 0.52f);
 
     // Sandbag walls as cell rectangles (x, z, width, depth): the agents' way zigzags through their gaps.
     static readonly (int x, int z, int w, int d)[] s_walls = [(0, 13, 10, 1), (4, 7, 10, 1), (8, 2, 2, 2)];
@@ -39,8 +34,9 @@ public static class GameplayDemoScene
 
     public static void Build(Scene p_scene)
     {
-        BuildCameraAndLight();
-        BuildPostProcessing();
+        StageView.Camera(new Vector3(0f, 0f, 0.5f));
+        StageView.Sun();
+        StageView.PostProcessing();
         var floor = BuildFloor();
         BuildNavigation();
         var zombies = BuildZombies();
@@ -53,42 +49,15 @@ public static class GameplayDemoScene
         painter.bleeders = zombies;
     }
 
-    static void BuildCameraAndLight()
-    {
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.fieldOfView = 55f;
-        camera.backgroundColor = new Color(0.30f, 0.25f, 0.33f);
-        camera.transform.position = new Vector3(0f, 16.5f, -14f);
-        camera.transform.LookAt(new Vector3(0f, 0f, 0.5f));
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.color = new Color(1f, 0.76f, 0.52f);
-        sun.intensity = 1.05f;
-        sun.ambient = new Color(0.30f, 0.29f, 0.40f);
-        sun.transform.rotation = QuaternionUtil.LookRotation(Vector3.Normalize(new Vector3(-1f, -0.55f, 0.45f)));
-    }
-
-    /// <summary>Every screen pass on: the dusk grade, soft contact shadows, and bloom on the fire, beam and bolts.</summary>
-    static void BuildPostProcessing()
-    {
-        var volume = new GameObject("PostProcessing").AddComponent<PostProcessVolume>();
-        volume.colorGrading = true;
-        volume.colorGradingStrength = 0.8f;
-        volume.ambientOcclusion = true;
-        volume.bloom = true;
-        volume.bloomStrength = 0.7f;
-        volume.bloomThreshold = 0.75f;
-    }
-
     /// <summary>The floor plane shows a render texture: olive ground with a sandy path painted in once.</summary>
     static FloorCanvas BuildFloor()
     {
-        var texture = new RenderTexture(Columns * PixelsPerUnit, Rows * PixelsPerUnit, 0, "FloorDecals") { clearColor = s_ground };
+        var texture = new RenderTexture(Columns * PixelsPerUnit, Rows * PixelsPerUnit, 0, "FloorDecals") { clearColor = Palette.Ground };
         var plane = Part("Floor", null, PrimitiveType.Plane, s_floorOrigin + new Vector3(Columns, 0f, Rows) * 0.5f, new Vector3(Columns / 10f, 1f, Rows / 10f), Color.white);
         plane.GetComponent<MeshRenderer>()!.material!.mainTexture = texture;
         var canvas = plane.AddComponent<FloorCanvas>();
         canvas.texture = texture;
-        var sand = new Material("Sand") { color = s_sand, mainTextureKey = "white" };
+        var sand = new Material("Sand") { color = Palette.Sand, mainTextureKey = "white" };
         foreach (var (center, size) in s_path) canvas.Paint(sand, new Vector3(center.X, 0f, center.Y), size, 0f);
         return canvas;
     }
@@ -97,26 +66,26 @@ public static class GameplayDemoScene
     {
         var walkable = new bool[Columns * Rows];
         Array.Fill(walkable, true);
-        var bag = new Material("Sandbag") { color = new Color(0.42f, 0.40f, 0.30f) };
         foreach (var (x, z, w, d) in s_walls)
         {
             for (var cz = z; cz < z + d; cz++)
                 for (var cx = x; cx < x + w; cx++)
                     walkable[cx + cz * Columns] = false;
-            var center = s_floorOrigin + new Vector3(x + w * 0.5f, 0.35f, z + d * 0.5f);
-            var wall = Part("Sandbags", null, PrimitiveType.Cube, center, new Vector3(w - 0.1f, 0.7f, d - 0.1f), bag.color);
-            wall.AddComponent<BoxCollider>();
+            var wall = PropModels.SandbagWall(w - 0.1f, d - 0.1f);
+            wall.transform.position = s_floorOrigin + new Vector3(x + w * 0.5f, 0f, z + d * 0.5f);
+            var block = wall.AddComponent<BoxCollider>();
+            block.center = new Vector3(0f, 0.3f, 0f);
+            block.size = new Vector3(w - 0.1f, 0.6f, d - 0.1f);
         }
         new GameObject("NavSurface").AddComponent<NavSurface>().Build(s_floorOrigin, 1f, Columns, Rows, walkable);
     }
 
     static List<Transform> BuildZombies()
     {
-        var walk = HumanoidClips.Walk();
         var zombies = new List<Transform>();
         for (var i = 0; i < s_spawns.Length; i++)
         {
-            var zombie = Zombie($"Zombie{i}", walk, s_spawns[i]);
+            var zombie = Zombie($"Zombie{i}", i, s_spawns[i]);
             var wander = zombie.AddComponent<Wanderer>();
             wander.goalA = s_top;
             wander.goalB = s_bottom;
@@ -129,29 +98,17 @@ public static class GameplayDemoScene
         return zombies;
     }
 
-    /// <summary>A shambler from boxes and a ball on the humanoid joints, walking with the walk clip.</summary>
-    static GameObject Zombie(string p_name, AnimationClip p_walk, Vector3 p_position)
+    /// <summary>A walker in one of its looks, walking with the walk clip on a navigation agent.</summary>
+    static GameObject Zombie(string p_name, int p_look, Vector3 p_position)
     {
-        var zombie = new GameObject(p_name);
+        var zombie = EnemyModels.Build(EnemyKind.Walker);
+        zombie.name = p_name;
         zombie.transform.position = p_position;
-        var root = HumanoidRig.Build(zombie.transform);
-        Part("Pelvis", root.Find("Hips"), PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.36f, 0.2f, 0.22f), Shade(s_cloth, 0.8f));
-        var spine = root.Find("Hips/Spine")!;
-        Part("Torso", spine, PrimitiveType.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.44f, 0.56f, 0.26f), s_cloth);
-        Part("Wound", spine, PrimitiveType.Cube, new Vector3(0.08f, 0.3f, 0.12f), new Vector3(0.16f, 0.2f, 0.04f), new Color(0.45f, 0.06f, 0.05f));
-        Part("Skull", spine.Find("Head"), PrimitiveType.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.32f, 0.3f), s_skin);
-        foreach (var side in new[] { "Left", "Right" })
-        {
-            var arm = spine.Find(side + "Arm")!;
-            Part("Upper", arm, PrimitiveType.Cube, new Vector3(0f, -0.15f, 0f), new Vector3(0.12f, 0.32f, 0.12f), s_cloth);
-            Part("Lower", arm.Find(side + "Forearm"), PrimitiveType.Cube, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.32f, 0.1f), s_skin);
-            var leg = root.Find("Hips/" + side + "Leg")!;
-            Part("Thigh", leg, PrimitiveType.Cube, new Vector3(0f, -0.23f, 0f), new Vector3(0.15f, 0.46f, 0.15f), Shade(s_cloth, 0.7f));
-            Part("Shin", leg.Find(side + "Shin"), PrimitiveType.Cube, new Vector3(0f, -0.23f, 0f), new Vector3(0.13f, 0.46f, 0.13f), Shade(s_cloth, 0.6f));
-        }
-        var animator = zombie.AddComponent<Animator>();
-        animator.AddState("walk", p_walk);
-        animator.Play("walk", Mathf.Repeat((p_position.X + p_position.Z) * 0.37f, 1f));
+        var looks = EnemyModels.Variants(zombie);
+        for (var i = 0; i < looks.Count; i++) looks[i].gameObject.SetActive(i == p_look % looks.Count);
+        // Nothing here turns the bars to the camera or fills them.
+        zombie.transform.Find(EnemyModels.HealthBarName)!.gameObject.SetActive(false);
+        zombie.transform.GetChild(0).gameObject.GetComponent<Animator>()!.Play("walk", Mathf.Repeat((p_position.X + p_position.Z) * 0.37f, 1f));
         var agent = zombie.AddComponent<NavMeshAgent>();
         agent.radius = 0.4f;
         agent.angularSpeed = 360f;
@@ -163,12 +120,12 @@ public static class GameplayDemoScene
     {
         var pieces = new (string name, Vector3 at, Vector3 size, Color color)[]
         {
-            ("Torso", new(0f, 0f, 0f), new(0.45f, 0.6f, 0.28f), s_cloth),
-            ("Head", new(0f, 0.55f, 0.05f), new(0.3f, 0.3f, 0.3f), s_skin),
-            ("ArmL", new(-0.4f, 0.1f, 0f), new(0.12f, 0.6f, 0.12f), s_skin),
-            ("ArmR", new(0.4f, 0.1f, 0.1f), new(0.12f, 0.6f, 0.12f), s_skin),
-            ("LegL", new(-0.13f, -0.7f, 0f), new(0.15f, 0.8f, 0.15f), Shade(s_cloth, 0.7f)),
-            ("LegR", new(0.13f, -0.7f, -0.1f), new(0.15f, 0.8f, 0.15f), Shade(s_cloth, 0.7f)),
+            ("Torso", new(0f, 0f, 0f), new(0.45f, 0.6f, 0.28f), Palette.ClothOlive),
+            ("Head", new(0f, 0.55f, 0.05f), new(0.3f, 0.3f, 0.3f), Palette.SkinGreen),
+            ("ArmL", new(-0.4f, 0.1f, 0f), new(0.12f, 0.6f, 0.12f), Palette.SkinGreen),
+            ("ArmR", new(0.4f, 0.1f, 0.1f), new(0.12f, 0.6f, 0.12f), Palette.SkinGreen),
+            ("LegL", new(-0.13f, -0.7f, 0f), new(0.15f, 0.8f, 0.15f), Palette.ClothKhaki),
+            ("LegR", new(0.13f, -0.7f, -0.1f), new(0.15f, 0.8f, 0.15f), Palette.ClothKhaki),
         };
         var dropper = new GameObject("Ragdoll").AddComponent<RagdollDropper>();
         dropper.drop = new Vector3(-1.5f, 3.2f, -3.2f);
@@ -184,78 +141,30 @@ public static class GameplayDemoScene
 
     static void BuildFire(Vector3 p_at)
     {
-        Part("Barrel", null, PrimitiveType.Cylinder, p_at + new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.45f, 0.7f), new Color(0.38f, 0.25f, 0.18f));
-        var fire = Emitter("Fire", p_at + new Vector3(0f, 0.95f, 0f), BlendMode.Additive, new Color(1f, 0.55f, 0.2f));
-        fire.rateOverTime = 60f;
-        fire.startLifetime = new FloatRange(0.5f, 0.9f);
-        fire.startSpeed = new FloatRange(1.2f, 2.2f);
-        fire.startSize = new FloatRange(0.6f, 1f);
-        fire.startRotation = new FloatRange(0f, 360f);
-        fire.shapeRadius = 0.22f;
-        fire.shapeAngle = 12f;
-        fire.sizeOverLifetime = FloatCurve.Between(1f, 0.25f);
-        fire.colorOverLifetime = new ColorGradient(
-            new CurveKey<Color>(0f, new Color(1f, 0.9f, 0.55f)),
-            new CurveKey<Color>(0.45f, new Color(1f, 0.6f, 0.25f, 0.85f)),
-            new CurveKey<Color>(1f, new Color(0.7f, 0.15f, 0.05f, 0f)));
-
-        var smoke = Emitter("Smoke", p_at + new Vector3(0f, 1.6f, 0f), BlendMode.Alpha, new Color(0.22f, 0.21f, 0.23f));
-        smoke.rateOverTime = 8f;
-        smoke.startLifetime = new FloatRange(1.6f, 2.4f);
-        smoke.startSpeed = new FloatRange(0.6f, 1f);
-        smoke.startSize = new FloatRange(0.6f, 0.9f);
-        smoke.shapeAngle = 20f;
-        smoke.sizeOverLifetime = FloatCurve.Between(1f, 2.4f);
-        smoke.colorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.45f), new Color(1f, 1f, 1f, 0f));
-    }
-
-    /// <summary>A particle system pointing up (its +Z) in world space.</summary>
-    static ParticleSystem Emitter(string p_name, Vector3 p_at, BlendMode p_blend, Color p_tint)
-    {
-        var go = new GameObject(p_name);
-        go.transform.position = p_at;
-        go.transform.rotation = QuaternionUtil.Euler(-90f, 0f, 0f);
-        var system = go.AddComponent<ParticleSystem>();
-        system.simulationSpace = ParticleSimulationSpace.World;
-        system.material = new Material(p_name) { color = p_tint, blend = p_blend };
-        return system;
+        PropModels.Barrel(1).transform.position = p_at;
+        EffectModels.Fire().transform.position = p_at + new Vector3(0f, 0.95f, 0f);
     }
 
     static void BuildLaser(Vector3 p_at, List<Transform> p_targets)
     {
-        Part("LaserPad", null, PrimitiveType.Cube, p_at + new Vector3(0f, 0.1f, 0f), new Vector3(1.3f, 0.2f, 1.3f), new Color(0.5f, 0.5f, 0.48f));
-        Part("LaserMount", null, PrimitiveType.Cylinder, p_at + new Vector3(0f, 0.6f, 0f), new Vector3(0.45f, 0.4f, 0.45f), s_steel);
-        var muzzle = p_at + new Vector3(0f, 1.15f, 0f);
-        Part("LaserHead", null, PrimitiveType.Sphere, muzzle, new Vector3(0.4f), new Color(0.2f, 0.6f, 0.65f));
-        var aim = new GameObject("Laser").AddComponent<LaserAim>();
-        aim.muzzle = muzzle;
+        var turret = TurretModels.Build(TurretKind.Laser);
+        turret.transform.position = p_at;
+        var beam = EffectModels.LaserBeam();
+        beam.name = "Laser";
+        var aim = beam.AddComponent<LaserAim>();
+        aim.mount = turret.transform.Find(TurretModels.MountName)!;
         aim.targets = p_targets;
-        aim.beam = Beam(aim.gameObject, "Beam", 0.16f, null, Vector2.One);
-        aim.pulses = Beam(new GameObject("LaserPulses"), "Pulses", 0.34f, "glow", new Vector2(10f, 1f));
-    }
-
-    static LineRenderer Beam(GameObject p_go, string p_name, float p_width, string? p_texture, Vector2 p_textureScale)
-    {
-        var line = p_go.AddComponent<LineRenderer>();
-        line.positionCount = 2;
-        line.startWidth = p_width;
-        line.endWidth = p_width * 0.8f;
-        line.textureScale = p_textureScale;
-        line.colorGradient = ColorGradient.Between(new Color(0.55f, 1f, 1f), new Color(0.2f, 0.9f, 1f, 0.8f));
-        line.material = new Material(p_name) { color = new Color(0.35f, 0.95f, 1f), blend = BlendMode.Additive, mainTextureKey = p_texture };
-        return line;
+        aim.beam = beam.GetComponent<LineRenderer>()!;
     }
 
     static void BuildLightning(Vector3 p_at, List<Transform> p_targets)
     {
-        Part("TeslaPad", null, PrimitiveType.Cube, p_at + new Vector3(0f, 0.1f, 0f), new Vector3(1.3f, 0.2f, 1.3f), new Color(0.5f, 0.5f, 0.48f));
-        Part("TeslaMast", null, PrimitiveType.Cylinder, p_at + new Vector3(0f, 1.1f, 0f), new Vector3(0.25f, 0.9f, 0.25f), s_steel);
-        var tip = p_at + new Vector3(0f, 2.2f, 0f);
-        Part("TeslaCoil", null, PrimitiveType.Sphere, tip, new Vector3(0.5f), new Color(0.55f, 0.45f, 0.75f));
+        var turret = TurretModels.Build(TurretKind.Lightning);
+        turret.transform.position = p_at;
         var striker = new GameObject("Lightning").AddComponent<BoltStriker>();
         striker.manager = striker.gameObject.AddComponent<LightningBoltManager>();
         striker.manager.randomSeed = 7;
-        striker.source = tip;
+        striker.source = turret.transform.Find($"{TurretModels.MountName}/{TurretModels.MuzzleName}")!.position;
         striker.targets = p_targets;
     }
 
@@ -274,9 +183,6 @@ public static class GameplayDemoScene
         renderer.material = new Material(p_name) { color = p_color };
         return go;
     }
-
-    /// <summary>A darker tone of a colour, still opaque.</summary>
-    static Color Shade(Color p_color, float p_factor) => new(p_color.r * p_factor, p_color.g * p_factor, p_color.b * p_factor);
 
     static Transform Nearest(List<Transform> p_targets, Vector3 p_from)
     {
@@ -352,22 +258,22 @@ public static class GameplayDemoScene
         }
     }
 
-    /// <summary>Keeps the laser's two ribbons from the muzzle to the nearest zombie's chest and scrolls the pulses.</summary>
+    /// <summary>Turns the laser turret to the zombie nearest its muzzle and holds the scrolling beam on its chest.</summary>
     sealed class LaserAim : Behaviour
     {
-        public Vector3 muzzle;
+        public Transform mount = null!;
         public List<Transform> targets = null!;
         public LineRenderer beam = null!;
-        public LineRenderer pulses = null!;
 
         protected override void LateUpdate()
         {
-            var target = Nearest(targets, muzzle).position + new Vector3(0f, 1.25f, 0f);
-            beam.SetPosition(0, muzzle);
+            var muzzle = mount.Find(TurretModels.MuzzleName)!;
+            var target = Nearest(targets, muzzle.position).position + new Vector3(0f, 1.25f, 0f);
+            mount.rotation = QuaternionUtil.LookRotation(target - mount.position);
+            beam.SetPosition(0, muzzle.position);
             beam.SetPosition(1, target);
-            pulses.SetPosition(0, muzzle);
-            pulses.SetPosition(1, target);
-            pulses.textureOffset = new Vector2(-Time.time * 3f, 0f);
+            beam.textureScale = new Vector2(Vector3.Distance(muzzle.position, target) / EffectModels.LaserPulseLength, 1f);
+            beam.textureOffset = new Vector2(-Time.time * 3f, 0f);
         }
     }
 
@@ -383,19 +289,7 @@ public static class GameplayDemoScene
         {
             if (Time.time < _next) return;
             _next += 1f;
-            manager.CreateBolt(new LightningBoltParameters
-            {
-                start = source,
-                end = Nearest(targets, source).position + new Vector3(0f, 1.3f, 0f),
-                generations = 6,
-                chaosFactor = 0.18f,
-                forkedness = 0.35f,
-                trunkWidth = 0.09f,
-                glowWidthMultiplier = 5f,
-                lifetime = 0.8f,
-                growthMultiplier = 0.15f,
-                intensity = 1.4f,
-            });
+            manager.CreateBolt(EffectModels.LightningBolt(source, Nearest(targets, source).position + new Vector3(0f, 1.3f, 0f), 0.8f));
         }
     }
 

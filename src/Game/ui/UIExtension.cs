@@ -23,6 +23,15 @@ public sealed class UIExtension : AppExtension
 
     public LoadingScreen? LoadingScreen { get; private set; }
 
+    /// <summary>The bottom menu.</summary>
+    public MenuController? Menu { get; private set; }
+
+    /// <summary>The resource bar.</summary>
+    public StatusBarController? StatusBar { get; private set; }
+
+    /// <summary>The screen a stage is played on.</summary>
+    public GameScreen? GameScreen { get; private set; }
+
     /// <summary>The last requested screen, also when no graph shows a matching one.</summary>
     public AppScreen ActiveScreen { get; private set; } = AppScreen.Loading;
 
@@ -31,7 +40,10 @@ public sealed class UIExtension : AppExtension
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
+        Menu = UiCanvas?.GetComponentInChildren<MenuController>(true);
         LoadingScreen = UiCanvas?.GetComponentInChildren<LoadingScreen>(true);
+        GameScreen = UiCanvas?.GetComponentInChildren<GameScreen>(true);
+        StatusBar = UiCanvas?.GetComponentInChildren<StatusBarController>(true);
         Subscribe();
         p_onComplete();
     }

@@ -37,7 +37,7 @@ public sealed class GameplayDemoSceneTests : EngineTestBase
             var position = agents[i].transform.position;
             Assert.True(Vector3.Distance(starts[i], position) > 1.5f, $"{agents[i].name} only got from {starts[i]} to {position}");
             Assert.True(surface.IsWalkable(position), $"{agents[i].name} stands off the walkable cells at {position}");
-            Assert.Equal("walk", agents[i].GetComponent<Animator>()!.GetCurrentStateInfo().name);
+            Assert.Equal("walk", agents[i].GetComponentInChildren<Animator>()!.GetCurrentStateInfo().name);
         }
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
@@ -45,7 +45,8 @@ public sealed class GameplayDemoSceneTests : EngineTestBase
     [Fact]
     public void RagdollFallsSettlesOnTheGroundAndDropsAgain()
     {
-        var bodies = All<Rigidbody>();
+        // The zombies' own ragdolls stay kinematic; the falling pieces are the others.
+        var bodies = All<Rigidbody>().FindAll(b => !b.isKinematic);
         Step(5);
         Assert.All(bodies, b => Assert.True(b.transform.position.Y > 1.5f, $"{b.name} starts at {b.transform.position}"));
 

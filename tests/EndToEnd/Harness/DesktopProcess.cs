@@ -22,11 +22,12 @@ public sealed class DesktopProcess : IDisposable
     readonly StringBuilder _errorOutput = new();
     long _windowId;
 
-    DesktopProcess(string p_root, IEnumerable<string> p_arguments)
+    DesktopProcess(string p_root, IEnumerable<string> p_arguments, Action<string>? p_prepareData = null)
     {
         RootDirectory = p_root;
         DataDirectory = Path.Combine(p_root, "data");
         Directory.CreateDirectory(DataDirectory);
+        p_prepareData?.Invoke(DataDirectory);
 
         var dll = DesktopBinary.Locate();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -103,12 +104,16 @@ public sealed class DesktopProcess : IDisposable
 
     /// <inheritdoc cref="RunScreenshot(int, string[])"/>
     /// <param name="p_exitCode">The exit status the run must end with.</param>
-    public static PngImage RunScreenshot(int p_frames, int p_exitCode, params string[] p_arguments)
+    public static PngImage RunScreenshot(int p_frames, int p_exitCode, params string[] p_arguments) => RunScreenshot(p_frames, p_exitCode, null, p_arguments);
+
+    /// <inheritdoc cref="RunScreenshot(int, int, string[])"/>
+    /// <param name="p_prepareData">Puts files into the data folder before the program starts (a returning player's, say).</param>
+    public static PngImage RunScreenshot(int p_frames, int p_exitCode, Action<string>? p_prepareData, params string[] p_arguments)
     {
         var root = CreateRoot();
         var path = Path.Combine(root, "screenshot.png");
         string[] arguments = ["--screenshot", path, "--frames", p_frames.ToString(CultureInfo.InvariantCulture), .. p_arguments];
-        using var program = new DesktopProcess(root, arguments);
+        using var program = new DesktopProcess(root, arguments, p_prepareData);
         var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout);
         if (exitCode != p_exitCode) throw program.Failure($"exited with {exitCode} in screenshot mode, not {p_exitCode}");
         if (!File.Exists(path)) throw program.Failure($"exited with {exitCode} but wrote no screenshot at {path}");
@@ -166,7 +171,10 @@ public sealed class DesktopProcess : IDisposable
         var path = Path.Combine(RootDirectory, $"window-{Guid.NewGuid():N}.png");
         // png32 keeps the file 8-bit RGBA whatever the colours are, which is what PngImage reads.
         ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path]);
-        return PngImage.Load(path);
+        // A long test takes hundreds of these; the image keeps the file's bytes for saving.
+        var image = PngImage.Load(path);
+        File.Delete(path);
+        return image;
     }
 
     /// <summary>Asks the window to close as a window manager would and returns the exit code.</summary>

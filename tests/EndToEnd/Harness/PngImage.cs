@@ -12,12 +12,14 @@ public sealed class PngImage
     static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     readonly byte[] _rgba;
+    readonly byte[] _file;
 
-    PngImage(int p_width, int p_height, byte[] p_rgba)
+    PngImage(int p_width, int p_height, byte[] p_rgba, byte[] p_file)
     {
         Width = p_width;
         Height = p_height;
         _rgba = p_rgba;
+        _file = p_file;
     }
 
     public int Width { get; }
@@ -31,6 +33,25 @@ public sealed class PngImage
         var i = (p_y * Width + p_x) * 4;
         return new Rgba(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
+
+    /// <summary>
+    /// The share of pixels in the square of half-side <paramref name="p_radius"/> round (x, y) that pass the test;
+    /// the part of the square outside the image is left out.
+    /// </summary>
+    public double Share(int p_x, int p_y, int p_radius, Func<Rgba, bool> p_test)
+    {
+        int passed = 0, total = 0;
+        for (var y = Math.Max(0, p_y - p_radius); y <= Math.Min(Height - 1, p_y + p_radius); y++)
+            for (var x = Math.Max(0, p_x - p_radius); x <= Math.Min(Width - 1, p_x + p_radius); x++)
+            {
+                total++;
+                if (p_test(GetPixel(x, y))) passed++;
+            }
+        return total == 0 ? 0 : (double)passed / total;
+    }
+
+    /// <summary>Writes the PNG file this image was read from.</summary>
+    public void Save(string p_path) => File.WriteAllBytes(p_path, _file);
 
     /// <summary>How many different colours the image holds (alpha ignored).</summary>
     public int CountDistinctColours()
@@ -71,7 +92,7 @@ public sealed class PngImage
         using (var zlib = new ZLibStream(compressed, CompressionMode.Decompress))
             zlib.ReadExactly(raw);
 
-        return new PngImage(width, height, ToRgba(Unfilter(raw, width, height, channels), width * height, channels));
+        return new PngImage(width, height, ToRgba(Unfilter(raw, width, height, channels), width * height, channels), p_file);
     }
 
     static (int width, int height, int channels) ReadHeader(ReadOnlySpan<byte> p_data, string p_name)

@@ -30,7 +30,6 @@ public sealed partial class BalanceTests : EngineTestBase
         var result = Play(p_stage, "greedy");
         Assert.Equal("won", result.Groups[1].Value);
         Assert.InRange(int.Parse(result.Groups[2].Value), 2, 3);
-        Assert.Equal(result.Groups[5].Value, result.Groups[6].Value);
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class EnemyModelsTests : EngineTestBase
         Step(20);
         Assert.True(burning.particleCount > 5 && stunned.particleCount > 5);
         Assert.Equal(8, blood.particleCount);
-        Assert.True(enemy.transform.Find(EnemyModels.BurningName + "/Smoke")!.gameObject.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.True(enemy.transform.Find(EnemyModels.BurningName + "/Fumes")!.gameObject.GetComponent<ParticleSystem>()!.isPlaying);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class BeamTurretTests : TurretTestBase
     {
         var laser = Laser(Vector3.Zero);
         var enemy = Enemy(new Vector3(0f, 0f, 6f));
-        StepUntil(() => laser.laser!.line is not null, 60);
+        StepUntil(() => laser.laser!.isShowing, 60);
         Step(2);
 
         var line = laser.laser!.line!;
@@ -61,8 +61,16 @@ public sealed class BeamTurretTests : TurretTestBase
         Step(2);
 
         Assert.False(laser.laser.gameObject.activeSelf);
-        Assert.Null(laser.laser.line);
-        Assert.Null(stage.EffectsParent.Find("BeamStart"));
+        Assert.False(laser.laser.isShowing);
+        Assert.False(stage.EffectsParent.Find("BeamStart")!.gameObject.activeSelf);
+
+        // Aimed again: the same beam shows, already on its new end.
+        enemy.State = CharacterState.None;
+        enemy.transform.position = new Vector3(1f, 0f, 6f);
+        StepUntil(() => laser.laser.isShowing, 60);
+        Assert.Same(line, laser.laser.line);
+        Assert.Equal(new Vector3(1f, 1f, 6f), line.GetPosition(1));
+        Assert.Single(stage.EffectsParent.children, c => c.name == "BeamStart");
     }
 
     [Fact]

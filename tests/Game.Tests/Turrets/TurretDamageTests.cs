@@ -41,7 +41,7 @@ public sealed class TurretDamageTests : TurretTestBase
     {
         var laser = Laser(Vector3.Zero);
         var enemy = HitEnemy(new Vector3(0f, 0f, 5f), 1000f, h => h.laserResist = p_resist);
-        StepUntil(() => laser.laser!.line is not null, 60);
+        StepUntil(() => laser.laser!.isShowing, 60);
         var before = enemy.CurrentHp;
 
         StepSeconds(2f);

@@ -101,7 +101,7 @@ public sealed class TurretStageTests : StageTestBase
         _tile.UpgradeTurret();
 
         Assert.False(_tile.BaseMesh.activeSelf || _tile.HighlightMesh.activeSelf);
-        Assert.Equal("rank_2", _tile.RankMesh.GetComponent<MeshRenderer>()!.material!.mainTextureKey);
+        Assert.Equal(StageModels.RankTexture(2), _tile.RankMesh.GetComponent<MeshRenderer>()!.material!.mainTextureKey);
         // The plate's material is the tile's own.
         var other = EngineObject.Instantiate(AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!, stage.transform).GetComponent<TurretTileController>()!;
         Assert.NotSame(_tile.RankMesh.GetComponent<MeshRenderer>()!.material, other.RankMesh!.GetComponent<MeshRenderer>()!.material);

@@ -136,6 +136,18 @@ public sealed class CanvasGraphTests : ViewTestBase
     }
 
     [Fact]
+    public void A_popup_hidden_while_it_still_fades_in_ends_hidden()
+    {
+        var pause = _screen.parent!.Find("PausePopup")!;
+        KelvoCore.Instance.SendEvent(UIEvents.PopupShow(AppPopup.Pause), NodeFlowDataFactory.Create());
+        Step();
+        KelvoCore.Instance.SendEvent(UIEvents.PopupHide(AppPopup.Pause), NodeFlowDataFactory.Create());
+        StepSeconds(1f);
+
+        Assert.True(IsHidden(pause));
+    }
+
+    [Fact]
     public void The_error_popup_shows_the_failing_message()
     {
         KelvoCore.Instance.SendEvent("ErrorPopupShow", Bag("message", "No network."));

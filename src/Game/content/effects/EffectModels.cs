@@ -12,36 +12,27 @@ public static partial class EffectModels
     /// Flames licking up a burning body, with smoke: stopped until gameplay plays it. Size scales the flames (1 for a
     /// walker, about 2 for the boss).
     /// </summary>
-    public static GameObject Burning(float p_size = 1f)
-    {
-        var fire = Emitter(null, "Burning", Vector3.Zero, Surfaces.Additive(Palette.FlameOrange), false);
-        fire.rateOverTime = 34f;
-        fire.startLifetime = new FloatRange(0.35f, 0.6f);
-        fire.startSpeed = new FloatRange(0.8f * p_size, 1.6f * p_size);
-        fire.startSize = new FloatRange(0.3f * p_size, 0.55f * p_size);
-        fire.startRotation = new FloatRange(0f, 360f);
-        fire.shapeRadius = 0.22f * p_size;
-        fire.shapeAngle = 15f;
-        fire.sizeOverLifetime = FloatCurve.Between(1f, 0.3f);
-        fire.colorOverLifetime = FlameColors();
-        Smoke(fire.transform, new Vector3(0f, 0f, 0.6f * p_size), 6f, 0.5f * p_size, false);
-        return fire.gameObject;
-    }
+    public static GameObject Burning(float p_size = 1f) => Flames("Burning", "Fumes", p_size * 0.55f, 34f, false);
 
     /// <summary>A larger steady fire (a burning barrel or wreck) with smoke, playing at once.</summary>
-    public static GameObject Fire(float p_size = 1f)
+    public static GameObject Fire(float p_size = 1f) => Flames("Fire", "Smoke", p_size, 60f, true);
+
+    static GameObject Flames(string p_name, string p_smoke, float p_size, float p_rate, bool p_play)
     {
-        var fire = Emitter(null, "Fire", Vector3.Zero, Surfaces.Additive(Palette.FlameOrange), true);
-        fire.rateOverTime = 60f;
-        fire.startLifetime = new FloatRange(0.5f, 0.9f);
-        fire.startSpeed = new FloatRange(1.2f * p_size, 2.2f * p_size);
-        fire.startSize = new FloatRange(0.6f * p_size, 1f * p_size);
+        var fire = Emitter(null, p_name, Vector3.Zero, Surfaces.Additive(Palette.FlameOrange), p_play);
+        fire.rateOverTime = p_rate;
+        fire.startLifetime = new FloatRange(0.4f + 0.1f * p_size, 0.6f + 0.3f * p_size);
+        fire.startSpeed = new FloatRange(1.2f * p_size + 0.3f, 2.2f * p_size + 0.4f);
+        fire.startSize = new FloatRange(0.6f * p_size, p_size);
         fire.startRotation = new FloatRange(0f, 360f);
-        fire.shapeRadius = 0.22f * p_size;
-        fire.shapeAngle = 12f;
+        fire.shapeRadius = 0.22f;
+        fire.shapeAngle = 14f;
         fire.sizeOverLifetime = FloatCurve.Between(1f, 0.25f);
-        fire.colorOverLifetime = FlameColors();
-        Smoke(fire.transform, new Vector3(0f, 0f, 0.65f * p_size), 8f, 0.75f * p_size, true);
+        fire.colorOverLifetime = new ColorGradient(
+            new CurveKey<Color>(0f, new Color(1f, 0.9f, 0.55f)),
+            new CurveKey<Color>(0.45f, new Color(1f, 0.6f, 0.25f, 0.85f)),
+            new CurveKey<Color>(1f, new Color(0.7f, 0.15f, 0.05f, 0f)));
+        Smoke(fire.transform, p_smoke, new Vector3(0f, 0f, 0.65f * p_size + 0.2f), p_rate / 6f, 0.75f * p_size, p_play);
         return fire.gameObject;
     }
 
@@ -82,14 +73,9 @@ public static partial class EffectModels
         return blood.gameObject;
     }
 
-    static ColorGradient FlameColors() => new(
-        new CurveKey<Color>(0f, new Color(1f, 0.9f, 0.55f)),
-        new CurveKey<Color>(0.45f, new Color(1f, 0.6f, 0.25f, 0.85f)),
-        new CurveKey<Color>(1f, new Color(0.7f, 0.15f, 0.05f, 0f)));
-
-    static ParticleSystem Smoke(Transform p_parent, Vector3 p_at, float p_rate, float p_size, bool p_playOnAwake)
+    static ParticleSystem Smoke(Transform p_parent, string p_name, Vector3 p_at, float p_rate, float p_size, bool p_playOnAwake)
     {
-        var smoke = Emitter(p_parent, "Smoke", p_at, Surfaces.Alpha(new Color(0.22f, 0.21f, 0.23f)), p_playOnAwake);
+        var smoke = Emitter(p_parent, p_name, p_at, Surfaces.Alpha(new Color(0.22f, 0.21f, 0.23f)), p_playOnAwake);
         smoke.rateOverTime = p_rate;
         smoke.startLifetime = new FloatRange(1.4f, 2.2f);
         smoke.startSpeed = new FloatRange(0.6f, 1f);

@@ -28,7 +28,9 @@ public static class Motion
     /// <summary>A closing popup's panel shrinks towards this scale as it fades.</summary>
     public static readonly Vector3 ShrinkTo = new(0.85f, 0.85f, 1f);
 
-    public const float CloseTime = 0.15f;
+    // No shorter than a popup's fade-in: a hide asked for during the fade-in must end after it, or the fade-in, which a
+    // stop of the popup's own animations does not reach, would finish it visible.
+    public const float CloseTime = PopupFadeInTime;
     public const EaseType CloseEase = EaseType.QUAD_IN;
 
     /// <summary>A bar moving to a new value.</summary>

@@ -35,12 +35,12 @@ public static partial class EnemyModels
             {
                 d.Clothes(Palette.ClothDenim, Palette.ClothDenim, Palette.ClothDenim, Palette.Leather);
                 var t = d.plan.torso;
-                d.Part(HumanoidRig.Spine, "Vest", LowPolyMesh.Block(d.plan.torsoTaper, 1.08f), Palette.ClothOchre, new Vector3(0f, t.Y * 0.55f, 0f),
+                d.Part(HumanoidRig.Spine, "Vest", Dresser.Chest(d.plan.torsoTaper), Palette.ClothOchre, new Vector3(0f, t.Y * 0.55f, 0f),
                     new Vector3(t.X * 1.06f, t.Y * 0.7f, t.Z * 1.1f));
                 var h = d.plan.head;
                 d.Part(HumanoidRig.Head, "HardHat", LowPolyMesh.Prism(10, 0.8f), Palette.Hazard, new Vector3(0f, h.Y * 0.9f, 0f),
                     new Vector3(h.X * 1.15f, h.Y * 0.36f, h.Z * 1.15f));
-                d.Part(HumanoidRig.Head, "Brim", LowPolyMesh.Prism(10), Palette.Shade(Palette.Hazard, 0.85f), new Vector3(0f, h.Y * 0.74f, 0.02f),
+                d.Part(HumanoidRig.Head, "Brim", LowPolyMesh.Prism(10), Palette.Hazard, new Vector3(0f, h.Y * 0.74f, 0.02f),
                     new Vector3(h.X * 1.45f, 0.025f, h.Z * 1.5f));
             },
             d =>
@@ -57,7 +57,7 @@ public static partial class EnemyModels
         new BodyPlan
         {
             thigh = 0.52f, shin = 0.52f, upperArm = 0.35f, forearm = 0.37f, arm = 0.085f, leg = 0.11f,
-            shoulder = 0.2f, hip = 0.09f, torso = new(0.34f, 0.52f, 0.19f), torsoTaper = 1.2f, pelvis = new(0.27f, 0.18f, 0.18f),
+            shoulder = 0.2f, hip = 0.09f, torso = new(0.34f, 0.52f, 0.19f), torsoTaper = 1.15f, pelvis = new(0.27f, 0.18f, 0.18f),
             head = new(0.23f, 0.28f, 0.25f), hand = new(0.09f, 0.13f, 0.07f), spineTilt = 24f, headTilt = -14f, neck = 0.56f, armTilt = -12f,
             headForward = 0.06f,
         },
@@ -79,7 +79,7 @@ public static partial class EnemyModels
                 d.UpperArms(Palette.SkinPale);
                 d.Pelvis(Palette.ClothDenim);
                 d.Thighs(Palette.SkinPale);
-                d.Pair(HumanoidRig.LeftLeg, HumanoidRig.RightLeg, "Shorts", LowPolyMesh.Block(1.1f, 1.1f), Palette.ClothDenim,
+                d.Pair(HumanoidRig.LeftLeg, HumanoidRig.RightLeg, "Shorts", Dresser.Limb, Palette.ClothDenim,
                     new Vector3(0f, -d.plan.thigh * 0.25f, 0f), new Vector3(d.plan.leg * 1.18f, d.plan.thigh * 0.5f, d.plan.leg * 1.2f));
                 d.Shins(Palette.SkinPale);
                 d.Feet(Palette.ClothDark);
@@ -92,7 +92,7 @@ public static partial class EnemyModels
             {
                 d.Clothes(Palette.ClothDark, Palette.ClothDark, Palette.ClothDenim, Palette.ClothWhite);
                 var t = d.plan.torso;
-                d.Part(HumanoidRig.Spine, "Hood", LowPolyMesh.Block(0.8f, 0.9f), Palette.ClothDark, new Vector3(0f, t.Y * 0.98f, -t.Z * 0.35f),
+                d.Part(HumanoidRig.Spine, "Hood", Dresser.Limb, Palette.ClothDark, new Vector3(0f, t.Y * 0.98f, -t.Z * 0.35f),
                     new Vector3(t.X * 0.75f, 0.16f, t.Z * 0.9f), new Vector3(-20f, 0f, 0f));
                 Hair(d, Palette.ClothOchre);
             },
@@ -113,7 +113,7 @@ public static partial class EnemyModels
             Hump(d, Palette.SkinRot, 0.7f);
             // A gut hanging over the belt.
             var t = d.plan.torso;
-            d.Part(HumanoidRig.Spine, "Belly", LowPolyMesh.Ball(1), Palette.Shade(Palette.SkinRot, 0.95f), new Vector3(0f, t.Y * 0.22f, t.Z * 0.18f),
+            d.Part(HumanoidRig.Spine, "Belly", LowPolyMesh.Ball(1), Palette.SkinRot, new Vector3(0f, t.Y * 0.22f, t.Z * 0.18f),
                 new Vector3(t.X * 0.8f, t.Y * 0.55f, t.Z * 0.9f));
         },
         [
@@ -122,7 +122,7 @@ public static partial class EnemyModels
                 d.Torso(Palette.SkinRot);
                 d.UpperArms(Palette.SkinRot);
                 var t = d.plan.torso;
-                d.Pair(HumanoidRig.Spine, HumanoidRig.Spine, "Vest", LowPolyMesh.Block(1.2f, 1.05f), Palette.ClothBrown, new Vector3(t.X * 0.33f, t.Y * 0.58f, 0f),
+                d.Pair(HumanoidRig.Spine, HumanoidRig.Spine, "Vest", Dresser.Limb, Palette.ClothBrown, new Vector3(t.X * 0.33f, t.Y * 0.58f, 0f),
                     new Vector3(t.X * 0.42f, t.Y * 0.8f, t.Z * 1.1f));
                 d.Pelvis(Palette.ClothOlive);
                 d.Thighs(Palette.ClothOlive);
@@ -142,7 +142,7 @@ public static partial class EnemyModels
             {
                 d.Clothes(Palette.ClothDark, Palette.ClothDark, Palette.ClothDark, Palette.ClothDark);
                 var t = d.plan.torso;
-                d.Part(HumanoidRig.Spine, "ChestPlate", LowPolyMesh.Block(1.3f, 1f), Palette.SteelDark, new Vector3(0f, t.Y * 0.6f, t.Z * 0.2f),
+                d.Part(HumanoidRig.Spine, "ChestPlate", Dresser.Chest(1.35f), Palette.SteelDark, new Vector3(0f, t.Y * 0.6f, t.Z * 0.2f),
                     new Vector3(t.X * 0.92f, t.Y * 0.62f, t.Z * 0.8f));
                 d.Pair(HumanoidRig.LeftArm, HumanoidRig.RightArm, "Pauldron", LowPolyMesh.Prism(6, 0.7f), Palette.SteelDark, new Vector3(0.02f, 0.02f, 0f),
                     new Vector3(d.plan.arm * 1.9f, 0.13f, d.plan.arm * 1.8f), new Vector3(0f, 0f, -12f));
@@ -164,7 +164,7 @@ public static partial class EnemyModels
         },
         d =>
         {
-            Skin(d, Palette.Shade(Palette.SkinGreen, 1.08f));
+            Skin(d, Palette.SkinGreen);
             var t = d.plan.torso;
             var sac = Surfaces.Glowing(Palette.Shade(Palette.Acid, 0.75f), 0.25f);
             d.Part(HumanoidRig.Spine, "Sac", LowPolyMesh.Ball(1), sac, new Vector3(0f, t.Y * 0.78f, -t.Z * 0.7f), new Vector3(0.46f, 0.44f, 0.4f));
@@ -177,21 +177,21 @@ public static partial class EnemyModels
         [
             d =>
             {
-                d.Clothes(Palette.ClothBrown, Palette.Shade(Palette.SkinGreen, 1.08f), Palette.ClothOlive, Palette.ClothDark);
+                d.Clothes(Palette.ClothBrown, Palette.SkinGreen, Palette.ClothOlive, Palette.ClothDark);
                 Stain(d, new Vector3(0.05f, 0.3f, 1f), 0.16f);
             },
             d =>
             {
                 // A stained lab coat whose tails hang from the hips.
                 d.Clothes(Palette.ClothWhite, Palette.ClothWhite, Palette.ClothGrey, Palette.ClothDark);
-                d.Part(HumanoidRig.Hips, "CoatTails", LowPolyMesh.Block(1.25f, 1.2f), Palette.ClothWhite, new Vector3(0f, -0.2f, -0.02f),
+                d.Part(HumanoidRig.Hips, "CoatTails", Dresser.Limb, Palette.ClothWhite, new Vector3(0f, -0.2f, -0.02f),
                     new Vector3(d.plan.pelvis.X * 1.25f, 0.36f, d.plan.pelvis.Z * 1.3f));
                 Stain(d, new Vector3(-0.07f, 0.2f, 1f), 0.14f);
                 Stain(d, new Vector3(0.08f, 0.44f, 1f), 0.1f);
             },
             d =>
             {
-                var skin = Palette.Shade(Palette.SkinGreen, 1.08f);
+                var skin = Palette.SkinGreen;
                 d.Clothes(skin, skin, Palette.ClothGrey, Palette.ClothDark);
                 var t = d.plan.torso;
                 var boil = Surfaces.Lit(Palette.ClothRed);
@@ -200,12 +200,12 @@ public static partial class EnemyModels
             },
         ]);
 
-    /// <summary>The boss: a hulk twice a man's height with bone spikes, a glowing wound and burning eyes.</summary>
+    /// <summary>The boss: a hulk twice a man's height with a hump, bone spikes and burning eyes.</summary>
     static KindDesign Boss() => new(
         new BodyPlan
         {
             scale = 1.9f, thigh = 0.4f, shin = 0.38f, upperArm = 0.34f, forearm = 0.38f, arm = 0.2f, leg = 0.22f,
-            shoulder = 0.42f, shoulderHeight = 0.5f, hip = 0.16f, neck = 0.56f, torso = new(0.8f, 0.64f, 0.46f), torsoTaper = 1.4f,
+            shoulder = 0.42f, shoulderHeight = 0.5f, hip = 0.16f, neck = 0.56f, torso = new(0.8f, 0.64f, 0.46f), torsoTaper = 1.35f,
             pelvis = new(0.54f, 0.26f, 0.36f), head = new(0.27f, 0.29f, 0.29f), hand = new(0.23f, 0.22f, 0.22f), spineTilt = 16f, headTilt = -14f,
             armTilt = 45f, headForward = 0.14f,
         },
@@ -214,8 +214,6 @@ public static partial class EnemyModels
             Skin(d, Palette.SkinRot);
             var t = d.plan.torso;
             Hump(d, Palette.SkinRot, 0.85f);
-            d.Part(HumanoidRig.Spine, "Wound", s_box, Surfaces.Glowing(Palette.Shade(Palette.EyeGlow, 0.7f), 0.9f), new Vector3(-0.1f, t.Y * 0.5f, t.Z * 0.53f),
-                new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0f, 0f, 20f));
             // Bone spikes through the shoulders and back.
             var spike = LowPolyMesh.Prism(4, 0f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -242,13 +240,13 @@ public static partial class EnemyModels
             d =>
             {
                 // The juggernaut: armour plates, a helmet and a red slit.
-                d.Clothes(Palette.ClothOlive, Palette.ClothOlive, Palette.ClothOlive, Palette.ClothDark);
+                d.Clothes(Palette.ClothGrey, Palette.ClothGrey, Palette.ClothGrey, Palette.ClothDark);
                 var t = d.plan.torso;
-                d.Part(HumanoidRig.Spine, "ChestPlate", LowPolyMesh.Block(1.35f, 1f), Palette.SteelDark, new Vector3(0f, t.Y * 0.6f, t.Z * 0.16f),
+                d.Part(HumanoidRig.Spine, "ChestPlate", Dresser.Chest(1.35f), Palette.SteelDark, new Vector3(0f, t.Y * 0.6f, t.Z * 0.16f),
                     new Vector3(t.X * 0.95f, t.Y * 0.66f, t.Z * 0.86f));
                 d.Pair(HumanoidRig.LeftArm, HumanoidRig.RightArm, "Pauldron", LowPolyMesh.Prism(6, 0.7f), Palette.Steel, new Vector3(0.03f, 0.03f, 0f),
                     new Vector3(d.plan.arm * 2f, 0.16f, d.plan.arm * 1.9f), new Vector3(0f, 0f, -14f));
-                d.Pair(HumanoidRig.LeftShin, HumanoidRig.RightShin, "Greave", LowPolyMesh.Block(1.1f, 1f), Palette.SteelDark,
+                d.Pair(HumanoidRig.LeftShin, HumanoidRig.RightShin, "Greave", Dresser.Limb, Palette.SteelDark,
                     new Vector3(0f, -d.plan.shin * 0.45f, d.plan.leg * 0.25f), new Vector3(d.plan.leg * 1.05f, d.plan.shin * 0.8f, d.plan.leg * 0.6f));
                 var h = d.plan.head;
                 d.Part(HumanoidRig.Head, "Helmet", LowPolyMesh.Prism(6, 0.85f), Palette.Gunmetal, new Vector3(0f, h.Y * 0.62f, 0f),
@@ -258,9 +256,11 @@ public static partial class EnemyModels
             },
             d =>
             {
-                // The abomination: bare, ribs open, more spikes down the arms.
+                // The abomination: bare, ribs open round a glowing wound, more spikes down the arms.
                 d.Clothes(Palette.SkinRot, Palette.SkinRot, Palette.ClothBrown, Palette.SkinRot);
                 var t = d.plan.torso;
+                d.Part(HumanoidRig.Spine, "Wound", s_box, Surfaces.Glowing(Palette.Shade(Palette.EyeGlow, 0.7f), 0.9f), new Vector3(-0.1f, t.Y * 0.5f, t.Z * 0.53f),
+                    new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0f, 0f, 20f));
                 for (var i = 0; i < 4; i++)
                     d.Part(HumanoidRig.Spine, "Rib", s_box, Palette.Bone, new Vector3(0.12f, t.Y * (0.3f + 0.12f * i), t.Z * 0.52f), new Vector3(t.X * 0.3f, 0.03f, 0.025f),
                         new Vector3(0f, 0f, -8f));
@@ -276,21 +276,21 @@ public static partial class EnemyModels
     {
         p_dresser.Head(p_skin);
         p_dresser.Forearms(p_skin);
-        p_dresser.Hands(Palette.Shade(p_skin, 0.9f));
+        p_dresser.Hands(p_skin);
     }
 
     /// <summary>Muscle heaped between the shoulders, behind a head that sits low and forward.</summary>
     static void Hump(Dresser p_dresser, Color p_skin, float p_size)
     {
         var t = p_dresser.plan.torso;
-        p_dresser.Part(HumanoidRig.Spine, "Hump", LowPolyMesh.Ball(1), Palette.Shade(p_skin, 0.92f), new Vector3(0f, t.Y * 0.9f, -t.Z * 0.12f),
+        p_dresser.Part(HumanoidRig.Spine, "Hump", LowPolyMesh.Ball(1), p_skin, new Vector3(0f, t.Y * 0.9f, -t.Z * 0.12f),
             new Vector3(t.X * 0.75f * p_size, t.Y * 0.5f * p_size, t.Z * 1.1f * p_size));
     }
 
     static void Belt(Dresser p_dresser, Color p_color)
     {
         var p = p_dresser.plan.pelvis;
-        p_dresser.Part(HumanoidRig.Hips, "Belt", LowPolyMesh.Block(1f, 1f), p_color, new Vector3(0f, p.Y * 0.45f, 0f), new Vector3(p.X * 1.12f, 0.05f, p.Z * 1.15f));
+        p_dresser.Part(HumanoidRig.Hips, "Belt", Dresser.Limb, p_color, new Vector3(0f, p.Y * 0.45f, 0f), new Vector3(p.X * 1.12f, 0.05f, p.Z * 1.15f));
     }
 
     static void Hair(Dresser p_dresser, Color p_color)

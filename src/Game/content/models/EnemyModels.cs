@@ -74,7 +74,7 @@ public static partial class EnemyModels
 
         var height = plan.height * plan.scale;
         var size = MathF.Sqrt(plan.scale) * (plan.torso.X / 0.42f);
-        HealthBar(root.transform, height + 0.35f * plan.scale, 0.8f * MathF.Sqrt(plan.scale));
+        HealthBar(root.transform, height + 0.3f * plan.scale, 0.8f * MathF.Sqrt(plan.scale));
         var chest = new Vector3(0f, (plan.hipsHeight + 0.3f) * plan.scale, 0f);
         Attach(root.transform, EffectModels.Burning(size), chest - new Vector3(0f, 0.25f * plan.scale, 0f));
         Attach(root.transform, EffectModels.Stunned(size), chest);

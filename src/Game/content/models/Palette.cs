@@ -27,8 +27,8 @@ public static class Palette
 
     // The dead.
     public static readonly Color SkinGrey = Hex(0x8E9887);
-    public static readonly Color SkinGreen = Hex(0x7D8E68);
-    public static readonly Color SkinRot = Hex(0x65724F);
+    public static readonly Color SkinGreen = Hex(0x84977F);
+    public static readonly Color SkinRot = Hex(0x6F8072);
     public static readonly Color SkinPale = Hex(0xA4A593);
     public static readonly Color Blood = Hex(0x7E1A14);
     public static readonly Color BloodDark = Hex(0x4C110D);
@@ -64,7 +64,7 @@ public static class Palette
 
     // Signals.
     public static readonly Color Amber = Hex(0xFFB23A);
-    public static readonly Color BoostRed = Hex(0xFF4A2E);
+    public static readonly Color BoostRed = Hex(0xFF2F4A);
     public static readonly Color RankBronze = Hex(0xB87A3E);
     public static readonly Color RankSilver = Hex(0xC5CCD3);
     public static readonly Color RankGold = Hex(0xF2C443);

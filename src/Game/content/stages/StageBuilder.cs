@@ -9,9 +9,9 @@ using Engine;
 public static class StageBuilder
 {
     /// <summary>The asset key of the turret tile template placed on every 'T'.</summary>
-    public const string TileTemplateKey = "stage/turret_tile";
+    public const string TileTemplateKey = TurretAssets.TileTemplateKey;
 
-    const float PathHeight = 0.02f;
+    const int SurroundingProps = 24;
 
     public static GameObject Build(StageMap p_map)
     {
@@ -24,29 +24,26 @@ public static class StageBuilder
         stage.targetPoint = BuildTargetPoint(p_map, root.transform);
         BuildNavigation(p_map, root.transform);
         BuildProps(p_map, root.transform);
+        BuildSurroundings(p_map, root.transform);
         BuildSun(p_map, root.transform);
         return root;
     }
 
     static void BuildFloor(StageMap p_map, Transform p_root)
     {
-        var floor = Child("Floor", p_root, Vector3.Zero);
         var size = p_map.size;
-        var ground = Child("Ground", floor, p_map.origin + new Vector3(size.X, 0f, size.Y) * 0.5f);
-        // The plane primitive is 10 × 10 units.
-        ground.localScale = new Vector3(size.X / 10f, 1f, size.Y / 10f);
-        StageLook.Paint(ground.gameObject, Mesh.Primitive(PrimitiveType.Plane), StageLook.Ground);
-
+        var centre = p_map.origin + new Vector3(size.X, 0f, size.Y) * 0.5f;
+        var floor = StageModels.Floor(size.X, size.Y).transform;
+        floor.SetParent(p_root, false);
+        floor.localPosition = centre;
         var path = Child("Path", floor, Vector3.Zero);
-        var quad = Mesh.Primitive(PrimitiveType.Plane);
-        var scale = new Vector3(p_map.cellSize / 10f, 1f, p_map.cellSize / 10f);
         for (var r = 0; r < p_map.rows; r++)
             for (var c = 0; c < p_map.columns; c++)
             {
                 if (!p_map.IsWalkable(r, c)) continue;
-                var cell = Child("Cell", path, p_map.CellCenter(r, c) + new Vector3(0f, PathHeight, 0f));
-                cell.localScale = scale;
-                StageLook.Paint(cell.gameObject, quad, StageLook.Sand);
+                var cell = StageModels.PathTile(p_map.cellSize, r * p_map.columns + c).transform;
+                cell.SetParent(path, false);
+                cell.localPosition = p_map.CellCenter(r, c) - centre;
             }
     }
 
@@ -73,11 +70,11 @@ public static class StageBuilder
     {
         var (r, c) = p_map.Cells(StageCell.Base).First();
         var gate = Child("Base", p_root, p_map.CellCenter(r, c));
-        StageLook.Base(gate, p_map.cellSize);
+        StageLook.Base(gate);
         var trigger = gate.gameObject.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 1f, 0f);
-        trigger.size = new Vector3(p_map.cellSize, 2f, p_map.cellSize * 0.6f);
+        trigger.center = new Vector3(0f, StageModels.GateSize.Y * 0.5f, 0f);
+        trigger.size = StageModels.GateSize;
         gate.gameObject.AddComponent<BaseController>();
     }
 
@@ -110,11 +107,36 @@ public static class StageBuilder
                 var name = StageLegend.Props[p_map[r, c]];
                 // A turn from the cell's place, so rows of the same prop don't look stamped.
                 var turn = ((r * 7 + c * 13) % 4) * 90f + ((r + c) % 3 - 1) * 8f;
-                var prop = StageLook.Prop(name, p_map.cellSize);
+                var prop = StageLook.Prop(name, p_map.cellSize, r + c);
                 prop.transform.SetParent(props, false);
                 prop.transform.localPosition = p_map.CellCenter(r, c);
                 prop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
             }
+    }
+
+    /// <summary>
+    /// Open country around the field, so the view never ends at an edge: wide ground a little below the floor (not
+    /// part of it, so the camera still keeps to the field) with dead trees and rocks strewn over it.
+    /// </summary>
+    static void BuildSurroundings(StageMap p_map, Transform p_root)
+    {
+        var around = Child("Surroundings", p_root, Vector3.Zero);
+        var size = p_map.size;
+        var ground = Child("Ground", around, p_map.origin + new Vector3(size.X * 0.5f, -0.03f, size.Y * 0.5f));
+        ground.localScale = new Vector3(size.X * 4f / 10f, 1f, size.Y * 3f / 10f);
+        StageLook.Paint(ground.gameObject, Mesh.Primitive(PrimitiveType.Plane), StageLook.Wilds);
+        // A fixed scatter from the map's size, so a stage looks the same every time it is played.
+        var random = new Random(p_map.columns * 31 + p_map.rows);
+        for (var i = 0; i < SurroundingProps; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (size.X * 0.5f + 1.5f + (float)random.NextDouble() * size.X * 0.6f);
+            var z = (float)random.NextDouble() * (size.Y + 20f) - 4f;
+            var prop = StageLook.Prop(random.NextDouble() < 0.6 ? "tree" : "rocks", p_map.cellSize * (1f + (float)random.NextDouble()));
+            prop.transform.SetParent(around, false);
+            prop.transform.localPosition = new Vector3(x, 0f, z);
+            prop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+        }
     }
 
     static void BuildSun(StageMap p_map, Transform p_root)

@@ -7,16 +7,9 @@ using Engine;
 /// </summary>
 public static class StageLook
 {
-    public static readonly Material Ground = new("StageGround") { color = new Color(0.34f, 0.37f, 0.22f) };
-    public static readonly Material Sand = new("StagePath") { color = new Color(0.62f, 0.55f, 0.38f) };
-    static readonly Material s_concrete = new("StageConcrete") { color = new Color(0.55f, 0.55f, 0.52f) };
-    static readonly Material s_sandbag = new("StageSandbag") { color = new Color(0.50f, 0.45f, 0.32f) };
-    static readonly Material s_wood = new("StageWood") { color = new Color(0.45f, 0.32f, 0.20f) };
-    static readonly Material s_rust = new("StageRust") { color = new Color(0.48f, 0.22f, 0.14f) };
-    static readonly Material s_olive = new("StageOlive") { color = new Color(0.30f, 0.33f, 0.20f) };
+    public static readonly Material Wilds = new(Surfaces.Textured(Palette.GroundDark, StageModels.GroundTexture)) { mainTextureScale = new Vector2(24f, 24f) };
     static readonly Material s_bark = new("StageBark") { color = new Color(0.28f, 0.22f, 0.18f) };
     static readonly Material s_stone = new("StageStone") { color = new Color(0.42f, 0.42f, 0.40f) };
-    static readonly Material s_amber = new("StageLamp") { color = new Color(1f, 0.69f, 0.13f), emission = new Color(1f, 0.6f, 0.1f) };
 
     public static void Paint(GameObject p_object, Mesh p_mesh, Material p_material)
     {
@@ -25,17 +18,15 @@ public static class StageLook
         renderer.material = p_material;
     }
 
-    /// <summary>A concrete gate with sandbag shoulders and a lamp, open in the middle where the trigger is.</summary>
-    public static void Base(Transform p_gate, float p_cell)
+    /// <summary>The base over its gate cell, its opening towards the field where the enemies come from.</summary>
+    public static void Base(Transform p_gate)
     {
-        Box("PillarL", p_gate, new Vector3(-p_cell * 0.55f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.9f), s_concrete);
-        Box("PillarR", p_gate, new Vector3(p_cell * 0.55f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.9f), s_concrete);
-        Box("Lintel", p_gate, new Vector3(0f, 2.55f, 0f), new Vector3(p_cell * 1.6f, 0.35f, 1f), s_concrete);
-        Box("Lamp", p_gate, new Vector3(0f, 2.8f, -0.3f), new Vector3(0.3f, 0.2f, 0.3f), s_amber);
+        var model = StageModels.Base();
+        model.transform.SetParent(p_gate, false);
     }
 
     /// <summary>A prop by its legend name, standing in a cell of the given size.</summary>
-    public static GameObject Prop(string p_name, float p_cell)
+    public static GameObject Prop(string p_name, float p_cell, int p_variant = 0)
     {
         var prop = new GameObject(p_name);
         var t = prop.transform;
@@ -43,29 +34,23 @@ public static class StageLook
         switch (p_name)
         {
             case "crate":
-                Box("Crate", t, new Vector3(0f, 0.45f * s, 0f), new Vector3(0.9f, 0.9f, 0.9f) * s, s_wood);
-                Box("Lid", t, new Vector3(0.1f, 1.05f * s, 0.05f), new Vector3(0.6f, 0.3f, 0.6f) * s, s_wood);
+                Model(t, PropModels.Crate(0.9f * s));
+                Model(t, PropModels.Crate(0.55f * s, 20f), new Vector3(0.15f, 0.9f * s, 0.1f));
                 break;
             case "barrel":
-                Shape("Barrel", t, PrimitiveType.Cylinder, new Vector3(0f, 0.5f * s, 0f), new Vector3(0.6f, 0.5f, 0.6f) * s, s_rust);
+                Model(t, PropModels.Barrel(p_variant));
                 break;
             case "sandbags":
-                for (var i = 0; i < 3; i++) Box("Bag", t, new Vector3((i - 1) * 0.62f * s, 0.22f * s, 0f), new Vector3(0.6f, 0.42f, 0.9f) * s, s_sandbag);
-                Box("Bag", t, new Vector3(0f, 0.6f * s, 0f), new Vector3(0.6f, 0.38f, 0.85f) * s, s_sandbag);
+                Model(t, PropModels.Sandbags());
                 break;
             case "tank":
-                Box("Hull", t, new Vector3(0f, 0.55f * s, 0f), new Vector3(1.5f, 0.6f, 2.2f) * s, s_olive);
-                Box("Turret", t, new Vector3(0f, 1.05f * s, -0.1f), new Vector3(0.9f, 0.45f, 1f) * s, s_olive);
-                Box("Gun", t, new Vector3(0f, 1.05f * s, 0.9f), new Vector3(0.14f, 0.14f, 1.3f) * s, s_olive);
+                Model(t, PropModels.Tank());
                 break;
             case "wall":
-                Box("Wall", t, new Vector3(0f, 0.8f * s, 0f), new Vector3(1.9f, 1.6f, 0.35f) * s, s_concrete);
+                Model(t, PropModels.RuinedWall(p_cell));
                 break;
             case "fence":
-                Box("Post", t, new Vector3(-0.9f * s, 0.6f * s, 0f), new Vector3(0.1f, 1.2f, 0.1f) * s, s_bark);
-                Box("Post", t, new Vector3(0.9f * s, 0.6f * s, 0f), new Vector3(0.1f, 1.2f, 0.1f) * s, s_bark);
-                Box("Rail", t, new Vector3(0f, 0.85f * s, 0f), new Vector3(1.9f, 0.08f, 0.06f) * s, s_bark);
-                Box("Rail", t, new Vector3(0f, 0.45f * s, 0f), new Vector3(1.9f, 0.08f, 0.06f) * s, s_bark);
+                Model(t, PropModels.Fence(p_cell));
                 break;
             case "tree":
                 Shape("Trunk", t, PrimitiveType.Cylinder, new Vector3(0f, 1f * s, 0f), new Vector3(0.25f, 1f, 0.25f) * s, s_bark);
@@ -78,6 +63,12 @@ public static class StageLook
         }
         foreach (var part in prop.GetComponentsInChildren<MeshRenderer>()) part.gameObject.AddComponent<BoxCollider>();
         return prop;
+    }
+
+    static void Model(Transform p_parent, GameObject p_model, Vector3 p_at = default)
+    {
+        p_model.transform.SetParent(p_parent, false);
+        p_model.transform.localPosition = p_at;
     }
 
     static void Box(string p_name, Transform p_parent, Vector3 p_at, Vector3 p_size, Material p_material) =>

@@ -11,8 +11,6 @@ public static class TurretAssets
     /// <summary>The catalogue key the stage builder finds the tile template under.</summary>
     public const string TileTemplateKey = "stage/turret_tile";
 
-    /// <summary>Pictures of the rank plates and popups, one per rank up to the highest in-stage rank.</summary>
-    public const int RankPictures = TurretTileController.MaxRank;
 
     public static void Register(AssetReferencer p_assets)
     {
@@ -20,14 +18,15 @@ public static class TurretAssets
         p_assets.BuffTemplates[BaseTurretController.LevelUpEffectKey] = TurretEffectTemplates.LevelUp;
         p_assets.BoostAuraTemplate = TurretEffectTemplates.BoostAura;
         p_assets.MineTemplate = TurretEffectTemplates.Mine;
+        // Entry 1 is the mine's; nothing reads entry 0, which the game has no other explosion for.
         p_assets.explosionTemplates.Clear();
-        p_assets.explosionTemplates.Add(TurretEffectTemplates.SmallExplosion);
-        p_assets.explosionTemplates.Add(TurretEffectTemplates.MineExplosion);
+        p_assets.explosionTemplates.Add(TurretEffectTemplates.Explosion);
+        p_assets.explosionTemplates.Add(TurretEffectTemplates.Explosion);
         p_assets.TurretManagerTemplate = TurretEffectTemplates.TurretManager;
         p_assets.DecalManagerTemplate = TurretEffectTemplates.DecalManager;
         p_assets.LightningManager = TurretEffectTemplates.LightningManager;
         p_assets.RankSprites.Clear();
-        for (var r = 1; r <= RankPictures; r++) p_assets.RankSprites.Add(RankSprite(r));
+        foreach (var texture in StageModels.RankTextures) p_assets.RankSprites.Add(RankSprite(texture));
         foreach (var template in TurretTemplates.All)
         {
             // The id "turret_gun" has the icon "icon_turret_gun".
@@ -38,6 +37,9 @@ public static class TurretAssets
         AssetCatalogue.Register(TileTemplateKey, TileTemplate.Tile);
     }
 
-    // A picture not drawn yet still holds its place, so that rank r keeps showing picture r once it exists.
-    static Sprite RankSprite(int p_rank) => AssetCatalogue.Get<Sprite>(TileTemplate.RankTextures[p_rank - 1]) ?? new Sprite(TileTemplate.RankTextures[p_rank - 1], 128, 128);
+    /// <summary>Size in pixels of the rank plate pictures.</summary>
+    const int RankWidth = 128, RankHeight = 64;
+
+    // The interface shows the same pictures as the tiles' plates, whole.
+    static Sprite RankSprite(string p_texture) => AssetCatalogue.Get<Sprite>(p_texture) ?? new Sprite(p_texture, RankWidth, RankHeight);
 }

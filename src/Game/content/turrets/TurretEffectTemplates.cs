@@ -8,42 +8,43 @@ public static class TurretEffectTemplates
 
     public static readonly Template Projectile = new("Projectile", () =>
     {
-        var shot = PlaceholderTurretEffects.Tracer();
+        var shot = EffectModels.Tracer();
         var controller = shot.AddComponent<ProjectileController>();
         controller.Speed = ProjectileSpeed;
         controller.impactTemplate = Impact;
         return shot;
     });
 
-    public static readonly Template Impact = new("Impact", PlaceholderTurretEffects.Impact);
+    public static readonly Template Impact = new("Impact", EffectModels.ImpactSparks);
 
-    public static readonly Template MuzzleFlare = new("MuzzleFlare", () => PlaceholderTurretEffects.MuzzleFlare(false));
+    public static readonly Template MuzzleFlare = new("MuzzleFlare", () => EffectModels.MuzzleFlare(false));
 
-    public static readonly Template MuzzleFlareLight = new("MuzzleFlareLight", () => PlaceholderTurretEffects.MuzzleFlare(true));
+    public static readonly Template MuzzleFlareLight = new("MuzzleFlareLight", () => EffectModels.MuzzleFlare(true));
 
-    public static readonly Template Shells = new("Shells", PlaceholderTurretEffects.Shells);
+    public static readonly Template Shells = new("Shells", EffectModels.ShellCasings);
 
-    public static readonly Template BeamLine = new("BeamLine", PlaceholderTurretEffects.BeamLine);
+    public static readonly Template BeamLine = new("BeamLine", EffectModels.LaserBeam);
 
-    public static readonly Template BeamStart = new("BeamStart", () => PlaceholderTurretEffects.BeamSpark("BeamStart", 0.6f));
+    public static readonly Template BeamStart = new("BeamStart", EffectModels.LaserBeamStart);
 
-    public static readonly Template BeamEnd = new("BeamEnd", () => PlaceholderTurretEffects.BeamSpark("BeamEnd", 1f));
+    public static readonly Template BeamEnd = new("BeamEnd", EffectModels.LaserBeamEnd);
 
-    public static readonly Template LevelUp = new(BaseTurretController.LevelUpEffectKey, PlaceholderTurretEffects.LevelUp);
+    public static readonly Template LevelUp = new(BaseTurretController.LevelUpEffectKey, EffectModels.LevelUp);
 
-    public static readonly Template BoostAura = new("BoostAura", PlaceholderTurretEffects.BoostAura);
+    public static readonly Template BoostAura = new("BoostAura", EffectModels.BoostAura);
 
-    /// <summary>Entry 0 of the register's explosions: a small one.</summary>
-    public static readonly Template SmallExplosion = new("SmallExplosion", () => PlaceholderTurretEffects.Explosion("SmallExplosion", 0.6f));
-
-    /// <summary>Entry 1: a mine going off.</summary>
-    public static readonly Template MineExplosion = new("MineExplosion", () => PlaceholderTurretEffects.Explosion("MineExplosion", 1.4f));
+    /// <summary>A mine going off, gone once it has played.</summary>
+    public static readonly Template Explosion = new("Explosion", () =>
+    {
+        var blast = EffectModels.Explosion();
+        blast.AddComponent<DestroyAfter>().seconds = 3f;
+        return blast;
+    });
 
     /// <summary>A mine on a trigger that enemies (who walk with agents, so the trigger meets them) set off.</summary>
     public static readonly Template Mine = new("Mine", () =>
     {
-        var mine = new GameObject("Mine");
-        PlaceholderTurretEffects.MineBody(mine.transform);
+        var mine = EffectModels.Mine();
         var trigger = mine.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 0.5f;
@@ -70,8 +71,8 @@ public static class TurretEffectTemplates
         var manager = go.AddComponent<global::DecalManager>();
         manager.decalMesh = FlatQuad();
         manager.decalMaterial = new Material("Decal") { blend = BlendMode.Alpha };
-        manager.bloodDecal = "circle";
-        manager.explosionDecal = "glow";
+        manager.bloodDecal = EffectModels.BloodDecal;
+        manager.explosionDecal = EffectModels.ScorchDecal;
         return go;
     });
 

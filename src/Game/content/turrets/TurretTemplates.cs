@@ -1,71 +1,60 @@
 using Engine;
 
-/// <summary>One template per turret kind, keyed by the kind's configuration row: the body, the controller and its points.</summary>
+/// <summary>One template per turret kind, keyed by the kind's configuration row: the model, the controller and its points.</summary>
 public static class TurretTemplates
 {
-    public static readonly Template Gun = new(UserData.GunTurret, () =>
+    public static readonly Template Gun = Template(TurretKind.Gun, "Gun Turret", SoundIds.TurretGun, (root, mount) =>
     {
-        var root = new GameObject(UserData.GunTurret);
-        var mount = PlaceholderTurretModels.Gun(root.transform);
-        var gun = Controller<GunTurretController>(root, "Gun Turret", UserData.GunTurret, SoundIds.TurretGun, mount);
-        gun.projectileSpawnLocator = gun.projectileFlareLocator = mount.Find(PlaceholderTurretModels.Muzzle);
-        gun.projectileShellLocator = mount.Find(PlaceholderTurretModels.ShellPort);
+        var gun = root.AddComponent<GunTurretController>();
+        gun.projectileSpawnLocator = mount.Find(TurretModels.MuzzleName);
+        gun.projectileFlareLocator = mount.Find(TurretModels.FlareName);
+        gun.projectileShellLocator = mount.Find(TurretModels.ShellName);
         gun.projectileTemplate = TurretEffectTemplates.Projectile;
         gun.projectileFlareTemplate = TurretEffectTemplates.MuzzleFlare;
         gun.projectileFlareLightTemplate = TurretEffectTemplates.MuzzleFlareLight;
         gun.projectileShellTemplate = TurretEffectTemplates.Shells;
-        return root;
+        return gun;
     });
 
-    public static readonly Template Laser = new(UserData.LaserTurret, () =>
+    public static readonly Template Laser = Template(TurretKind.Laser, "Laser Turret", SoundIds.TurretLaser, (root, mount) =>
     {
-        var root = new GameObject(UserData.LaserTurret);
-        var mount = PlaceholderTurretModels.Laser(root.transform);
-        var turret = Controller<LaserTurretController>(root, "Laser Turret", UserData.LaserTurret, SoundIds.TurretLaser, mount);
-        turret.beamStart = mount.Find(PlaceholderTurretModels.Emitter);
-        var beam = new GameObject("Laser");
-        beam.transform.SetParent(turret.beamStart, false);
-        var laser = beam.AddComponent<LaserController>();
+        var turret = root.AddComponent<LaserTurretController>();
+        turret.beamStart = mount.Find(TurretModels.MuzzleName);
+        // The model's beam point is inactive until the turret is aimed: switching it on shows the beam.
+        var laser = turret.beamStart!.Find(TurretModels.LaserName)!.gameObject.AddComponent<LaserController>();
         laser.beamLineTemplate = TurretEffectTemplates.BeamLine;
         laser.beamStartTemplate = TurretEffectTemplates.BeamStart;
         laser.beamEndTemplate = TurretEffectTemplates.BeamEnd;
-        laser.textureScrollSpeed = 4f;
-        laser.textureLengthScale = 1.5f;
+        laser.textureScrollSpeed = 3f;
+        laser.textureLengthScale = EffectModels.LaserPulseLength;
         turret.laser = laser;
-        // Off until the turret is aimed: switching it on makes the beam.
-        beam.SetActive(false);
-        return root;
+        return turret;
     });
 
-    public static readonly Template Flame = new(UserData.FlameTurret, () =>
+    public static readonly Template Flame = Template(TurretKind.Flame, "Flame Turret", SoundIds.TurretFlame, (root, mount) =>
     {
-        var root = new GameObject(UserData.FlameTurret);
-        var mount = PlaceholderTurretModels.Flame(root.transform);
-        var turret = Controller<FlameTurretController>(root, "Flame Turret", UserData.FlameTurret, SoundIds.TurretFlame, mount);
-        var flames = PlaceholderTurretEffects.Flames();
-        flames.transform.SetParent(mount.Find(PlaceholderTurretModels.Nozzle), false);
-        turret.flame = flames;
-        return root;
+        var turret = root.AddComponent<FlameTurretController>();
+        turret.flame = mount.Find(TurretModels.MuzzleName + "/" + TurretModels.FlameName)!.gameObject;
+        return turret;
     });
 
-    public static readonly Template Lightning = new(UserData.LightningTurret, () =>
-    {
-        var root = new GameObject(UserData.LightningTurret);
-        var mount = PlaceholderTurretModels.Lightning(root.transform);
-        Controller<LightningTurretController>(root, "Lightning Turret", UserData.LightningTurret, SoundIds.TurretLightning, mount);
-        return root;
-    });
+    public static readonly Template Lightning = Template(TurretKind.Lightning, "Lightning Turret", SoundIds.TurretLightning,
+        (root, _) => root.AddComponent<LightningTurretController>());
 
     /// <summary>Every kind's template, in the order the build popup lists them.</summary>
     public static IReadOnlyList<Template> All { get; } = [Gun, Laser, Flame, Lightning];
 
-    static T Controller<T>(GameObject p_root, string p_name, string p_id, string p_sound, Transform p_mount) where T : BaseTurretController, new()
-    {
-        var turret = p_root.AddComponent<T>();
-        turret.turretName = p_name;
-        turret.turretId = p_id;
-        turret.soundId = p_sound;
-        turret.mount = p_mount;
-        return turret;
-    }
+    static Template Template(TurretKind p_kind, string p_name, string p_sound, Func<GameObject, Transform, BaseTurretController> p_controller) =>
+        new(TurretModels.TemplateKey(p_kind), () =>
+        {
+            var root = TurretModels.Build(p_kind);
+            var mount = root.transform.Find(TurretModels.MountName)!;
+            var turret = p_controller(root, mount);
+            turret.turretName = p_name;
+            turret.turretId = TurretModels.TemplateKey(p_kind);
+            turret.soundId = p_sound;
+            turret.mount = mount;
+            root.AddComponent<TurretRankMarks>();
+            return root;
+        });
 }

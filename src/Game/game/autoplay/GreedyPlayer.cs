@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Plays like an eager beginner: builds on the free tile nearest the path whenever it can afford a turret, choosing
-/// the kind it has fewest of (the dearer one on a tie), and otherwise upgrades its weakest turret. It acts only by
+/// the kind it has fewest of (the cheaper one on a tie, so the first bolts buy the most turrets), and otherwise upgrades its weakest turret. It acts only by
 /// clicking tiles and pressing popup buttons, and waits for each popup to finish showing.
 /// </summary>
 public sealed class GreedyPlayer
@@ -70,7 +70,7 @@ public sealed class GreedyPlayer
         return s_kinds
             .Where(k => Wallet.CanAfford(p_user, ResourceType.BOLTS, (int)MathF.Ceiling(BuildTurretPopup.BuildPrice(k))))
             .OrderBy(k => built.GetValueOrDefault(k))
-            .ThenByDescending(BuildTurretPopup.BuildPrice)
+            .ThenBy(BuildTurretPopup.BuildPrice)
             .FirstOrDefault();
     }
 

@@ -12,9 +12,13 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     public int difficulty = GameData.Easy;
     public AutoplayStrategy strategy = AutoplayStrategy.None;
 
+    /// <summary>Whether the stand-in reads the stage tutorial through; off when a person at the window plays.</summary>
+    public bool readsTutorial = true;
+
     /// <summary>Seconds of play between two decisions of the strategy.</summary>
     public float decisionInterval = 0.5f;
 
+    readonly TutorialCloser _tutorial = new();
     GreedyPlayer? _greedy;
     bool _started;
     float _untilDecision;
@@ -46,12 +50,12 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     void WatchPopup(AppPopup p_popup, Kelvo.NodeFlowData? p_data)
     {
         if (p_popup == AppPopup.StageFail) Failed = true;
-        if (p_popup == AppPopup.Tutorial) TutorialCloser.Close(this);
     }
 
     protected override void Update()
     {
         if (app is not { IsInitialized: true } controller) return;
+        if (readsTutorial) _tutorial.Continue();
         if (!_started)
         {
             if (controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;

@@ -1,9 +1,23 @@
-using Kelvo;
+using Engine;
+using Vornhold.Common.Prototype;
 
-/// <summary>Closes the stage tutorial for a stand-in player, a moment after it opened, as its last page's button does.</summary>
-public static class TutorialCloser
+/// <summary>Reads the stage tutorial for a stand-in player: a moment on each page, then its next button, to the end.</summary>
+public sealed class TutorialCloser
 {
-    const float ReadingSeconds = 0.5f;
+    const float ReadingSeconds = 0.4f;
 
-    public static void Close(StageAutoplay p_player) => KelvoTween.DelayedCall(ReadingSeconds, () => AppEvents.OnTutorialFinished?.Invoke());
+    float _reading;
+
+    /// <summary>Turns a page once it has been read; nothing while no tutorial is open.</summary>
+    public void Continue()
+    {
+        if (Popup() is not { IsOpen: true, NextButton: { } next }) return;
+        _reading += Time.unscaledDeltaTime;
+        if (_reading < ReadingSeconds) return;
+        _reading = 0f;
+        next.onClick.Invoke();
+    }
+
+    static TutorialPopup? Popup() =>
+        AppController.instance?.GetExtension<UIExtension>()?.UiCanvas?.GetComponentInChildren<TutorialPopup>(true);
 }

@@ -14,6 +14,18 @@ public static class StageLoading
     /// <summary>The scene of the stage being played, or null.</summary>
     public static Scene? Current { get; private set; }
 
+    /// <summary>The controller at the root of the stage being played, or null.</summary>
+    public static StageController? Controller
+    {
+        get
+        {
+            if (Current is not { } scene) return null;
+            foreach (var root in scene.rootObjects)
+                if (root.GetComponent<StageController>() is { } controller) return controller;
+            return null;
+        }
+    }
+
     public static string SceneName(GameDataExtension? p_data, int p_stage) =>
         p_data?.GetConfigString(GameDataExtension.StageKey(p_stage), GameDataExtension.StageSceneCell) ?? "";
 

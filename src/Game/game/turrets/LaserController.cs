@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// The laser turret's beam: a two-point line from <see cref="start"/> to <see cref="end"/> with optional effects at
-/// both ends, made when the controller is enabled and removed when it is disabled; each physics step follows the
-/// end points and scrolls the beam's texture.
+/// both ends, shown while the controller is enabled; each physics step follows the end points and scrolls the beam's
+/// texture. The beam is made the first time and hidden, not destroyed, when the controller is disabled, because a
+/// laser switches on and off every time it loses its aim; it goes with the controller.
 /// </summary>
 public sealed class LaserController : Behaviour
 {
@@ -31,11 +32,20 @@ public sealed class LaserController : Behaviour
     /// <summary>The beam's line while it exists.</summary>
     public LineRenderer? line { get; private set; }
 
+    /// <summary>True while the beam shows.</summary>
+    public bool isShowing => line is not null && line.isActiveAndEnabled;
+
     protected override void OnEnable()
     {
         if (beamLineTemplate is null)
         {
             Logger.Default.Warning("LaserController " + name + ": the beam line template is missing.");
+            return;
+        }
+        if (_beam.IsAlive())
+        {
+            Show(true);
+            Follow(0f);
             return;
         }
         if (beamStartTemplate is not null) _beamStart = Instantiate(beamStartTemplate, container);
@@ -47,18 +57,30 @@ public sealed class LaserController : Behaviour
         if (line is null) return;
         line.useWorldSpace = true;
         line.positionCount = 2;
+        Follow(0f);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Show(false);
+
+    protected override void OnDestroy()
     {
         Destroy(_beam);
         Destroy(_beamStart);
         Destroy(_beamEnd);
-        _beam = _beamStart = _beamEnd = null;
-        line = null;
     }
 
-    protected override void FixedUpdate()
+    // The line goes with this object's activity; the end effects live under the container and are switched here.
+    void Show(bool p_on)
+    {
+        if (_beam.IsAlive()) _beam!.SetActive(p_on);
+        if (_beamStart.IsAlive()) _beamStart!.SetActive(p_on);
+        if (_beamEnd.IsAlive()) _beamEnd!.SetActive(p_on);
+    }
+
+    protected override void FixedUpdate() => Follow(Time.deltaTime);
+
+    // Also at once when shown, so the beam never shows where it pointed before.
+    void Follow(float p_delta)
     {
         if (line is null) return;
         line.SetPosition(0, start);
@@ -67,6 +89,6 @@ public sealed class LaserController : Behaviour
         if (_beamEnd is not null) _beamEnd.transform.SetPositionAndRotation(end, QuaternionUtil.LookRotation(start - end));
         var repeats = Vector3.Distance(start, end) / textureLengthScale;
         line.textureScale = new Vector2(repeats, line.textureScale.Y);
-        line.textureOffset = new Vector2(line.textureOffset.X - Time.deltaTime * textureScrollSpeed, line.textureOffset.Y);
+        line.textureOffset = new Vector2(line.textureOffset.X - p_delta * textureScrollSpeed, line.textureOffset.Y);
     }
 }

@@ -33,13 +33,13 @@ public sealed class LaserTurretController : BaseTurretController
             StopSound();
             return;
         }
-        Switch(true);
         var at = PositionOf(target);
         if (laser is not null)
         {
             laser.start = (beamStart ?? transform).position;
             laser.end = at + Vector3.UnitY;
         }
+        Switch(true);
         HitOf(target)?.Hit(at + Vector3.One, finalDamage * Time.deltaTime, DamageType.LASER, false, true);
         PlaySound();
     }

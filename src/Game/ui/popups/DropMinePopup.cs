@@ -18,7 +18,9 @@ public sealed class DropMinePopup : GamePopup
 
     public void OnDropButtonClick()
     {
-        if (AssetReferencer.Instance?.MineTemplate is { } mine) Instantiate(mine, _position + Vector3.UnitY * 0.1f, Quaternion.Identity);
+        // Under the stage, so that the mine goes with it.
+        if (AssetReferencer.Instance?.MineTemplate is { } mine)
+            Instantiate(mine, _position + Vector3.UnitY * 0.1f, Quaternion.Identity, StageLoading.Controller?.EffectsParent);
         Hide();
     }
 

@@ -5,11 +5,11 @@ using Quarnfield.Testing;
 namespace Quarnfield.Tests.Interaction;
 
 /// <summary>The props that face the camera and the character the player steers by tapping.</summary>
-public sealed class InteractionTests : EngineTestBase
+public sealed class AlignAndSteerTests : EngineTestBase
 {
     readonly Camera _camera;
 
-    public InteractionTests()
+    public AlignAndSteerTests()
     {
         _camera = new GameObject("Main").AddComponent<Camera>();
         _camera.transform.SetPositionAndRotation(new Vector3(0f, 20f, -11f), QuaternionUtil.Euler(60f, 0f, 0f));
