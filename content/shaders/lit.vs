@@ -7,6 +7,8 @@ in vec4 vertexColor;
 #ifdef INSTANCED
 // Past every location Raylib binds its own attributes to, so a mesh's vertex state is never overwritten.
 layout(location = 8) in mat4 instanceTransform;
+// The instance's material colour: batches hold renderers of every colour.
+layout(location = 12) in vec4 instanceColor;
 #endif
 
 uniform mat4 mvp;
@@ -38,7 +40,11 @@ void main()
 #endif
     fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+#ifdef INSTANCED
+    fragColor = vertexColor * instanceColor;
+#else
     fragColor = vertexColor;
+#endif
 #ifdef INSTANCED
     fragNormal = normalize(linear * (vertexNormal / scale2));
 #else

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh with one surface and the world matrices (System.Numerics order) of every instance this frame,
-/// with the vertex buffer its instanced draw streams them through.
+/// One GPU mesh with one surface and the instances (world matrix and colour) of this frame, with the vertex buffer
+/// its instanced draw streams them through.
 /// </summary>
 internal sealed class DrawBatch : IDisposable
 {
-    Matrix4x4[] _transforms = new Matrix4x4[16];
+    DrawInstance[] _instances = new DrawInstance[16];
     int _bufferCapacity;
 
     public DrawBatch(Mesh p_mesh, SurfaceKey p_surface, Texture2D p_texture)
@@ -26,8 +26,8 @@ internal sealed class DrawBatch : IDisposable
 
     public Texture2D texture { get; }
 
-    /// <summary>Instance world matrices; the first <see cref="count"/> are this frame's.</summary>
-    public Matrix4x4[] transforms => _transforms;
+    /// <summary>The instances; the first <see cref="count"/> are this frame's.</summary>
+    public DrawInstance[] instances => _instances;
 
     public int count { get; private set; }
 
@@ -37,10 +37,10 @@ internal sealed class DrawBatch : IDisposable
     /// <summary>The GPU buffer of instance matrices (0 until the first instanced draw).</summary>
     public uint instanceBuffer { get; private set; }
 
-    public void Add(Matrix4x4 p_world)
+    public void Add(Matrix4x4 p_world, Vector4 p_color)
     {
-        if (count == _transforms.Length) Array.Resize(ref _transforms, count * 2);
-        _transforms[count++] = p_world;
+        if (count == _instances.Length) Array.Resize(ref _instances, count * 2);
+        _instances[count++] = new DrawInstance { world = p_world, color = p_color };
     }
 
     /// <summary>Starts a new frame's collection.</summary>
@@ -50,19 +50,19 @@ internal sealed class DrawBatch : IDisposable
         count = 0;
     }
 
-    /// <summary>Copies this frame's matrices into the instance buffer, growing it with the array.</summary>
+    /// <summary>Copies this frame's instances into the instance buffer, growing it with the array.</summary>
     public unsafe void Upload()
     {
-        fixed (Matrix4x4* data = _transforms)
+        fixed (DrawInstance* data = _instances)
         {
-            if (_bufferCapacity < _transforms.Length)
+            if (_bufferCapacity < _instances.Length)
             {
                 if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
-                instanceBuffer = Rlgl.LoadVertexBuffer(data, _transforms.Length * sizeof(Matrix4x4), true);
-                _bufferCapacity = _transforms.Length;
+                instanceBuffer = Rlgl.LoadVertexBuffer(data, _instances.Length * sizeof(DrawInstance), true);
+                _bufferCapacity = _instances.Length;
                 return;
             }
-            Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * sizeof(Matrix4x4), 0);
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * sizeof(DrawInstance), 0);
         }
     }
 

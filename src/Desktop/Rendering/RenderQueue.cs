@@ -8,7 +8,7 @@ namespace Quarnfield.Desktop.Rendering;
 /// </summary>
 internal sealed class RenderQueue : IDisposable
 {
-    // A batch unused this long (a material colour that changed, a mesh that went away) is forgotten.
+    // A batch unused this long (a surface that changed, a mesh that went away) is forgotten.
     const int StaleFrames = 120;
 
     readonly Dictionary<SurfaceKey, DrawBatch> _bySurface = new();
@@ -45,10 +45,12 @@ internal sealed class RenderQueue : IDisposable
             var texture = material?.mainTexture is Engine.RenderTexture canvas && p_effects.TryGetTexture(canvas, out var target)
                 ? target
                 : p_textures.For(material);
-            var key = new SurfaceKey(gpuMesh.VaoId, material?.color ?? Engine.Color.white, material?.emission ?? Engine.Color.black,
+            var key = new SurfaceKey(gpuMesh.VaoId, material?.emission ?? Engine.Color.black,
                 texture.Id, material?.unlit ?? false, material?.mainTextureOffset ?? Vector2.Zero,
                 material?.mainTextureScale ?? Vector2.One, material?.blend ?? Engine.BlendMode.Opaque);
             var world = fix * renderer.transform.localToWorldMatrix;
+            var c = material?.color ?? Engine.Color.white;
+            var color = new Vector4(c.r, c.g, c.b, c.a);
             if (!_bySurface.TryGetValue(key, out var batch))
             {
                 batch = new DrawBatch(gpuMesh, key, texture);
@@ -57,7 +59,7 @@ internal sealed class RenderQueue : IDisposable
             }
             // A re-uploaded procedural mesh may come back under a freed vertex array's id.
             batch.mesh = gpuMesh;
-            batch.Add(world);
+            batch.Add(world, color);
             if (renderer.castShadows && key.blend == Engine.BlendMode.Opaque)
             {
                 if (!_byCaster.TryGetValue(key.mesh, out var caster))
@@ -67,7 +69,7 @@ internal sealed class RenderQueue : IDisposable
                     _casters.Add(caster);
                 }
                 caster.mesh = gpuMesh;
-                caster.Add(world);
+                caster.Add(world, color);
             }
             var bounds = renderer.bounds;
             min = Vector3.Min(min, bounds.min);

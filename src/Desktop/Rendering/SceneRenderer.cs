@@ -14,10 +14,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader _litInstanced = new(true);
     readonly MeshCache _meshes = new();
     readonly RenderQueue _queue = new();
-    readonly ShadowMap _shadows = new();
+    readonly ShadowMap _shadows = new(RenderSettings.ShadowSize());
     readonly TextureCache _textures;
     readonly Effects.EffectsRenderer _effects;
     readonly int _instanceLocation;
+    readonly int _colorLocation;
     readonly int _shadowMapLocation;
     Material _material;
     bool _shadowed;
@@ -30,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
         _instanceLocation = InstancedDraw.InstanceLocation(_litInstanced.shader);
+        _colorLocation = InstancedDraw.ColorLocation(_litInstanced.shader);
         _shadowMapLocation = Raylib.GetShaderLocation(_litInstanced.shader, "shadowMap");
     }
 
@@ -90,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
             p_shader.SetLight(light.direction, new Vector3(c.r, c.g, c.b) * light.intensity, new Vector3(a.r, a.g, a.b));
         }
         else p_shader.SetLight(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
-        p_shader.SetShadow(_shadows.lightViewProjection, _shadowed ? 1f : 0f, ShadowMap.Size);
+        p_shader.SetShadow(_shadows.lightViewProjection, _shadowed ? 1f : 0f, _shadows.size);
     }
 
     unsafe void Draw(DrawBatch p_batch)
@@ -107,16 +109,21 @@ internal sealed class SceneRenderer : IDisposable
         var shadowMap = _shadowed ? _shadows.depth : _textures.white;
         if (instancing)
         {
-            var c = surface.color;
-            InstancedDraw.Draw(p_batch, shader.shader, _instanceLocation, _viewProjection, new Vector4(c.r, c.g, c.b, c.a),
+            // The colours come with the instances.
+            InstancedDraw.Draw(p_batch, shader.shader, _instanceLocation, _colorLocation, _viewProjection, Vector4.One,
                 p_batch.texture.Id, shadowMap.Id, _shadowMapLocation);
             drawCalls++;
             return;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(surface.color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = p_batch.texture;
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadowMap;
-        for (var i = 0; i < p_batch.count; i++) Raylib.DrawMesh(p_batch.mesh, _material, Matrix4x4.Transpose(p_batch.transforms[i]));
+        for (var i = 0; i < p_batch.count; i++)
+        {
+            ref readonly var instance = ref p_batch.instances[i];
+            var c = instance.color;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(new Engine.Color(c.X, c.Y, c.Z, c.W));
+            Raylib.DrawMesh(p_batch.mesh, _material, Matrix4x4.Transpose(instance.world));
+        }
         drawCalls += p_batch.count;
     }
 

@@ -5,30 +5,34 @@ namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// The directional light's depth map: an orthographic view along the light fitted around the part of the stage the
-/// camera sees, drawn from the queue's casters; the lit shader filters it for soft edges.
+/// camera sees, drawn from the queue's casters; the lit shader filters it for soft edges. Its size is a setting
+/// (<see cref="RenderSettings.ShadowSizeKey"/>).
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
-
     // Beyond this the camera's view is too far away for shadows to be worth their resolution.
     const float MaxDistance = 80f;
     // Room behind the fitted box so casters just outside the view still throw their shadows in.
     const float DepthMargin = 2f;
 
-    readonly RenderTarget _target = new(Size, Size, false, true);
+    readonly RenderTarget _target;
     readonly Shader _single = ShaderFiles.Load("depth.vs", "depth.fs");
     readonly Shader _instanced = ShaderFiles.Load("depth.vs", "depth.fs", true);
     readonly Vector3[] _corners = new Vector3[8];
     readonly int _instanceLocation;
     Material _singleMaterial;
 
-    public ShadowMap()
+    public ShadowMap(int p_size)
     {
+        size = p_size;
+        _target = new RenderTarget(p_size, p_size, false, true);
         _singleMaterial = Raylib.LoadMaterialDefault();
         _singleMaterial.Shader = _single;
         _instanceLocation = InstancedDraw.InstanceLocation(_instanced);
     }
+
+    /// <summary>Side of the map in pixels.</summary>
+    public int size { get; }
 
     public Texture2D depth => _target.depth;
 
@@ -57,11 +61,11 @@ internal sealed class ShadowMap : IDisposable
             if (batch.count == 0) continue;
             if (p_instanced)
             {
-                InstancedDraw.Draw(batch, _instanced, _instanceLocation, lightViewProjection, Vector4.One, 0, 0, -1);
+                InstancedDraw.Draw(batch, _instanced, _instanceLocation, -1, lightViewProjection, Vector4.One, 0, 0, -1);
                 calls++;
                 continue;
             }
-            for (var k = 0; k < batch.count; k++) Raylib.DrawMesh(batch.mesh, _singleMaterial, Matrix4x4.Transpose(batch.transforms[k]));
+            for (var k = 0; k < batch.count; k++) Raylib.DrawMesh(batch.mesh, _singleMaterial, Matrix4x4.Transpose(batch.instances[k].world));
             calls += batch.count;
         }
         Rlgl.DrawRenderBatchActive();

@@ -15,9 +15,9 @@ public sealed class StageDrawCallTests : EngineTestBase
 {
     const int Enemies = 120;
 
-    // Measured 193 for about 4300 renderers (shadow and lit passes and the screen passes); a part that took a
-    // material or mesh of its own per enemy would cost hundreds more.
-    const int Budget = 250;
+    // Measured 120 for about 4300 renderers (shadow and lit passes and the screen passes; parts that differ only in
+    // colour share a draw); a part that took a mesh or texture of its own per enemy would cost hundreds more.
+    const int Budget = 150;
 
     [DisplayFact]
     public void AWaveOfEveryKindAndLookAmongTheTurretsTakesFewDrawCalls()
