@@ -4,7 +4,8 @@ namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// Sorts the frame's mesh renderers into batches: by mesh and surface for the lit pass (opaque first, then
-/// blended), by mesh alone for the shadow casters. Batches live across frames so steady frames allocate nothing.
+/// blended), by mesh alone for the shadow casters; the static scenery comes merged (<see cref="StaticBatches"/>).
+/// Batches live across frames so steady frames allocate nothing.
 /// </summary>
 internal sealed class RenderQueue : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class RenderQueue : IDisposable
     readonly Dictionary<uint, DrawBatch> _byCaster = new();
     readonly List<DrawBatch> _surfaces = new();
     readonly List<DrawBatch> _casters = new();
+    readonly StaticBatches _static = new();
 
     /// <summary>Lit batches; the opaque ones come first.</summary>
     public List<DrawBatch> surfaces => _surfaces;
@@ -33,12 +35,13 @@ internal sealed class RenderQueue : IDisposable
     {
         Clear(_surfaces, _bySurface);
         Clear(_casters, _byCaster);
-        hasBounds = false;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        QueueStatic(p_renderers, p_meshes, p_textures);
+        hasBounds = _static.hasBounds;
+        var min = _static.hasBounds ? _static.boundsMin : new Vector3(float.MaxValue);
+        var max = _static.hasBounds ? _static.boundsMax : new Vector3(float.MinValue);
         for (var i = 0; i < p_renderers.Count; i++)
         {
-            if (p_renderers[i] is not Engine.MeshRenderer { mesh: { } mesh } renderer) continue;
+            if (p_renderers[i] is not Engine.MeshRenderer { mesh: { } mesh } renderer || StaticBatches.Merges(renderer)) continue;
             var (gpuMesh, fix) = p_meshes.Get(mesh);
             var material = renderer.material;
             // A material showing a render texture (the floor's stain canvas) samples its offscreen target.
@@ -81,6 +84,20 @@ internal sealed class RenderQueue : IDisposable
         OpaqueFirst(_surfaces);
     }
 
+    // The merged scenery joins the lists once per merge (the old merge leaving them) and draws every frame.
+    void QueueStatic(IReadOnlyList<Engine.Renderer> p_renderers, MeshCache p_meshes, TextureCache p_textures)
+    {
+        if (_static.stale)
+        {
+            _surfaces.RemoveAll(_static.surfaces.Contains);
+            _casters.RemoveAll(_static.casters.Contains);
+            _static.Refresh(p_renderers, p_meshes, p_textures);
+            _surfaces.AddRange(_static.surfaces);
+            _casters.AddRange(_static.casters);
+        }
+        _static.Queue();
+    }
+
     static void Clear<TKey>(List<DrawBatch> p_list, Dictionary<TKey, DrawBatch> p_index) where TKey : notnull
     {
         for (var i = p_list.Count - 1; i >= 0; i--)
@@ -118,6 +135,7 @@ internal sealed class RenderQueue : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
         foreach (var batch in _surfaces) batch.Dispose();
         foreach (var batch in _casters) batch.Dispose();
         _surfaces.Clear();

@@ -26,7 +26,17 @@ public static class StageBuilder
         BuildProps(p_map, root.transform);
         BuildSurroundings(p_map, root.transform);
         BuildSun(p_map, root.transform);
+        foreach (var scenery in s_scenery) MarkStatic(root.transform.Find(scenery));
         return root;
+    }
+
+    // The parts of a stage that never move or change: their renderers may be merged into a few draws.
+    static readonly string[] s_scenery = ["Floor", "Base", "Props", "Surroundings"];
+
+    static void MarkStatic(Transform? p_part)
+    {
+        if (p_part is null) return;
+        foreach (var renderer in p_part.GetComponentsInChildren<MeshRenderer>(true)) renderer.isStatic = true;
     }
 
     static void BuildFloor(StageMap p_map, Transform p_root)
