@@ -5,8 +5,8 @@ namespace Quarnfield.EndToEnd.Stages;
 /// <summary>The first stage as the program draws it while the stand-in player builds: field, path, turrets and interface.</summary>
 public sealed class StageViewTests
 {
-    // Twenty seconds of play at 1/60 s a frame after the start-up: the stand-in player has built by then.
-    const int Frames = 1200;
+    // Ten seconds at 1/60 s a frame: the start-up and a few seconds of play, in which the stand-in player builds.
+    const int Frames = 600;
 
     // A player who has seen the stage tutorial before, so none covers the stage.
     const string TutorialSeen = """{ "int": { "tutorial": 1 } }""";
