@@ -13,6 +13,9 @@ public sealed class DesktopProcess : IDisposable
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>What one frame of a --frames run may take at worst: software GL on a loaded machine draws slowly.</summary>
+    public static readonly TimeSpan SlowestFrame = TimeSpan.FromMilliseconds(100);
+
     // Raylib sees a press only when the button is still down on its next frame.
     const string PressSeconds = "0.08";
     const string KeyDelayMilliseconds = "80";
@@ -114,7 +117,7 @@ public sealed class DesktopProcess : IDisposable
         var path = Path.Combine(root, "screenshot.png");
         string[] arguments = ["--screenshot", path, "--frames", p_frames.ToString(CultureInfo.InvariantCulture), .. p_arguments];
         using var program = new DesktopProcess(root, arguments, p_prepareData);
-        var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout);
+        var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout + SlowestFrame * p_frames);
         if (exitCode != p_exitCode) throw program.Failure($"exited with {exitCode} in screenshot mode, not {p_exitCode}");
         if (!File.Exists(path)) throw program.Failure($"exited with {exitCode} but wrote no screenshot at {path}");
         return PngImage.Load(path);

@@ -12,7 +12,6 @@ public sealed class StageScreen
     static readonly Box s_health = new(1f, 1f, -170f, -200f, 260f, 90f);
     static readonly Box s_nextWave = new(0f, 1f, 250f, -230f, 440f, 190f);
     static readonly Box s_speedButton = new(1f, 0f, -100f, 100f, 140f, 140f);
-    static readonly Box s_buildPopup = new(0.5f, 0f, 0f, 520f, 1000f, 860f);
 
     /// <summary>The height of a tile's pad over the floor.</summary>
     const float TileTop = 0.2f;
