@@ -168,7 +168,7 @@ public sealed class FirstMinutesTests
             p_artifacts.Save(page, $"{p_name}-{pages}");
             var before = page;
             page = p_watch.ClickUntil(p_screen.TutorialNextButton,
-                s => !p_screen.ShowsTutorialNext(s) || p_screen.ShowsTutorial(s) && s.ChangedShare(before, content.left, content.top, content.right, content.bottom) >= 0.03,
+                s => !p_screen.ShowsTutorialNext(s) || s.ChangedShare(before, content.left, content.top, content.right, content.bottom) >= 0.03,
                 PerClick, ClickTries, $"page {pages + 1} of the tutorial or its end");
             if (!p_screen.ShowsTutorialNext(page))
             {

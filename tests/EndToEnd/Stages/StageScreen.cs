@@ -102,10 +102,10 @@ public sealed class StageScreen
         TutorialNextFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.9);
 
     /// <summary>
-    /// Whether the tutorial's NEXT button shows, even half faded: over a screen of panels (the turrets screen) the
-    /// tutorial's panel alone does not tell it is there.
+    /// Whether the tutorial's NEXT button shows, under the pointer too: over a screen of panels (the turrets screen)
+    /// the tutorial's panel alone does not tell it is there.
     /// </summary>
-    public bool ShowsTutorialNext(PngImage p_shot) => TutorialNextFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.5);
+    public bool ShowsTutorialNext(PngImage p_shot) => TutorialNextFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButtonAnyTint) >= 0.5);
 
     /// <summary>Whether any of the tutorial's panel shows.</summary>
     public bool ShowsAnyOfTutorial(PngImage p_shot) => TutorialPanel.Any(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.5);
