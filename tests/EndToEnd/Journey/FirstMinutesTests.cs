@@ -10,6 +10,7 @@ namespace Quarnfield.EndToEnd.Journey;
 /// and a rank bought, bolts bought with coins in the shop, back to the stages; then the program is closed and started
 /// again on the same data folder, which must show all of it kept. Each step leaves a screenshot.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class FirstMinutesTests
 {
     // Software GL on a loaded machine: every step gets far more time than it needs.

@@ -6,6 +6,7 @@ namespace Quarnfield.EndToEnd.Stages;
 /// The first stage played in the window with real clicks, as a new player would: tap an empty tile, build a gun
 /// turret, watch it kill, speed play up and stay to the end of the stage. Screenshots of each step are kept.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class StagePlayTests
 {
     // Software GL on a loaded machine: the start-up and every step get far more time than they need.
