@@ -21,13 +21,15 @@ public sealed class DesktopProcess : IDisposable
     const string KeyDelayMilliseconds = "80";
 
     readonly Process _process;
+    readonly bool _ownsRoot;
     readonly StringBuilder _output = new();
     readonly StringBuilder _errorOutput = new();
     long _windowId;
 
-    DesktopProcess(string p_root, IEnumerable<string> p_arguments, Action<string>? p_prepareData = null)
+    DesktopProcess(string p_root, IEnumerable<string> p_arguments, Action<string>? p_prepareData = null, bool p_ownsRoot = true)
     {
         RootDirectory = p_root;
+        _ownsRoot = p_ownsRoot;
         DataDirectory = Path.Combine(p_root, "data");
         Directory.CreateDirectory(DataDirectory);
         p_prepareData?.Invoke(DataDirectory);
@@ -82,6 +84,20 @@ public sealed class DesktopProcess : IDisposable
     }
 
     public static DesktopProcess Start(params string[] p_arguments) => new(CreateRoot(), p_arguments);
+
+    /// <summary>
+    /// Starts the program on a folder the caller owns and keeps: a second start on the same folder finds what the
+    /// first run stored (its data folder is FOLDER/data). Dispose leaves the folder in place.
+    /// </summary>
+    public static DesktopProcess StartIn(string p_root, params string[] p_arguments) => new(p_root, p_arguments, p_ownsRoot: false);
+
+    /// <summary>A new empty folder for <see cref="StartIn"/>; the caller deletes it.</summary>
+    public static string CreateRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quarnfield-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        return root;
+    }
 
     /// <summary>Runs the program until it ends by itself (a command line it refuses, a --frames run); fails past the time-out.</summary>
     public static DesktopProcess RunToExit(params string[] p_arguments)
@@ -203,6 +219,7 @@ public sealed class DesktopProcess : IDisposable
     {
         Kill();
         _process.Dispose();
+        if (!_ownsRoot) return;
         try
         {
             Directory.Delete(RootDirectory, recursive: true);
@@ -220,13 +237,6 @@ public sealed class DesktopProcess : IDisposable
         var output = Output;
         if (output.Length > tail) output = "..." + output[^tail..];
         return new InvalidOperationException($"Quarnfield.Desktop {p_what}. Its output:\n{output}");
-    }
-
-    static string CreateRoot()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "quarnfield-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        return root;
     }
 
     long? FindWindow(string[] p_criteria)
