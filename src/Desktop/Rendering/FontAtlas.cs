@@ -14,6 +14,9 @@ internal sealed class FontAtlas : IDisposable
     const int FirstCodepoint = 32;
     const int LastCodepoint = 383; // ASCII, Latin-1 and Latin Extended-A
 
+    // Beyond those ranges: the euro sign of the store's prices, and the typographic dashes and quotes.
+    static readonly int[] s_extra = [0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026];
+
     readonly Dictionary<int, int> _glyphIndex = new();
     readonly Raylib_cs.Font _font;
 
@@ -21,7 +24,7 @@ internal sealed class FontAtlas : IDisposable
     {
         var bytes = File.ReadAllBytes(p_path);
         var vertical = TrueTypeMetrics.Read(bytes);
-        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Concat(s_extra).ToArray();
         _font = Raylib.LoadFontEx(p_path, BaseSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref _font.Texture);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);

@@ -13,18 +13,23 @@ public sealed class DesktopProcess : IDisposable
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>What one frame of a --frames run may take at worst: software GL on a loaded machine draws slowly.</summary>
+    public static readonly TimeSpan SlowestFrame = TimeSpan.FromMilliseconds(100);
+
     // Raylib sees a press only when the button is still down on its next frame.
     const string PressSeconds = "0.08";
     const string KeyDelayMilliseconds = "80";
 
     readonly Process _process;
+    readonly bool _ownsRoot;
     readonly StringBuilder _output = new();
     readonly StringBuilder _errorOutput = new();
     long _windowId;
 
-    DesktopProcess(string p_root, IEnumerable<string> p_arguments, Action<string>? p_prepareData = null)
+    DesktopProcess(string p_root, IEnumerable<string> p_arguments, Action<string>? p_prepareData = null, bool p_ownsRoot = true)
     {
         RootDirectory = p_root;
+        _ownsRoot = p_ownsRoot;
         DataDirectory = Path.Combine(p_root, "data");
         Directory.CreateDirectory(DataDirectory);
         p_prepareData?.Invoke(DataDirectory);
@@ -80,6 +85,20 @@ public sealed class DesktopProcess : IDisposable
 
     public static DesktopProcess Start(params string[] p_arguments) => new(CreateRoot(), p_arguments);
 
+    /// <summary>
+    /// Starts the program on a folder the caller owns and keeps: a second start on the same folder finds what the
+    /// first run stored (its data folder is FOLDER/data). Dispose leaves the folder in place.
+    /// </summary>
+    public static DesktopProcess StartIn(string p_root, params string[] p_arguments) => new(p_root, p_arguments, p_ownsRoot: false);
+
+    /// <summary>A new empty folder for <see cref="StartIn"/>; the caller deletes it.</summary>
+    public static string CreateRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quarnfield-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        return root;
+    }
+
     /// <summary>Runs the program until it ends by itself (a command line it refuses, a --frames run); fails past the time-out.</summary>
     public static DesktopProcess RunToExit(params string[] p_arguments)
     {
@@ -114,7 +133,7 @@ public sealed class DesktopProcess : IDisposable
         var path = Path.Combine(root, "screenshot.png");
         string[] arguments = ["--screenshot", path, "--frames", p_frames.ToString(CultureInfo.InvariantCulture), .. p_arguments];
         using var program = new DesktopProcess(root, arguments, p_prepareData);
-        var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout);
+        var exitCode = program.WaitForExit(ExitTimeout + WindowTimeout + SlowestFrame * p_frames);
         if (exitCode != p_exitCode) throw program.Failure($"exited with {exitCode} in screenshot mode, not {p_exitCode}");
         if (!File.Exists(path)) throw program.Failure($"exited with {exitCode} but wrote no screenshot at {path}");
         return PngImage.Load(path);
@@ -200,6 +219,7 @@ public sealed class DesktopProcess : IDisposable
     {
         Kill();
         _process.Dispose();
+        if (!_ownsRoot) return;
         try
         {
             Directory.Delete(RootDirectory, recursive: true);
@@ -217,13 +237,6 @@ public sealed class DesktopProcess : IDisposable
         var output = Output;
         if (output.Length > tail) output = "..." + output[^tail..];
         return new InvalidOperationException($"Quarnfield.Desktop {p_what}. Its output:\n{output}");
-    }
-
-    static string CreateRoot()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "quarnfield-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        return root;
     }
 
     long? FindWindow(string[] p_criteria)

@@ -50,6 +50,24 @@ public sealed class PngImage
         return total == 0 ? 0 : (double)passed / total;
     }
 
+    /// <summary>
+    /// The share of pixels in the rectangle (edges included, clipped to both images) that differ clearly from the
+    /// other image: their red, green and blue differences add up to more than <paramref name="p_minimumChange"/>.
+    /// </summary>
+    public double ChangedShare(PngImage p_other, int p_left, int p_top, int p_right, int p_bottom, int p_minimumChange = 120)
+    {
+        int changed = 0, total = 0;
+        for (var y = Math.Max(0, p_top); y <= Math.Min(Math.Min(Height, p_other.Height) - 1, p_bottom); y++)
+            for (var x = Math.Max(0, p_left); x <= Math.Min(Math.Min(Width, p_other.Width) - 1, p_right); x++)
+            {
+                total++;
+                var a = GetPixel(x, y);
+                var b = p_other.GetPixel(x, y);
+                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > p_minimumChange) changed++;
+            }
+        return total == 0 ? 0 : (double)changed / total;
+    }
+
     /// <summary>Writes the PNG file this image was read from.</summary>
     public void Save(string p_path) => File.WriteAllBytes(p_path, _file);
 

@@ -45,6 +45,12 @@ public static class StageColours
     /// <summary>The amber of a primary button.</summary>
     public static bool IsAmberButton(Rgba p) => p.r >= 200 && p.g is >= 125 and <= 200 && p.b <= 80;
 
+    /// <summary>The white of an icon drawn on a button.</summary>
+    public static bool IsIconWhite(Rgba p) => p.r >= 215 && p.g >= 215 && p.b >= 215;
+
+    /// <summary>The amber of a primary button also under the pointer or pressed, when its tint darkens it.</summary>
+    public static bool IsAmberButtonAnyTint(Rgba p) => p.r >= 140 && p.g * 100 >= p.r * 55 && p.g * 100 <= p.r * 80 && p.b * 100 <= p.r * 30;
+
     /// <summary>A won star on the stage's result.</summary>
     public static bool IsStar(Rgba p) => p.r >= 230 && p.g is >= 170 and <= 225 && p.b is >= 40 and <= 120;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quarnfield.EndToEnd.Harness;
 
 namespace Quarnfield.EndToEnd.Stages;
@@ -7,6 +6,7 @@ namespace Quarnfield.EndToEnd.Stages;
 /// The first stage played in the window with real clicks, as a new player would: tap an empty tile, build a gun
 /// turret, watch it kill, speed play up and stay to the end of the stage. Screenshots of each step are kept.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class StagePlayTests
 {
     // Software GL on a loaded machine: the start-up and every step get far more time than they need.
@@ -15,11 +15,10 @@ public sealed class StagePlayTests
     const int ClickTries = 4;
     static readonly TimeSpan KillTimeout = TimeSpan.FromMinutes(4);
     static readonly TimeSpan EndTimeout = TimeSpan.FromMinutes(15);
-    static readonly TimeSpan EndPoll = TimeSpan.FromSeconds(1);
     static readonly TimeSpan ResultTimeout = TimeSpan.FromSeconds(60);
 
-    const string Won = "StageComplete";
-    const string Lost = "StageFailed";
+    const string Won = StoredPlay.StageWon;
+    const string Lost = StoredPlay.StageLost;
 
     [DisplayFact]
     public void PlaysTheFirstStageFromTheFirstTurretToItsEnd()
@@ -65,11 +64,11 @@ public sealed class StagePlayTests
         artifacts.Save(kill, "4-first-kill");
 
         var speed = screen.SpeedButton;
-        var fast = watch.ClickUntil(speed, s => IconChanged(kill, s, speed, screen), PerClick, ClickTries, "the speed button switched to fast");
+        var fast = watch.ClickUntil(speed, s => screen.IconChanged(kill, s, speed), PerClick, ClickTries, "the speed button switched to fast");
         artifacts.Save(fast, "5-fast");
 
         var stored = new StoredPlay(program.DataDirectory);
-        var end = WaitForStageEnd(program, stored);
+        var end = stored.WaitForStageEnd(program, EndTimeout);
         var names = stored.Events().Select(e => e.name).ToList();
         Assert.True(names.IndexOf("StageStarted") is >= 0 and var started && started < names.IndexOf(end.name), $"the stage's end came without its start: {string.Join(", ", names)}");
         Assert.Equal("{\"stage\":1}", end.parameters);
@@ -95,19 +94,6 @@ public sealed class StagePlayTests
         Assert.True(errors.Length == 0, "the game logged errors:\n" + string.Join('\n', errors));
     }
 
-    static (string name, string parameters) WaitForStageEnd(DesktopProcess p_program, StoredPlay p_stored)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < EndTimeout)
-        {
-            if (p_program.HasExited) throw p_program.Failure($"exited with {p_program.ExitCode} before the stage ended");
-            foreach (var e in p_stored.Events())
-                if (e.name is Won or Lost) return e;
-            Thread.Sleep(EndPoll);
-        }
-        throw p_program.Failure($"recorded neither {Won} nor {Lost} within {EndTimeout.TotalMinutes:0} min");
-    }
-
     // A stain, not a speck: a square a hundredth of the window wide, all blood, on the field.
     static bool HasBloodStain(StageScreen p_screen, PngImage p_shot)
     {
@@ -120,19 +106,4 @@ public sealed class StagePlayTests
         return false;
     }
 
-    // The button's icon drawn differently: a fair part of the pixels round its centre changed clearly.
-    static bool IconChanged(PngImage p_before, PngImage p_after, (int x, int y) p_centre, StageScreen p_screen)
-    {
-        var radius = (int)(40 * p_screen.interfaceScale);
-        int changed = 0, total = 0;
-        for (var y = p_centre.y - radius; y <= p_centre.y + radius; y++)
-            for (var x = p_centre.x - radius; x <= p_centre.x + radius; x++)
-            {
-                total++;
-                var a = p_before.GetPixel(x, y);
-                var b = p_after.GetPixel(x, y);
-                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 120) changed++;
-            }
-        return changed >= total / 20;
-    }
 }

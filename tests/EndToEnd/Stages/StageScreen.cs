@@ -12,7 +12,6 @@ public sealed class StageScreen
     static readonly Box s_health = new(1f, 1f, -170f, -200f, 260f, 90f);
     static readonly Box s_nextWave = new(0f, 1f, 250f, -230f, 440f, 190f);
     static readonly Box s_speedButton = new(1f, 0f, -100f, 100f, 140f, 140f);
-    static readonly Box s_buildPopup = new(0.5f, 0f, 0f, 520f, 1000f, 860f);
 
     /// <summary>The height of a tile's pad over the floor.</summary>
     const float TileTop = 0.2f;
@@ -52,6 +51,20 @@ public sealed class StageScreen
     /// <summary>The tutorial's SKIP button, and spots of its panel and of its amber NEXT button either side of the label.</summary>
     public (int x, int y) TutorialSkipButton => _canvas.Point(0.5f, 0.5f, -215f, -620f);
 
+    /// <summary>The tutorial's NEXT button (GOT IT on the last page).</summary>
+    public (int x, int y) TutorialNextButton => _canvas.Point(0.5f, 0.5f, 215f, -620f);
+
+    /// <summary>The tutorial's page above its buttons and step line.</summary>
+    public (int left, int top, int right, int bottom) TutorialPage
+    {
+        get
+        {
+            var (left, top) = _canvas.Point(0.5f, 0.5f, -440f, 700f);
+            var (right, bottom) = _canvas.Point(0.5f, 0.5f, 440f, -480f);
+            return (left, top, right, bottom);
+        }
+    }
+
     IReadOnlyList<(int x, int y)> TutorialPanel => [_canvas.Point(0.5f, 0.5f, -460f, -620f), _canvas.Point(0.5f, 0.5f, 460f, -620f)];
 
     IReadOnlyList<(int x, int y)> TutorialNextFace => [_canvas.Point(0.5f, 0.5f, 85f, -620f), _canvas.Point(0.5f, 0.5f, 345f, -620f)];
@@ -87,6 +100,12 @@ public sealed class StageScreen
         TutorialPanel.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.9) &&
         TutorialNextFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.9);
 
+    /// <summary>
+    /// Whether the tutorial's NEXT button shows, under the pointer too: over a screen of panels (the turrets screen)
+    /// the tutorial's panel alone does not tell it is there.
+    /// </summary>
+    public bool ShowsTutorialNext(PngImage p_shot) => TutorialNextFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButtonAnyTint) >= 0.5);
+
     /// <summary>Whether any of the tutorial's panel shows.</summary>
     public bool ShowsAnyOfTutorial(PngImage p_shot) => TutorialPanel.Any(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.5);
 
@@ -106,6 +125,13 @@ public sealed class StageScreen
         p_shot.Share(Heart.x, Heart.y, 3, StageColours.IsHeart) >= 0.8 &&
         p_shot.Share(HealthCounter.x, HealthCounter.y, 3, StageColours.IsCounter) >= 0.8;
 
+    /// <summary>Whether a button's icon round its centre is drawn differently in the second shot: a fair part of it changed clearly.</summary>
+    public bool IconChanged(PngImage p_before, PngImage p_after, (int x, int y) p_centre)
+    {
+        var radius = (int)(40 * interfaceScale);
+        return p_after.ChangedShare(p_before, p_centre.x - radius, p_centre.y - radius, p_centre.x + radius, p_centre.y + radius) >= 0.05;
+    }
+
     /// <summary>
     /// What the middle of a tile cell shows, with the shares behind the verdict: of the marks of an empty pad, and of
     /// anything but bare floor (the pad itself, or a turret on it). The marks pulse and bob, but some always show.
@@ -116,7 +142,8 @@ public sealed class StageScreen
         var radius = Math.Max(1, camera.CellWidth(p_row, p_column) / 3);
         var marks = p_shot.Share(x, y, radius, StageColours.IsPadMark);
         var solid = p_shot.Share(x, y, radius, p => !StageColours.IsBareFloor(p));
-        var look = solid < 0.6 ? TileLook.Neither : marks >= 0.08 ? TileLook.EmptyPad : marks <= 0.03 ? TileLook.Turret : TileLook.Neither;
+        // A turret's warm highlights can pass for a few marks (seen up to 5 %); the farthest empty pad shows 9 %.
+        var look = solid < 0.6 ? TileLook.Neither : marks >= 0.075 ? TileLook.EmptyPad : marks <= 0.06 ? TileLook.Turret : TileLook.Neither;
         return (look, marks, solid);
     }
 

@@ -5,8 +5,8 @@ namespace Quarnfield.EndToEnd.Stages;
 /// <summary>The first stage as the program draws it while the stand-in player builds: field, path, turrets and interface.</summary>
 public sealed class StageViewTests
 {
-    // Twenty seconds of play at 1/60 s a frame after the start-up: the stand-in player has built by then.
-    const int Frames = 1200;
+    // Ten seconds at 1/60 s a frame: the start-up and a few seconds of play, in which the stand-in player builds.
+    const int Frames = 600;
 
     // A player who has seen the stage tutorial before, so none covers the stage.
     const string TutorialSeen = """{ "int": { "tutorial": 1 } }""";
@@ -22,7 +22,7 @@ public sealed class StageViewTests
 
         Assert.True(screen.ShowsHealthCounter(shot), $"no health counter with its heart at {screen.Heart} ({path})");
         Assert.True(shot.Share(screen.NextWavePanel.x, screen.NextWavePanel.y, 3, StageColours.IsPanel) >= 0.8, $"no next-wave panel at {screen.NextWavePanel} ({path})");
-        Assert.False(StageColours.IsBareFloor(shot.GetPixel(screen.SpeedButton.x, screen.SpeedButton.y)), $"the speed button at {screen.SpeedButton} shows the floor ({path})");
+        Assert.True(shot.Share(screen.SpeedButton.x, screen.SpeedButton.y, 1, StageColours.IsIconWhite) >= 0.5, $"no speed button with its white icon at {screen.SpeedButton} ({path})");
 
         // Shadows and walkers cover some cells; most must show their own colour and almost none the other's.
         var ground = CellShares(screen, shot, StageMapFile.Ground);

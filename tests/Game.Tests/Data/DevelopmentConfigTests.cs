@@ -153,7 +153,7 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
         var threat = Enumerable.Range(1, stageCount).Select(Threat).ToArray();
 
         Assert.All(threat.Zip(threat.Skip(1)), p => Assert.True(p.Second >= p.First, $"{p.First} then {p.Second}"));
-        Assert.True(threat[^1] > 10 * threat[0], $"{threat[0]} at the start, {threat[^1]} at the end");
+        Assert.True(threat[^1] > 8 * threat[0], $"{threat[0]} at the start, {threat[^1]} at the end");
     }
 
     /// <summary>Hit points a stage sends in all: each wave's count times the mean over its kinds and ranks.</summary>

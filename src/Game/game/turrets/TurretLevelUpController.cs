@@ -70,7 +70,9 @@ public sealed class TurretLevelUpController : InjectableBehaviour<AppController>
         var price = Wallet.Price(BaseTurretController.GetTurretStat(TurretId, BaseTurretController.LevelUpPriceCell, rank));
         if (!Wallet.TrySpend(player, ResourceType.COINS, price))
         {
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+            // Through the menu, so that its shop button lights up; without one (a bare panel) straight to the shop.
+            if (AppController.instance?.GetExtension<UIExtension>()?.Menu is { } menu) menu.GoToShop();
+            else AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
             return;
         }
         player.LevelUpTurret(TurretId);
