@@ -39,6 +39,20 @@ public sealed class TurretPopupTests : TurretTestBase
 
     TurretTileController Tile() => new GameObject("Tile").AddComponent<TurretTileController>();
 
+    // A tile with a bare gun built on it by the stage's turret manager.
+    TurretTileController TileWithGun()
+    {
+        using (ConstructionScope.Open()) assets.TurretTemplates["turret_gun"] = new Template("Gun", () =>
+        {
+            var go = new GameObject("Gun");
+            go.AddComponent<GunTurretController>().turretId = "turret_gun";
+            return go;
+        });
+        var tile = Tile();
+        stage.gameObject.AddComponent<TurretManager>().BuildTurret(tile, "turret_gun");
+        return tile;
+    }
+
     [Fact]
     public void The_build_popup_opens_on_the_gun_and_ignores_clicks_until_it_is_shown()
     {
@@ -102,14 +116,7 @@ public sealed class TurretPopupTests : TurretTestBase
     public void At_the_kinds_rank_the_upgrade_popup_shows_the_max_rank_text_and_selling_credits_the_value_rounded_up()
     {
         Open();
-        using (ConstructionScope.Open()) assets.TurretTemplates["turret_gun"] = new Template("Gun", () =>
-        {
-            var go = new GameObject("Gun");
-            go.AddComponent<GunTurretController>().turretId = "turret_gun";
-            return go;
-        });
-        var tile = Tile();
-        stage.gameObject.AddComponent<TurretManager>().BuildTurret(tile, "turret_gun");
+        var tile = TileWithGun();
         var popup = Popup<UpgradeTurretPopup>();
         popup.ReachedMaxRankText = Label("Max");
         popup.UpgradeButton = new GameObject("Upgrade", true).AddComponent<Button>();
@@ -133,14 +140,7 @@ public sealed class TurretPopupTests : TurretTestBase
     {
         Open();
         user.turret_gun_level = 3;
-        using (ConstructionScope.Open()) assets.TurretTemplates["turret_gun"] = new Template("Gun", () =>
-        {
-            var go = new GameObject("Gun");
-            go.AddComponent<GunTurretController>().turretId = "turret_gun";
-            return go;
-        });
-        var tile = Tile();
-        stage.gameObject.AddComponent<TurretManager>().BuildTurret(tile, "turret_gun");
+        var tile = TileWithGun();
         var popup = Popup<UpgradeTurretPopup>();
         popup.UpgradePrice = Label("UpgradePrice");
         var range = new GameObject("Range", true);

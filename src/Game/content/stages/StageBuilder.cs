@@ -46,7 +46,7 @@ public static class StageBuilder
         var floor = StageModels.Floor(size.X, size.Y).transform;
         floor.SetParent(p_root, false);
         floor.localPosition = centre;
-        var path = Child("Path", floor, Vector3.Zero);
+        var path = Part(floor, "Path", Vector3.Zero);
         for (var r = 0; r < p_map.rows; r++)
             for (var c = 0; c < p_map.columns; c++)
             {
@@ -59,14 +59,14 @@ public static class StageBuilder
 
     static void BuildSpawnPoints(StageMap p_map, Transform p_root)
     {
-        var spawns = Child("SpawnPoints", p_root, Vector3.Zero);
+        var spawns = Part(p_root, "SpawnPoints", Vector3.Zero);
         var points = p_map.SpawnPoints();
-        for (var i = 0; i < points.Count; i++) Child("SpawnPoint" + (i + 1), spawns, p_map.CellCenter(points[i].row, points[i].column));
+        for (var i = 0; i < points.Count; i++) Part(spawns, "SpawnPoint" + (i + 1), p_map.CellCenter(points[i].row, points[i].column));
     }
 
     static void BuildTiles(StageMap p_map, Transform p_root)
     {
-        var tiles = Child("Tiles", p_root, Vector3.Zero);
+        var tiles = Part(p_root, "Tiles", Vector3.Zero);
         var template = AssetCatalogue.Get<Template>(TileTemplateKey);
         if (template is null)
         {
@@ -79,7 +79,7 @@ public static class StageBuilder
     static void BuildBase(StageMap p_map, Transform p_root)
     {
         var (r, c) = p_map.Cells(StageCell.Base).First();
-        var gate = Child("Base", p_root, p_map.CellCenter(r, c));
+        var gate = Part(p_root, "Base", p_map.CellCenter(r, c));
         StageLook.Base(gate);
         var trigger = gate.gameObject.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
@@ -91,7 +91,7 @@ public static class StageBuilder
     static GameObject BuildTargetPoint(StageMap p_map, Transform p_root)
     {
         var (r, c) = p_map.Cells(StageCell.Target).First();
-        var target = Child("TargetPoint", p_root, p_map.CellCenter(r, c));
+        var target = Part(p_root, "TargetPoint", p_map.CellCenter(r, c));
         target.gameObject.AddComponent<TransformTarget>();
         return target.gameObject;
     }
@@ -103,13 +103,13 @@ public static class StageBuilder
         for (var r = 0; r < p_map.rows; r++)
             for (var c = 0; c < p_map.columns; c++)
                 walkable[c + (p_map.rows - 1 - r) * p_map.columns] = p_map.IsWalkable(r, c);
-        var navigation = Child("Navigation", p_root, Vector3.Zero);
+        var navigation = Part(p_root, "Navigation", Vector3.Zero);
         navigation.gameObject.AddComponent<NavSurface>().Build(p_map.origin, p_map.cellSize, p_map.columns, p_map.rows, walkable);
     }
 
     static void BuildProps(StageMap p_map, Transform p_root)
     {
-        var props = Child("Props", p_root, Vector3.Zero);
+        var props = Part(p_root, "Props", Vector3.Zero);
         for (var r = 0; r < p_map.rows; r++)
             for (var c = 0; c < p_map.columns; c++)
             {
@@ -130,11 +130,11 @@ public static class StageBuilder
     /// </summary>
     static void BuildSurroundings(StageMap p_map, Transform p_root)
     {
-        var around = Child("Surroundings", p_root, Vector3.Zero);
+        var around = Part(p_root, "Surroundings", Vector3.Zero);
         var size = p_map.size;
-        var ground = Child("Ground", around, p_map.origin + new Vector3(size.X * 0.5f, -0.03f, size.Y * 0.5f));
-        ground.localScale = new Vector3(size.X * 4f / 10f, 1f, size.Y * 3f / 10f);
-        StageLook.Paint(ground.gameObject, Mesh.Primitive(PrimitiveType.Plane), StageLook.Wilds);
+        // The plane primitive is 10 × 10 units: four field widths across and three field lengths deep.
+        ModelPart.Add(around, "Ground", PrimitiveType.Plane, StageLook.Wilds, p_map.origin + new Vector3(size.X * 0.5f, -0.03f, size.Y * 0.5f),
+            new Vector3(size.X * 4f / 10f, 1f, size.Y * 3f / 10f));
         // A fixed scatter from the map's size, so a stage looks the same every time it is played.
         var random = new Random(p_map.columns * 31 + p_map.rows);
         for (var i = 0; i < SurroundingProps; i++)
@@ -159,11 +159,5 @@ public static class StageBuilder
         sun.transform.rotation = QuaternionUtil.LookRotation(p_map.sun);
     }
 
-    static Transform Child(string p_name, Transform p_parent, Vector3 p_localPosition)
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_parent, false);
-        go.transform.localPosition = p_localPosition;
-        return go.transform;
-    }
+    static Transform Part(Transform p_parent, string p_name, Vector3 p_localPosition) => ModelPart.Point(p_parent, p_name, p_localPosition).transform;
 }

@@ -8,15 +8,8 @@ using Engine;
 public static class StageLook
 {
     public static readonly Material Wilds = new(Surfaces.Textured(Palette.GroundDark, StageModels.GroundTexture)) { mainTextureScale = new Vector2(24f, 24f) };
-    static readonly Material s_bark = new("StageBark") { color = new Color(0.28f, 0.22f, 0.18f) };
-    static readonly Material s_stone = new("StageStone") { color = new Color(0.42f, 0.42f, 0.40f) };
-
-    public static void Paint(GameObject p_object, Mesh p_mesh, Material p_material)
-    {
-        var renderer = p_object.AddComponent<MeshRenderer>();
-        renderer.mesh = p_mesh;
-        renderer.material = p_material;
-    }
+    static readonly Material s_bark = Surfaces.Lit(Palette.WoodDark);
+    static readonly Material s_stone = Surfaces.Lit(Palette.ConcreteDark);
 
     /// <summary>The base over its gate cell, its opening towards the field where the enemies come from.</summary>
     public static void Base(Transform p_gate)
@@ -53,12 +46,12 @@ public static class StageLook
                 Model(t, PropModels.Fence(p_cell));
                 break;
             case "tree":
-                Shape("Trunk", t, PrimitiveType.Cylinder, new Vector3(0f, 1f * s, 0f), new Vector3(0.25f, 1f, 0.25f) * s, s_bark);
-                Box("Branch", t, new Vector3(0.3f * s, 1.6f * s, 0f), new Vector3(0.8f, 0.1f, 0.1f) * s, s_bark);
+                ModelPart.Add(t, "Trunk", PrimitiveType.Cylinder, s_bark, new Vector3(0f, 1f * s, 0f), new Vector3(0.25f, 1f, 0.25f) * s);
+                ModelPart.Add(t, "Branch", PrimitiveType.Cube, s_bark, new Vector3(0.3f * s, 1.6f * s, 0f), new Vector3(0.8f, 0.1f, 0.1f) * s);
                 break;
             default:
-                Shape("Rock", t, PrimitiveType.Sphere, new Vector3(0f, 0.2f * s, 0f), new Vector3(0.9f, 0.45f, 0.7f) * s, s_stone);
-                Shape("Rock", t, PrimitiveType.Sphere, new Vector3(0.45f * s, 0.15f * s, 0.3f * s), new Vector3(0.45f, 0.3f, 0.4f) * s, s_stone);
+                ModelPart.Add(t, "Rock", PrimitiveType.Sphere, s_stone, new Vector3(0f, 0.2f * s, 0f), new Vector3(0.9f, 0.45f, 0.7f) * s);
+                ModelPart.Add(t, "Rock", PrimitiveType.Sphere, s_stone, new Vector3(0.45f * s, 0.15f * s, 0.3f * s), new Vector3(0.45f, 0.3f, 0.4f) * s);
                 break;
         }
         foreach (var part in prop.GetComponentsInChildren<MeshRenderer>()) part.gameObject.AddComponent<BoxCollider>();
@@ -69,17 +62,5 @@ public static class StageLook
     {
         p_model.transform.SetParent(p_parent, false);
         p_model.transform.localPosition = p_at;
-    }
-
-    static void Box(string p_name, Transform p_parent, Vector3 p_at, Vector3 p_size, Material p_material) =>
-        Shape(p_name, p_parent, PrimitiveType.Cube, p_at, p_size, p_material);
-
-    static void Shape(string p_name, Transform p_parent, PrimitiveType p_shape, Vector3 p_at, Vector3 p_size, Material p_material)
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_parent, false);
-        go.transform.localPosition = p_at;
-        go.transform.localScale = p_size;
-        Paint(go, Mesh.Primitive(p_shape), p_material);
     }
 }

@@ -22,12 +22,12 @@ public sealed class EnemyWave : Injectable<AppController>
 
     float _time;
 
-    /// <summary>A wave from its specification; a malformed one is logged and spawns nothing.</summary>
+    /// <summary>A wave from its configuration cell; a malformed one is logged and spawns nothing.</summary>
     public EnemyWave(string p_specification) : this(p_specification, null)
     {
     }
 
-    /// <summary>A wave from its specification, its faults logged with where it comes from (a row and cell).</summary>
+    /// <summary>A wave from its configuration cell, its faults logged with where it comes from (a row and cell).</summary>
     public EnemyWave(string p_specification, string? p_source)
     {
         specification = p_specification;
@@ -61,7 +61,7 @@ public sealed class EnemyWave : Injectable<AppController>
     /// <summary>The cell the wave was read from.</summary>
     public string specification { get; }
 
-    /// <summary>False when the specification could not be read; such a wave spawns nothing.</summary>
+    /// <summary>False when the wave's cell could not be read; such a wave spawns nothing.</summary>
     public bool IsValid { get; private set; } = true;
 
     public int SpawnedCount { get; private set; }
