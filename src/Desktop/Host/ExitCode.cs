@@ -16,4 +16,7 @@ public static class ExitCode
 
     /// <summary>A --frames run whose application start-up failed (the screenshot is still written).</summary>
     public const int StartupFailed = 4;
+
+    /// <summary>An exception escaped the game's code; the crash report is in the data folder.</summary>
+    public const int Crashed = 5;
 }

@@ -10,12 +10,15 @@ namespace Quarnfield.Desktop.Host;
 /// </summary>
 internal sealed class HostEnvironment : IDisposable
 {
-    readonly IDisposable _logging;
+    readonly DefaultLogSinks _logging;
 
-    HostEnvironment(IDisposable p_logging)
+    HostEnvironment(DefaultLogSinks p_logging)
     {
         _logging = p_logging;
     }
+
+    /// <summary>The log file's sink, for what must reach the file without the console (a crash's stack).</summary>
+    public FileLogSink? logFile => _logging.file;
 
     /// <summary>False when the settings file could not be read; the reason is in the log.</summary>
     public bool settingsRead { get; private set; } = true;
