@@ -26,6 +26,7 @@ public sealed class DesktopHost
     public int Run()
     {
         using var environment = HostEnvironment.Prepare(_options);
+        if (environment.dataFolderStatus is { } folderStatus) return folderStatus;
         if (!environment.settingsRead) return ExitCode.BadSettings;
         using var crashes = CrashReporter.Install(Application.persistentDataPath, environment.logFile);
         try

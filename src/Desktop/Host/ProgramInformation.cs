@@ -29,6 +29,7 @@ public static class ProgramInformation
           --autoplay none|greedy    with --stage: leave the playing to you, or let a stand-in player build
 
         Exit statuses: {ExitCode.Ok} done, {ExitCode.NoWindow} no window, {ExitCode.Usage} wrong command line, {ExitCode.BadSettings} unreadable settings,
-        {ExitCode.StartupFailed} start-up failed in a --frames run, {ExitCode.Crashed} crashed (the report is in the data folder).
+        {ExitCode.StartupFailed} start-up failed in a --frames run, {ExitCode.AlreadyRunning} another game uses the data folder, {ExitCode.DataFolderUnusable} the data
+        folder cannot be used, {ExitCode.Crashed} crashed (the report is in the data folder).
         """;
 }
