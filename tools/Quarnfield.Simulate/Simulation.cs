@@ -20,6 +20,12 @@ public sealed class Simulation
 
     public Simulation(SimulationOptions p_options) => _options = p_options;
 
+    /// <summary>Why the application's start-up failed in the last run; null when it reached the stage.</summary>
+    public string? startupError { get; private set; }
+
+    /// <summary>Plays the stage and returns the result line, or the start-up's failure (also in <see cref="startupError"/>).</summary>
+    /// <exception cref="DataFolderInUseException">Another game or run holds the data folder; nothing in it was touched.</exception>
+    /// <exception cref="IOException">The data folder cannot be made or written.</exception>
     public string Run()
     {
         // A run starts from a clean world, so several can follow one another in one process.
@@ -28,6 +34,7 @@ public sealed class Simulation
         var temporary = _options.dataDirectory is null;
         var data = _options.dataDirectory ?? Directory.CreateTempSubdirectory("quarnfield-simulate").FullName;
         Application.SetDataDirectory(data);
+        using var folderLock = DataFolderLock.Acquire(data);
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         WebRequest.bundleReadDelay = _options.readDelay;
@@ -53,13 +60,17 @@ public sealed class Simulation
             if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
             else if (frame * Frame > StartUpLimitSeconds) break;
             if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
+            // A failed start-up shows its error and would wait there until the time is up.
+            if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) break;
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
             if (ended < 0f && stageTime >= _options.maxTime) break;
         }
-        var result = ResultLine(player, stageTime);
+        startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
+        var result = startupError is null ? ResultLine(player, stageTime) : "The start-up failed: " + startupError;
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
+        folderLock.Dispose();
         if (temporary) TryDelete(data);
         return result;
     }
