@@ -16,6 +16,12 @@ public sealed class Simulation
 
     public Simulation(SimulationOptions p_options) => _options = p_options;
 
+    /// <summary>Why the application's start-up failed in the last run; null when it reached the stage.</summary>
+    public string? startupError { get; private set; }
+
+    /// <summary>Plays the stage and returns the result line, or the start-up's failure (also in <see cref="startupError"/>).</summary>
+    /// <exception cref="DataFolderInUseException">Another game or run holds the data folder; nothing in it was touched.</exception>
+    /// <exception cref="IOException">The data folder cannot be made or written.</exception>
     public string Run()
     {
         // A run starts from a clean world, so several can follow one another in one process.
@@ -24,6 +30,7 @@ public sealed class Simulation
         var temporary = _options.dataDirectory is null;
         var data = _options.dataDirectory ?? Directory.CreateTempSubdirectory("quarnfield-simulate").FullName;
         Application.SetDataDirectory(data);
+        using var folderLock = DataFolderLock.Acquire(data);
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
@@ -43,12 +50,16 @@ public sealed class Simulation
             EngineLoop.Step(Frame);
             played += Frame * Time.timeScale;
             if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
+            // A failed start-up shows its error and would wait there until the time is up.
+            if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) break;
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
         }
-        var result = ResultLine(player, played);
+        startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
+        var result = startupError is null ? ResultLine(player, played) : "The start-up failed: " + startupError;
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
+        folderLock.Dispose();
         if (temporary) TryDelete(data);
         return result;
     }

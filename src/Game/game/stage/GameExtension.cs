@@ -77,13 +77,17 @@ public sealed class GameExtension : AppExtension
         return true;
     }
 
-    /// <summary>Applies the stored settings: music, lights, and the post-processing volumes.</summary>
+    /// <summary>Applies the stored settings: music (started when switched on and none plays), lights, and the post-processing volumes.</summary>
     public void InvalidateFromSettings()
     {
         foreach (var (key, value) in new[] { (MusicPreference, 1), (SsaoPreference, 0), (BloomPreference, 0), (LightsPreference, 0) })
             if (!Preferences.HasKey(key)) Preferences.SetInt(key, value);
         Preferences.Save();
-        AudioManager.SetMusicMute(Preferences.GetInt(MusicPreference, 1) == 0);
+        var musicOn = Preferences.GetInt(MusicPreference, 1) != 0;
+        AudioManager.SetMusicMute(!musicOn);
+        // Music switched off at start-up never started: switched on, the music of the place starts now.
+        if (musicOn && AudioManager.ActiveMusic is null)
+            AudioManager.PlayMusic(StageLoading.Current is null ? SoundIds.MusicMenu : SoundIds.MusicWar);
         LightsEnabled = Preferences.GetInt(LightsPreference, 0) != 0;
         PostProcessSSAO?.SetActive(Preferences.GetInt(SsaoPreference, 0) != 0);
         PostProcessBloom?.SetActive(Preferences.GetInt(BloomPreference, 0) != 0);

@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// The common part of every turret: stats per rank, the choice of target, boost, upgrade and firing sound. Each frame:
-/// the boost countdown, then <see cref="InvalidateTarget"/>, then <see cref="Aim"/>.
+/// the boost countdown, then <see cref="InvalidateTarget"/>, then <see cref="Aim"/>; nothing while time stands still.
 /// </summary>
 public abstract partial class BaseTurretController : Behaviour
 {
@@ -83,6 +83,8 @@ public abstract partial class BaseTurretController : Behaviour
 
     protected override void Update()
     {
+        // A paused game stops time: the turret holds its aim, its beam and its firing sound as they are.
+        if (Time.timeScale == 0f) return;
         UpdateBoost(Time.deltaTime);
         InvalidateTarget();
         Aim();
