@@ -102,7 +102,7 @@ public sealed class Simulation
         var health = game?.GameDataOrNull?.health ?? 0;
         // The stars the win earned, also where the player's record keeps stages only in order.
         var stars = p_player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
-        var maxHealth = game?.GetConfigInt(GameDataExtension.StageKey(_options.stage), GameDataExtension.StageHealthCell, 0) ?? 0;
+        var maxHealth = game?.GetStage(_options.stage).health ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
     }

@@ -16,7 +16,7 @@ public sealed class LightningTurretController : BaseTurretController
     public override void InitializeFromConfig()
     {
         base.InitializeFromConfig();
-        stunTime = GetTurretStat(turretId, SpecialCell, Rank);
+        stunTime = ConfigRow?.special.At(Rank) ?? 0f;
     }
 
     public override void Aim()
