@@ -27,7 +27,7 @@ public sealed partial class GameScreen
         GameData.Initialize(p_difficulty, p_stage);
         ShowHealth();
         _flawless = true;
-        if (app.GetExtension<GameDataExtension>()!.GetConfigString(GameDataExtension.StageKey(p_stage), 0).Length == 0)
+        if (app.GetExtension<GameDataExtension>()!.GetStage(p_stage).scene.Length == 0)
             Logger.Default.Info("Stage config not found for " + GameDataExtension.StageKey(p_stage));
         if (Preferences.HasKey(TutorialPreference) && Preferences.GetInt(TutorialPreference, 0) != 0) GameData.active = true;
         else KelvoTween.DelayedCall(TutorialDelay, ShowTutorial);
@@ -99,16 +99,7 @@ public sealed partial class GameScreen
     }
 
     /// <summary>One star for the win, one more for each threshold share of the base health still standing.</summary>
-    public static int Stars(GameDataExtension p_config, int p_stage, int p_health)
-    {
-        var key = GameDataExtension.StageKey(p_stage);
-        var baseHealth = p_config.GetConfigInt(key, GameDataExtension.StageHealthCell, 0);
-        var thresholds = p_config.GetConfigString(key, GameDataExtension.StageStarsCell).Split('|');
-        var stars = 1;
-        foreach (var threshold in thresholds.Take(2))
-            if (ConfigCell.TryParseFloat(threshold, out var share) && share * baseHealth <= p_health) stars++;
-        return stars;
-    }
+    public static int Stars(GameDataExtension p_config, int p_stage, int p_health) => p_config.GetStage(p_stage).Stars(p_health);
 
     public void OnRestartRequest()
     {
