@@ -47,7 +47,7 @@ public sealed class ApplicationCompositionTests : UITestBase
         StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
 
         Assert.IsType<TestBackend>(app.transform.Find("Cloud")!.GetComponent<AppExtension>());
-        Assert.Equal(3, app.GetExtension<GameDataExtension>()!.GetConfigInt("stage_count", 0, 0));
+        Assert.Equal("3", app.GetExtension<GameDataExtension>()!.GetConfigString("stage_count", 0));
         Assert.Same(store, DesktopStore.current);
     }
 
