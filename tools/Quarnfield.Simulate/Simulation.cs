@@ -33,7 +33,7 @@ public sealed class Simulation
         using var folderLock = DataFolderLock.Acquire(data);
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
-        if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
+        if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
         if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
         GameScenes.RegisterAll();
@@ -94,24 +94,5 @@ public sealed class Simulation
         var maxHealth = game?.GetStage(_options.stage).health ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
-    }
-
-    /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
-    static string ContentWithConfig(string p_file)
-    {
-        var bundled = Application.contentPath;
-        var overlay = Directory.CreateTempSubdirectory("quarnfield-content").FullName;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(bundled))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "config") continue;
-            var link = Path.Combine(overlay, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        var sheet = Path.Combine(overlay, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
-        Directory.CreateDirectory(sheet);
-        File.Copy(Path.GetFullPath(p_file), Path.Combine(sheet, "export"));
-        return overlay;
     }
 }
