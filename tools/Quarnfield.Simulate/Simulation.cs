@@ -6,11 +6,15 @@ namespace Quarnfield.Simulate;
 /// <summary>
 /// One stage played without a window: the application scene starts up as in the game, then a stand-in player goes
 /// into the stage and plays it at a fixed 60 Hz, as fast as the machine allows, until it is won, lost or out of time.
+/// The same options give the same line on every run: the start-up takes the same frames, and the stage counts its
+/// time, fixed steps and random numbers from its own start.
 /// </summary>
 public sealed class Simulation
 {
     const float Frame = 1f / 60f;
     const float AfterEndSeconds = 1f;
+    const float StartUpLimitSeconds = 120f;
+    static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(30);
 
     readonly SimulationOptions _options;
 
@@ -33,6 +37,7 @@ public sealed class Simulation
         using var folderLock = DataFolderLock.Acquire(data);
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
+        WebRequest.bundleReadDelay = _options.readDelay;
         if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
         if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
@@ -42,21 +47,27 @@ public sealed class Simulation
         player.stage = _options.stage;
         player.difficulty = _options.difficulty;
         player.strategy = _options.strategy;
+        player.waitFrames = _options.startUpFrames;
 
-        var played = 0f;
+        var stageTime = 0f;
         var ended = -1f;
-        while (played < _options.maxTime)
+        for (var frame = 0; ; frame++)
         {
+            // A read of the bundled files is answered before the next frame, however slow the disk: the start-up takes
+            // the same frames on every run.
+            if (!WebRequest.WaitForBundleReads(ReadLimit)) Logger.Default.Warning("A bundled read took longer than " + ReadLimit.TotalSeconds + " s.");
             EngineLoop.Step(Frame);
-            played += Frame * Time.timeScale;
+            if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
+            else if (frame * Frame > StartUpLimitSeconds) break;
             if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
             // A failed start-up shows its error and would wait there until the time is up.
             if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) break;
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
+            if (ended < 0f && stageTime >= _options.maxTime) break;
         }
         startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
-        var result = startupError is null ? ResultLine(player, played) : "The start-up failed: " + startupError;
+        var result = startupError is null ? ResultLine(player, stageTime) : "The start-up failed: " + startupError;
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
         folderLock.Dispose();

@@ -25,6 +25,9 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Seconds of game time the stage has run since its start; it stops when the stage is over.</summary>
+    public float PlayTime { get; private set; }
+
     /// <summary>Group number → living characters of that group, in order of registration; enemies are group 0.</summary>
     public Dictionary<int, List<Character>> Characters { get; private set; } = new();
 
@@ -56,11 +59,16 @@ public sealed class StageController : InjectableBehaviour<AppController>
             Initialize();
             return;
         }
+        PlayTime += Time.deltaTime;
         if (EnemyManager is not null && EnemyManager.AllSpawned() && EnemyManager.AllDead()) CompleteStage();
     }
 
     void Initialize()
     {
+        // Everything the stage plays is counted from here: the fixed steps' phase and the gameplay's random numbers no
+        // longer depend on how long the start-up took.
+        EngineLoop.RestartFixedSteps();
+        GameRandom.BeginStage(GameData?.currentStage ?? 0);
         Characters = new Dictionary<int, List<Character>>();
         _places = new Dictionary<int, List<Transform>>();
         var floor = transform.Find("Floor");
