@@ -46,7 +46,9 @@ public sealed class Simulation
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
         }
-        var result = ResultLine(player, played);
+        var game = Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
+        // A start-up that failed before the player's data was made never started the stage.
+        var result = ResultLine(game?.GameDataOrNull is null ? null : game.Session.Result);
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
         if (temporary) TryDelete(data);
@@ -72,17 +74,12 @@ public sealed class Simulation
         user.turret_gun_level = user.turret_laser_level = user.turret_flame_level = user.turret_lightning_level = p_rank;
     }
 
-    string ResultLine(StageAutoplay p_player, float p_time)
+    /// <summary>The stage's result as one line; an unfinished stage, or none, is a time-out.</summary>
+    static string ResultLine(StageResult? p_result)
     {
-        var controller = Vornhold.Common.Prototype.AppController.instance;
-        var game = controller?.GetExtension<GameDataExtension>();
-        var result = p_player.Won ? "won" : p_player.Failed ? "lost" : "timeout";
-        var health = game?.GameDataOrNull?.health ?? 0;
-        // The stars the win earned, also where the player's record keeps stages only in order.
-        var stars = p_player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
-        var maxHealth = game?.GetConfigInt(GameDataExtension.StageKey(_options.stage), GameDataExtension.StageHealthCell, 0) ?? 0;
+        var outcome = p_result?.Outcome switch { StageOutcome.Won => "won", StageOutcome.Lost => "lost", _ => "timeout" };
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
+            $"result: {outcome} stars={p_result?.Stars ?? 0} health={p_result?.Health ?? 0}/{p_result?.MaxHealth ?? 0} spawned={p_result?.Spawned ?? 0} killed={p_result?.Killed ?? 0} time={p_result?.Time ?? 0f:0.0}");
     }
 
     /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
