@@ -25,6 +25,7 @@ public sealed class DesktopHost
     public int Run()
     {
         using var environment = HostEnvironment.Prepare(_options);
+        if (environment.dataFolderStatus is { } folderStatus) return folderStatus;
         if (!environment.settingsRead) return ExitCode.BadSettings;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -121,7 +121,7 @@ public sealed class PopupScreenshotTests : EngineTestBase
 
     static PngImage Shoot(FrameRenderer p_frame, int p_frames, string p_name)
     {
-        var path = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", "popups", p_name);
+        var path = RepositoryFolder.Combine(".test-results", "popups", p_name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         for (var i = 0; i < p_frames; i++)
         {

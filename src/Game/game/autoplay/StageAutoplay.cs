@@ -14,6 +14,9 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     /// <summary>Whether the stand-in reads the stage tutorial through; off when a person at the window plays.</summary>
     public bool readsTutorial = true;
 
+    /// <summary>Frames the stand-in waits on the stage screen before it goes in, as a player might.</summary>
+    public int waitFrames;
+
     /// <summary>Seconds of play between two decisions of the strategy.</summary>
     public float decisionInterval = 0.5f;
 
@@ -38,6 +41,7 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
         if (!_started)
         {
             if (controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;
+            if (waitFrames-- > 0) return;
             _started = true;
             if (controller.GetExtension<GameExtension>() is { } game) StartRoutine(game.LoadGameScene(difficulty, stage));
             if (strategy == AutoplayStrategy.Greedy) _greedy = new GreedyPlayer();

@@ -52,7 +52,8 @@ public sealed partial class GameDataExtension : AppExtension
         _onFailed = p_onFailed;
         _userData = new UserData();
         _gameData = new GameData();
-        _userData.Initialize(GetConfigInt("first_time_bolts", 0, 100), GetConfigInt("first_time_energy", 0, 100), GetConfigInt("first_time_coins", 0, 10));
+        var values = Values;
+        _userData.Initialize(values.firstTimeBolts, values.firstTimeEnergy, values.firstTimeCoins);
         // Without a backend the load would call neither callback and the start-up would wait for ever.
         if (backend is null)
         {

@@ -54,17 +54,22 @@ public sealed class StageController : InjectableBehaviour<AppController>
     protected override void Update()
     {
         if (Data is not { GameDataOrNull.active: true } data) return;
-        data.Session.Advance(Time.deltaTime);
         if (!IsInitialized)
         {
             Initialize();
             return;
         }
+        // The stage's clock starts with the first frame after the stage is built, as its fixed steps do.
+        data.Session.Advance(Time.deltaTime);
         if (EnemyManager is not null && EnemyManager.AllSpawned() && EnemyManager.AllDead()) CompleteStage();
     }
 
     void Initialize()
     {
+        // Everything the stage plays is counted from here: the fixed steps' phase and the gameplay's random numbers no
+        // longer depend on how long the start-up took.
+        EngineLoop.RestartFixedSteps();
+        GameRandom.BeginStage(Data?.GameDataOrNull?.currentStage ?? 0);
         _characters.Clear();
         _places.Clear();
         var floor = transform.Find("Floor");

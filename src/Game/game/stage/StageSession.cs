@@ -99,7 +99,7 @@ public sealed class StageSession
         Spawned = 0;
         Killed = 0;
         Started?.Invoke();
-        if (_data.GetConfigString(GameDataExtension.StageKey(p_stage), 0).Length == 0)
+        if (_data.GetStage(p_stage).scene.Length == 0)
             Logger.Default.Info("Stage config not found for " + GameDataExtension.StageKey(p_stage));
         if (Preferences.HasKey(TutorialPreference) && Preferences.GetInt(TutorialPreference, 0) != 0) State.active = true;
         else KelvoTween.DelayedCall(TutorialDelay, ShowTutorial);
@@ -276,16 +276,7 @@ public sealed class StageSession
     }
 
     /// <summary>One star for the win, one more for each threshold share of the base health still standing.</summary>
-    public static int Stars(GameDataExtension p_config, int p_stage, int p_health)
-    {
-        var key = GameDataExtension.StageKey(p_stage);
-        var baseHealth = p_config.GetConfigInt(key, GameDataExtension.StageHealthCell, 0);
-        var thresholds = p_config.GetConfigString(key, GameDataExtension.StageStarsCell).Split('|');
-        var stars = 1;
-        foreach (var threshold in thresholds.Take(2))
-            if (ConfigCell.TryParseFloat(threshold, out var share) && share * baseHealth <= p_health) stars++;
-        return stars;
-    }
+    public static int Stars(GameDataExtension p_config, int p_stage, int p_health) => p_config.GetStage(p_stage).Stars(p_health);
 
     /// <summary>The rewards of star levels <paramref name="p_previousStars"/> + 1 to <paramref name="p_stars"/> of the stage, summed.</summary>
     public static ResourceGrant NewStarsReward(GameDataExtension p_data, int p_stage, int p_previousStars, int p_stars)

@@ -80,7 +80,7 @@ public sealed partial class GameScreen
         image.raycastTarget = false;
         var index = (int)p_lootType;
         if (index < LootSprites.Count) image.sprite = LootSprites[index];
-        rect.anchoredPosition = p_fromPosition + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(-10, 10));
+        rect.anchoredPosition = p_fromPosition + new Vector2(GameRandom.cosmetic.Range(-10, 10), GameRandom.cosmetic.Range(-10, 10));
         var start = rect.anchoredPosition;
         KelvoTween.To(rect, 0f, 1f, LootFlightSeconds)
             .SetEase(EaseType.BACK_IN)

@@ -77,7 +77,7 @@ public sealed class StageCompletePopup : AppPopupBehaviour
         _reward = ResourceGrant.None;
         Say("");
         if (Data is not { } data) return;
-        var doubled = _currentClaimCount < data.GetConfigInt(ClaimCountKey, 0, 0);
+        var doubled = _currentClaimCount < data.Values.stageDoubleClaimCount;
         if (ClaimRewardButton?.transform is RectTransform claim) claim.anchoredPosition = new Vector2(doubled ? ClaimBesideVideoX : 0f, claim.anchoredPosition.Y);
         ClaimRewardAdButton?.gameObject.SetActive(doubled);
 

@@ -48,8 +48,7 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     /// </summary>
     public static bool HasPrice(GameDataExtension p_data, string p_turretId, int p_rank)
     {
-        var cell = p_data.GetConfigString(p_turretId, BaseTurretController.LevelUpPriceCell);
-        if (ConfigCell.TryParseFloat(ConfigCell.RankEntry(cell, p_rank), out _)) return true;
+        if (p_data.Config?.Turret(p_turretId) is { } row && row.levelUpPrice.Has(p_rank)) return true;
         Logger.Default.Warning("Turret " + p_turretId + " has no level-up price for rank " + p_rank + "; its rank cannot be bought.");
         return false;
     }

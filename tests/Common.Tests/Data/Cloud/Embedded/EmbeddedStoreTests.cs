@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Engine;
 using Vornhold.Common.Prototype.Cloud;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.Cloud.Embedded;
 
@@ -77,7 +78,7 @@ public sealed class EmbeddedStoreTests : CloudTestBase
 
     void RunChild(string p_mode)
     {
-        using var child = TestAssemblyProcess.Start((EmbeddedStoreChild.FolderVariable, dataFolder), (EmbeddedStoreChild.ModeVariable, p_mode));
+        using var child = TestAssemblyProcess.Start(typeof(EmbeddedStoreChild).Assembly, (EmbeddedStoreChild.FolderVariable, dataFolder), (EmbeddedStoreChild.ModeVariable, p_mode));
         var line = child.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result != "saved")
         {
