@@ -1,6 +1,6 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
@@ -95,7 +95,7 @@ public sealed class DesktopStoreTests : StoreTestBase
     [InlineData("failing", true)]
     public void The_store_of_the_run_reads_its_mode_from_the_settings_and_the_bundled_catalogue(string? p_mode, bool p_offered)
     {
-        Application.SetContentDirectory(RepoContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         if (p_mode is not null) AppSettings.Set(DesktopStore.ModeSetting, p_mode);
 
         var store = DesktopStore.current;

@@ -1,13 +1,12 @@
 using Engine;
 using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
 public sealed class StoreCatalogueTests : EngineTestBase
 {
-    static readonly string s_bundled = Path.Combine(RepoContent.folder, "store", "products.json");
+    static readonly string s_bundled = Path.Combine(TestContent.Folder, "store", "products.json");
 
     // A default currency and one more, which not every product is priced in.
     const string TwoCurrencies = """

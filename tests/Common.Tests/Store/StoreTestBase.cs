@@ -1,14 +1,14 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Tests.Ads;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
 /// <summary>The store of the bundled catalogue priced for the US, in a chosen mode, and callbacks that write their outcome.</summary>
 public abstract class StoreTestBase : OverlayTestBase
 {
-    protected static readonly string bundledCatalogue = Path.Combine(RepoContent.folder, "store", "products.json");
+    protected static readonly string bundledCatalogue = Path.Combine(TestContent.Folder, "store", "products.json");
 
     protected readonly List<string> calls = new();
 

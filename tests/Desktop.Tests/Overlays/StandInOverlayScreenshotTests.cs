@@ -72,7 +72,7 @@ public sealed class StandInOverlayScreenshotTests : EngineTestBase
 
     static PngImage Shoot(FrameRenderer p_frame, int p_frames, string p_name)
     {
-        var path = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", p_name);
+        var path = RepositoryFolder.Combine(".test-results", p_name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         for (var i = 0; i < p_frames; i++)
         {

@@ -137,4 +137,36 @@ public sealed class TurretStageTests : StageTestBase
         Assert.All(stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().Where(t => t is not LightningTurretController),
             t => Assert.NotNull(t.CurrentTarget));
     }
+
+    [Theory]
+    [InlineData(UserData.GunTurret)]
+    [InlineData(UserData.LaserTurret)]
+    [InlineData(UserData.FlameTurret)]
+    [InlineData(UserData.LightningTurret)]
+    public void Every_kinds_firing_loop_pauses_with_the_game_and_resumes_with_it(string p_id)
+    {
+        PlayWithTile();
+        AudioManagerBuilder.Build(app.transform);
+        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        var turret = _tile.Turret!;
+        var loop = AudioManager.GetCachedSource(turret.soundId)!;
+        SpawnEnemy();
+        // Paused the moment the walker comes into reach, while the turret is still turning to it.
+        StepUntil(() => turret.CurrentTarget is not null, 60 * 10, Frame, "a target");
+
+        // As the game screen pauses play.
+        AudioManager.PauseAllSounds();
+        Time.timeScale = 0f;
+        var aim = turret.mount!.rotation;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Step();
+            Assert.False(loop.isPlaying, $"frame {frame} of the pause");
+        }
+        Assert.Equal(aim, turret.mount.rotation);
+
+        AudioManager.UnPauseAllSounds();
+        Time.timeScale = 1f;
+        StepUntil(() => loop.isPlaying, 60 * 3, Frame, "the firing loop after the pause");
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// A mine on a trigger collider: the first enemy that touches it sets it off, and the explosion hits every enemy within
+/// A mine on a trigger collider: the first living enemy whose body touches it sets it off, and the explosion hits every enemy within
 /// <see cref="radius"/> with 100 explosion damage, which no resistance lowers.
 /// </summary>
 public sealed class MineController : Behaviour
@@ -21,7 +21,7 @@ public sealed class MineController : Behaviour
 
     protected override void OnTriggerEnter(Collider p_other)
     {
-        if (p_other.GetComponentInParent<Character>()?.GetExtension<EnemyBaseExtension>() is null) return;
+        if (EnemyBaseExtension.LivingOwnerOf(p_other) is null) return;
         Explode();
     }
 

@@ -59,7 +59,7 @@ public sealed class GameExtension : AppExtension
     /// </summary>
     public bool CheckNewVersion()
     {
-        var configured = app?.GetExtension<GameDataExtension>()?.GetConfigString("last_version", 0) ?? "";
+        var configured = app?.GetExtension<GameDataExtension>()?.Values.lastVersion ?? "";
         return TryVersionNumber(configured, out var latest) && TryVersionNumber(VERSION, out var own) && latest > own;
     }
 
@@ -77,18 +77,21 @@ public sealed class GameExtension : AppExtension
         return true;
     }
 
-    /// <summary>Applies the stored settings: music, lights, and the post-processing volumes.</summary>
+    /// <summary>Applies the stored settings: music (started when switched on and none plays), lights, and the post-processing volumes.</summary>
     public void InvalidateFromSettings()
     {
         foreach (var (key, value) in new[] { (MusicPreference, 1), (SsaoPreference, 0), (BloomPreference, 0), (LightsPreference, 0) })
             if (!Preferences.HasKey(key)) Preferences.SetInt(key, value);
         Preferences.Save();
-        AudioManager.SetMusicMute(Preferences.GetInt(MusicPreference, 1) == 0);
+        var musicOn = Preferences.GetInt(MusicPreference, 1) != 0;
+        AudioManager.SetMusicMute(!musicOn);
+        // Music switched off at start-up never started: switched on, the music of the place starts now.
+        if (musicOn && AudioManager.ActiveMusic is null)
+            AudioManager.PlayMusic(StageLoading.Current is null ? SoundIds.MusicMenu : SoundIds.MusicWar);
         LightsEnabled = Preferences.GetInt(LightsPreference, 0) != 0;
         PostProcessSSAO?.SetActive(Preferences.GetInt(SsaoPreference, 0) != 0);
         PostProcessBloom?.SetActive(Preferences.GetInt(BloomPreference, 0) != 0);
-        var color = app?.GetExtension<GameDataExtension>()?.GetConfigString("postprocess", 0);
-        PostProcessColor?.SetActive(color == "1");
+        PostProcessColor?.SetActive(app?.GetExtension<GameDataExtension>()?.Values.postprocess ?? false);
     }
 
     /// <summary>The reminder, 12 hours after the last start: the same id every start replaces the one before.</summary>
