@@ -42,7 +42,7 @@ public static class StressStageBench
                 return;
             }
             var (stage, turrets) = setup.Value;
-            var living = stage.Characters.TryGetValue(0, out var crowd) ? crowd : [];
+            var living = stage.Characters(0);
             for (var i = 0; i < SettleFrames; i++) EngineLoop.Step(FrameDelta);
 
             var before = living.Count;
@@ -104,7 +104,7 @@ public static class StressStageBench
         Application.SetDataDirectory(p_data);
         Preferences.Open(p_data);
         // The stage tutorial is not what is measured.
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(17);
         MainThread.Bind();
         GameScenes.RegisterAll();

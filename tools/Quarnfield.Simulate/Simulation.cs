@@ -38,7 +38,7 @@ public sealed class Simulation
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         WebRequest.bundleReadDelay = _options.readDelay;
-        if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
+        if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
         if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
         GameScenes.RegisterAll();
@@ -57,7 +57,7 @@ public sealed class Simulation
             // the same frames on every run.
             if (!WebRequest.WaitForBundleReads(ReadLimit)) Logger.Default.Warning("A bundled read took longer than " + ReadLimit.TotalSeconds + " s.");
             EngineLoop.Step(Frame);
-            if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
+            if (StageLoading.Controller is { IsInitialized: true }) stageTime = Data?.Session.Clock ?? 0f;
             else if (frame * Frame > StartUpLimitSeconds) break;
             if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
             // A failed start-up shows its error and would wait there until the time is up.
@@ -67,13 +67,16 @@ public sealed class Simulation
             if (ended < 0f && stageTime >= _options.maxTime) break;
         }
         startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
-        var result = startupError is null ? ResultLine(player, stageTime) : "The start-up failed: " + startupError;
+        // A start-up that failed before the player's data was made never started the stage.
+        var result = startupError is not null ? "The start-up failed: " + startupError : ResultLine(Data is { GameDataOrNull: not null } game ? game.Session.Result : null);
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
         folderLock.Dispose();
         if (temporary) TryDelete(data);
         return result;
     }
+
+    static GameDataExtension? Data => Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
 
     static void TryDelete(string p_folder)
     {
@@ -94,35 +97,11 @@ public sealed class Simulation
         user.turret_gun_level = user.turret_laser_level = user.turret_flame_level = user.turret_lightning_level = p_rank;
     }
 
-    string ResultLine(StageAutoplay p_player, float p_time)
+    /// <summary>The stage's result as one line; an unfinished stage, or none, is a time-out.</summary>
+    static string ResultLine(StageResult? p_result)
     {
-        var controller = Vornhold.Common.Prototype.AppController.instance;
-        var game = controller?.GetExtension<GameDataExtension>();
-        var result = p_player.Won ? "won" : p_player.Failed ? "lost" : "timeout";
-        var health = game?.GameDataOrNull?.health ?? 0;
-        // The stars the win earned, also where the player's record keeps stages only in order.
-        var stars = p_player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
-        var maxHealth = game?.GetStage(_options.stage).health ?? 0;
+        var outcome = p_result?.Outcome switch { StageOutcome.Won => "won", StageOutcome.Lost => "lost", _ => "timeout" };
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
-    }
-
-    /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
-    static string ContentWithConfig(string p_file)
-    {
-        var bundled = Application.contentPath;
-        var overlay = Directory.CreateTempSubdirectory("quarnfield-content").FullName;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(bundled))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "config") continue;
-            var link = Path.Combine(overlay, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        var sheet = Path.Combine(overlay, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
-        Directory.CreateDirectory(sheet);
-        File.Copy(Path.GetFullPath(p_file), Path.Combine(sheet, "export"));
-        return overlay;
+            $"result: {outcome} stars={p_result?.Stars ?? 0} health={p_result?.Health ?? 0}/{p_result?.MaxHealth ?? 0} spawned={p_result?.Spawned ?? 0} killed={p_result?.Killed ?? 0} time={p_result?.Time ?? 0f:0.0}");
     }
 }

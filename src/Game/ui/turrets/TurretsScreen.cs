@@ -33,12 +33,12 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     /// <summary>The screen is shown: the tutorial, unless it was shown before.</summary>
     public void OnShow()
     {
-        if (Preferences.HasKey(GameScreen.TurretsTutorialPreference) && Preferences.GetInt(GameScreen.TurretsTutorialPreference, 0) != 0) return;
+        if (Preferences.HasKey(StageSession.TurretsTutorialPreference) && Preferences.GetInt(StageSession.TurretsTutorialPreference, 0) != 0) return;
         var data = NodeFlowDataFactory.Create();
-        data.SetAttribute(GameScreen.IndexStartAttribute, TutorialStart);
-        data.SetAttribute(GameScreen.IndexEndAttribute, TutorialEnd);
+        data.SetAttribute(StageSession.IndexStartAttribute, TutorialStart);
+        data.SetAttribute(StageSession.IndexEndAttribute, TutorialEnd);
         AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, data);
-        Preferences.SetInt(GameScreen.TurretsTutorialPreference, 1);
+        Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
         Preferences.Save();
     }
 
