@@ -40,7 +40,7 @@ public sealed class Simulation
         WebRequest.bundleReadDelay = _options.readDelay;
         if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
         MainThread.Bind();
-        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
+        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded.Subscribe(() => Season(ranks));
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
         var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();

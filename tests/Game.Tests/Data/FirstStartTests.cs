@@ -22,7 +22,7 @@ public sealed class FirstStartTests : GameDataTestBase
         Build(null, p_backend ?? (root => Child<LocalBackendManager>(root, "Backend")), p_fetch: true);
         var label = new GameObject("UserId", true).AddComponent<TextLabel>();
         new GameObject("Loading").AddComponent<LoadingScreen>().UserIDText = label;
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 

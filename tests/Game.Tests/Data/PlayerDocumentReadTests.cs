@@ -19,7 +19,7 @@ public sealed class PlayerDocumentReadTests : GameDataTestBase
         Application.SetDataDirectory(_data);
         CloudPlatform.Use(p_platform);
         Build(null, root => Child<CloudBackendManager>(root, "Backend"));
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 

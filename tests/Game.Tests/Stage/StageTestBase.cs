@@ -42,7 +42,7 @@ public abstract class StageTestBase : EngineTestBase
     /// <summary>The application root with the configuration rows; steps until the player's data is ready.</summary>
     protected void BuildApp(string p_csv, int p_stage = 1)
     {
-        AppEvents.OnUserDataLoaded += () => _dataReady = true;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _dataReady = true);
         using (ConstructionScope.Open())
         {
             var root = new GameObject("App");
