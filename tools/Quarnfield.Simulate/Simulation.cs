@@ -38,7 +38,7 @@ public sealed class Simulation
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         WebRequest.bundleReadDelay = _options.readDelay;
-        if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
+        if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
         if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded.Subscribe(() => Season(ranks));
         GameScenes.RegisterAll();
@@ -103,24 +103,5 @@ public sealed class Simulation
         var outcome = p_result?.Outcome switch { StageOutcome.Won => "won", StageOutcome.Lost => "lost", _ => "timeout" };
         return string.Create(CultureInfo.InvariantCulture,
             $"result: {outcome} stars={p_result?.Stars ?? 0} health={p_result?.Health ?? 0}/{p_result?.MaxHealth ?? 0} spawned={p_result?.Spawned ?? 0} killed={p_result?.Killed ?? 0} time={p_result?.Time ?? 0f:0.0}");
-    }
-
-    /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
-    static string ContentWithConfig(string p_file)
-    {
-        var bundled = Application.contentPath;
-        var overlay = Directory.CreateTempSubdirectory("quarnfield-content").FullName;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(bundled))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "config") continue;
-            var link = Path.Combine(overlay, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        var sheet = Path.Combine(overlay, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
-        Directory.CreateDirectory(sheet);
-        File.Copy(Path.GetFullPath(p_file), Path.Combine(sheet, "export"));
-        return overlay;
     }
 }

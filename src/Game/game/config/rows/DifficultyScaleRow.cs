@@ -34,5 +34,5 @@ public sealed class DifficultyScaleRow
 
     static float Scale(RankList p_cell, int p_difficulty) => p_cell.Has(p_difficulty) ? p_cell.At(p_difficulty) : 1f;
 
-    static RankList Read(SheetRow p_row, int p_cell, CellRange p_range) => p_cell < p_row.count ? p_row.Ranks(p_cell, p_range, p_fallback: 1f) : default;
+    static RankList Read(SheetRow p_row, int p_cell, CellRange p_range) => p_cell < p_row.count ? p_row.Ranks(p_cell, p_range, p_instead: "1 is used") : default;
 }
