@@ -44,7 +44,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData p_eventData)
     {
-        if (p_eventData.button != 0 || !isActiveAndEnabled || !IsInteractable()) return;
+        if (p_eventData.button != 0 || !isActiveAndEnabled || !TakePress()) return;
         if (_isOn && _group is not null && !_group.allowSwitchOff) return;
         isOn = !_isOn;
     }

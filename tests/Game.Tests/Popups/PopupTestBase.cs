@@ -69,6 +69,8 @@ public abstract class PopupTestBase : ViewTestBase
             ui.UiCanvas = canvas.GetComponent<Canvas>();
             AudioManagerBuilder.Build(null);
         }
+        // As the game's start-up sets it: the interface animates on real time, also while play is paused.
+        KelvoCore.Instance.useScaledTime = false;
         StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
         (user.bolts, user.energy, user.coins) = (p_bolts, p_energy, p_coins);
         _startupSaves = backend.saves;
