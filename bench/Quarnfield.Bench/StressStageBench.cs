@@ -42,7 +42,7 @@ public static class StressStageBench
                 return;
             }
             var (stage, turrets) = setup.Value;
-            var living = stage.Characters.TryGetValue(0, out var crowd) ? crowd : [];
+            var living = stage.Characters(0);
             for (var i = 0; i < SettleFrames; i++) EngineLoop.Step(FrameDelta);
 
             var before = living.Count;
@@ -104,7 +104,7 @@ public static class StressStageBench
         Application.SetDataDirectory(p_data);
         Preferences.Open(p_data);
         // The stage tutorial is not what is measured.
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(17);
         MainThread.Bind();
         GameScenes.RegisterAll();
@@ -140,15 +140,15 @@ public static class StressStageBench
     /// </summary>
     static void Tune(Dictionary<string, object?> p_config)
     {
-        Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageSceneCell, SceneName);
-        Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageHealthCell, "1000000");
+        Cell(p_config, GameDataExtension.StageKey(Stage), StageRow.SceneCell, SceneName);
+        Cell(p_config, GameDataExtension.StageKey(Stage), StageRow.HealthCell, "1000000");
         Cell(p_config, EnemyWave.MinSpawnDelayKey, 0, "0");
         p_config[GameDataExtension.StageWavesKey(Stage)] = new List<string> { $"1|2|3|4|5|6|7|8|9-0-{EnemyCount}-{SpawnInterval.ToString(CultureInfo.InvariantCulture)}-walker|runner|brute|spitter-1|2|3" };
         foreach (var kind in new[] { "walker", "runner", "brute", "spitter" })
         {
             var key = GameDataExtension.EnemyKeyPrefix + kind;
-            var ranks = ((IList<string>)p_config[key]!)[GameDataExtension.EnemyHpCell].Split('|');
-            Cell(p_config, key, GameDataExtension.EnemyHpCell,
+            var ranks = ((IList<string>)p_config[key]!)[EnemyKindRow.HpCell].Split('|');
+            Cell(p_config, key, EnemyKindRow.HpCell,
                 string.Join('|', ranks.Select(r => (float.Parse(r, CultureInfo.InvariantCulture) * HitPointScale).ToString(CultureInfo.InvariantCulture))));
         }
     }

@@ -8,7 +8,8 @@ namespace Quarnfield.Desktop.Host;
 /// <summary>
 /// The program: opens the window, builds the first scene, then per frame feeds input, steps the engine loop on
 /// wall-clock time and draws the result. With --screenshot it steps fixed 1/60 s frames, saves frame N and exits
-/// (non-zero when the start-up failed).
+/// (non-zero when the start-up failed). An exception that escapes the game ends the program through the
+/// <see cref="CrashReporter"/>.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -27,7 +28,19 @@ public sealed class DesktopHost
         using var environment = HostEnvironment.Prepare(_options);
         if (environment.dataFolderStatus is { } folderStatus) return folderStatus;
         if (!environment.settingsRead) return ExitCode.BadSettings;
+        using var crashes = CrashReporter.Install(Application.persistentDataPath, environment.logFile);
+        try
+        {
+            return RunWindow();
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e, "the main thread");
+        }
+    }
 
+    int RunWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.width, _options.height, Title);

@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>Who plays the stage given by <see cref="stage"/>: the person at the window ("none") or a stand-in.</summary>
     public AutoplayStrategy autoplay { get; private set; } = AutoplayStrategy.None;
 
+    /// <summary>--version or --help: print that and exit instead of running.</summary>
+    public InformationRequest information { get; private set; }
+
     public int width { get; private set; } = 540;
 
     public int height { get; private set; } = 960;
@@ -37,7 +40,7 @@ public sealed class DesktopOptions
     readonly List<KeyValuePair<string, string>> _settings = new();
 
     public const string Usage =
-        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
+        "Usage: quarnfield [--version] [--help] [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
 
     /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
@@ -56,6 +59,8 @@ public sealed class DesktopOptions
             {
                 switch (arg)
                 {
+                    case "--version": options.information = InformationRequest.Version; break;
+                    case "--help": options.information = InformationRequest.Help; break;
                     case "--screenshot": options.screenshotPath = Value(); break;
                     case "--frames": options.frames = PositiveInt(arg, Value()); break;
                     case "--data-dir": options.dataDirectory = Value(); break;

@@ -58,10 +58,9 @@ public sealed class PopupScreenshotTests : EngineTestBase
             AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 650, null);
             Show(frame, AppPopup.InstaBuy, "insta-buy-closed-offers.png", null);
 
-            data.GameData.Initialize(GameData.Easy, 1);
-            user.SaveStage(GameData.Easy, 1, 2);
+            WinWithTwoStars(data);
             Show(frame, AppPopup.StageComplete, "stage-complete.png", "StageCompletePopup/Panel/Rewards/ClaimRewardButton");
-            data.GameData.previousStars = 2;
+            WinWithTwoStars(data);
             Show(frame, AppPopup.StageComplete, "stage-complete-no-reward.png", null);
             Show(frame, AppPopup.StageFail, "stage-fail.png", "StageFailPopup/Panel/RestartButton");
             Show(frame, AppPopup.Pause, "settings.png", "PausePopup/Panel/ContinueButton");
@@ -72,8 +71,8 @@ public sealed class PopupScreenshotTests : EngineTestBase
 
             var tutorial = GameObject.Find("Canvas")!.GetComponentInChildren<TutorialPopup>()!;
             var pages = NodeFlowDataFactory.Create();
-            pages.SetAttribute(GameScreen.IndexStartAttribute, 0);
-            pages.SetAttribute(GameScreen.IndexEndAttribute, TutorialPages.Count);
+            pages.SetAttribute(StageSession.IndexStartAttribute, 0);
+            pages.SetAttribute(StageSession.IndexEndAttribute, TutorialPages.Count);
             AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, pages);
             for (var page = 0; page < TutorialPages.Count; page++)
             {
@@ -85,6 +84,18 @@ public sealed class PopupScreenshotTests : EngineTestBase
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // Stage 1 won through its session and recorded; the popup it asked for is closed again for the caller to show.
+    static void WinWithTwoStars(GameDataExtension p_data)
+    {
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
+        p_data.Session.Start(GameData.Easy, 1);
+        p_data.GameData.health = 15; // of 20: over the half, under 0.85
+        p_data.Session.Complete();
+        StepSeconds(0.6f);
+        KelvoCore.Instance.SendEvent(UIEvents.PopupHide(AppPopup.StageComplete), NodeFlowDataFactory.Create());
+        StepSeconds(0.5f);
     }
 
     // Shows a popup over the last one, takes its picture, and closes it again.

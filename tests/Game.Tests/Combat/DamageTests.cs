@@ -214,7 +214,7 @@ public sealed class DamageTests : StageTestBase
         Assert.False(burnt.Character.NavigationAgent!.enabled);
         Assert.False(burnt.GetComponent<Collider>()!.enabled);
         Assert.False(burnt.GetComponent<BehaviourTreeOwner>()!.isRunning);
-        Assert.DoesNotContain(burnt.Character, stage.Characters[0]);
+        Assert.DoesNotContain(burnt.Character, stage.Characters(0));
         Assert.True(manager.AllDead());
     }
 

@@ -40,7 +40,7 @@ public sealed class ApplicationStartupTests : GameDataTestBase
         var user = app.GetExtension<CloudBackendManager>()!.User!;
         Assert.Equal(user.userId, label.text);
         Assert.Equal("users/" + user.userId, data.UserData.reference);
-        Assert.Equal(12, data.GetConfigInt("stage_count", 0, 0));
+        Assert.Equal(12, data.Values.stageCount);
         Assert.DoesNotContain(log.entries, e => e.level == LogLevel.Error);
         Assert.DoesNotContain(warnings, w => w.Contains("config") || w.Contains("event"));
     }

@@ -96,7 +96,7 @@ public sealed class WaveSpawnTests : StageTestBase
 
         Assert.All(arrived, e => Assert.Equal(3f, e.damage));
         Assert.Equal(0, manager.transform.childCount);
-        Assert.Empty(stage.Characters[0]);
+        Assert.Empty(stage.Characters(0));
         Step();
         Assert.True(completions >= 1);
     }

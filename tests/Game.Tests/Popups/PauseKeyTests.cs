@@ -12,7 +12,7 @@ public sealed class PauseKeyTests : PopupTestBase
     // The game screen that pauses, and the menu's escape key, on the canvas as the application has them.
     void Play(bool p_running = true, bool p_menu = true)
     {
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Start(p_onCanvas: c =>
         {
             new GameObject("GameScreen").transform.SetParent(c, false);

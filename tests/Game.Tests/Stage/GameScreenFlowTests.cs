@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Kelvo;
 using Quarnfield.Tests.Data;
 
@@ -13,10 +14,11 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         KelvoCore.Reset();
         Preferences.Open(Directory.CreateTempSubdirectory("quarnfield-flow").FullName);
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Build(p_csv);
         InitializeData();
         _screen = new GameObject("GameScreen").AddComponent<GameScreen>();
+        _screen.HealthText = new GameObject("Health", true).AddComponent<TextLabel>();
         Step();
         AppEvents.ShowPopup += (p, _) => _popups.Add(p);
         _screen.Initialize(GameData.Easy, 1);
@@ -40,17 +42,21 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     public void Stars_follow_the_health_left(int p_health, int p_stars)
     {
         Start();
-        Assert.Equal(p_stars, GameScreen.Stars(extension, 1, p_health));
+        Assert.Equal(p_stars, StageSession.Stars(extension, 1, p_health));
     }
 
     [Fact]
     public void Enemies_in_the_base_cost_their_damage_rounded_up_and_the_last_health_fails_the_stage_once()
     {
         Start("stage_1,stage01,4,text,0.5|0.85,5");
+        Step();
         Assert.True(extension.GameData.active);
+        Assert.Equal("4", _screen.HealthText!.text);
 
         AppEvents.OnEnemyInBase?.Invoke(Enemy(2.2f));
+        Step();
         Assert.Equal(1, extension.GameData.health);
+        Assert.Equal("1", _screen.HealthText.text);
 
         // Two in one frame with one health left: the first fails the stage, the second finds it over.
         AppEvents.OnEnemyInBase?.Invoke(Enemy(1f));
@@ -59,7 +65,8 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         Assert.Equal([AppPopup.StageFail], _popups);
         Assert.False(extension.GameData.active);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal("0", _screen.HealthText?.text ?? "0");
+        Step();
+        Assert.Equal("0", _screen.HealthText.text);
     }
 
     [Fact]
@@ -135,9 +142,9 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         StepSeconds(1.1f);
 
         Assert.NotNull(shown);
-        Assert.Equal((0, 8), ((int)shown!.GetAttribute(GameScreen.IndexStartAttribute)!, (int)shown.GetAttribute(GameScreen.IndexEndAttribute)!));
+        Assert.Equal((0, 8), ((int)shown!.GetAttribute(StageSession.IndexStartAttribute)!, (int)shown.GetAttribute(StageSession.IndexEndAttribute)!));
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(1, Preferences.GetInt(GameScreen.TutorialPreference));
+        Assert.Equal(1, Preferences.GetInt(StageSession.TutorialPreference));
         AppEvents.OnTutorialFinished?.Invoke();
         Assert.True(extension.GameData.active);
         Assert.Equal(1f, Time.timeScale);

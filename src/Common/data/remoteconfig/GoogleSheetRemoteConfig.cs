@@ -11,7 +11,8 @@ namespace Vornhold.Common.Prototype;
 /// <remarks>
 /// The base address, document id, sheet id and download time limit are deployment settings (<see cref="AppSettings"/>)
 /// that override the values authored on the component. The default base address reads the bundled copy under the
-/// content folder through the same download code as an online sheet.
+/// content folder through the same download code as an online sheet. The sheet can instead come from a file or a
+/// folder (<see cref="PathSetting"/>), or from any <see cref="source"/> a test or tool gives.
 /// </remarks>
 public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
 {
@@ -19,6 +20,9 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     public const string DocumentIdSetting = "remote_config.document_id";
     public const string SheetIdSetting = "remote_config.sheet_id";
     public const string TimeoutSetting = "remote_config.timeout_seconds";
+
+    /// <summary>A file holding the sheet, or a folder laid out as the bundled one; read instead of the download when set.</summary>
+    public const string PathSetting = "remote_config.path";
 
     /// <summary>The bundled sheets: "bundle:config/spreadsheets/d/ID/export?…" reads content/config/spreadsheets/d/ID/export.</summary>
     public const string DefaultBaseAddress = "bundle:config";
@@ -38,6 +42,9 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     /// <summary>Seconds the download may take before the start-up gives up on it.</summary>
     public float timeoutSeconds = 15f;
 
+    /// <summary>Where the sheet is read from; when null, the file of <see cref="PathSetting"/> or else the download.</summary>
+    public ISheetSource? source;
+
     Action? _onComplete;
     Action<string>? _onFailed;
 
@@ -52,8 +59,14 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
             p_onFailed("GoogleSheetRemoteConfig not initialized document id cannot be empty.");
             return;
         }
-        StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""),
-            DownloadTimeout(), p_onComplete, p_onFailed));
+        StartRoutine(Download(Source(document), DownloadTimeout(), p_onComplete, p_onFailed));
+    }
+
+    ISheetSource Source(string p_document)
+    {
+        if (source is not null) return source;
+        if (AppSettings.Get(PathSetting) is { Length: > 0 } path) return SheetFile.For(path, p_document);
+        return new SheetDownload(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", p_document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""));
     }
 
     /// <summary>The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a positive number is logged and not used.</summary>
@@ -84,19 +97,19 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     protected virtual void OnFetchComplete() => _onComplete?.Invoke();
 
     // Each download answers the callbacks of the fetch that started it, so overlapping fetches each get one answer.
-    IEnumerator Download(string p_address, TimeSpan p_timeout, Action p_onComplete, Action<string> p_onFailed)
+    IEnumerator Download(ISheetSource p_source, TimeSpan p_timeout, Action p_onComplete, Action<string> p_onFailed)
     {
-        var request = WebRequest.GetAsync(p_address, p_timeout: p_timeout);
+        var request = p_source.Read(p_timeout);
         yield return new WaitUntil(() => request.IsCompleted);
-        var response = request.Result;
+        var sheet = request.Result;
         _onComplete = p_onComplete;
         _onFailed = p_onFailed;
-        if (!response.isSuccess)
+        if (!sheet.isSuccess)
         {
-            _onFailed(response.error!);
+            _onFailed(sheet.error!);
             yield break;
         }
-        Apply(ParseCSV(response.text));
+        Apply(ParseCSV(sheet.text));
         OnFetchComplete();
     }
 }

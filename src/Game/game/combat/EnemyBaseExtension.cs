@@ -82,6 +82,6 @@ public abstract class EnemyBaseExtension : CharacterExtension
             var child = model.GetChild(i);
             if (child.name != RigName) child.gameObject.SetActive(false);
         }
-        model.GetChild(GameRandom.Range(1, model.childCount)).gameObject.SetActive(true);
+        model.GetChild(GameRandom.cosmetic.Range(1, model.childCount)).gameObject.SetActive(true);
     }
 }

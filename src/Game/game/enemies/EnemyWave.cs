@@ -9,7 +9,7 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public sealed class EnemyWave : Injectable<AppController>
 {
-    public const string MinSpawnDelayKey = "min_spawn_delay";
+    public const string MinSpawnDelayKey = SheetValues.MinSpawnDelayKey;
 
     const int FieldCount = 6;
 
@@ -54,7 +54,7 @@ public sealed class EnemyWave : Injectable<AppController>
         startDelay = ReadFloat(fields[1], "start delay", p_source);
         spawnCount = ReadInt(fields[2], "count", p_source);
         spawnDelay = ReadFloat(fields[3], "spawn interval", p_source);
-        var minimum = ConfigCell.ToFloat(Data?.GetConfigString(MinSpawnDelayKey, 0) ?? "", 0f);
+        var minimum = Data?.Values.minSpawnDelay ?? 0f;
         if (spawnDelay < minimum) spawnDelay = minimum;
     }
 

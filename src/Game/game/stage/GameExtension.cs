@@ -59,7 +59,7 @@ public sealed class GameExtension : AppExtension
     /// </summary>
     public bool CheckNewVersion()
     {
-        var configured = app?.GetExtension<GameDataExtension>()?.GetConfigString("last_version", 0) ?? "";
+        var configured = app?.GetExtension<GameDataExtension>()?.Values.lastVersion ?? "";
         return TryVersionNumber(configured, out var latest) && TryVersionNumber(VERSION, out var own) && latest > own;
     }
 
@@ -91,8 +91,7 @@ public sealed class GameExtension : AppExtension
         LightsEnabled = Preferences.GetInt(LightsPreference, 0) != 0;
         PostProcessSSAO?.SetActive(Preferences.GetInt(SsaoPreference, 0) != 0);
         PostProcessBloom?.SetActive(Preferences.GetInt(BloomPreference, 0) != 0);
-        var color = app?.GetExtension<GameDataExtension>()?.GetConfigString("postprocess", 0);
-        PostProcessColor?.SetActive(color == "1");
+        PostProcessColor?.SetActive(app?.GetExtension<GameDataExtension>()?.Values.postprocess ?? false);
     }
 
     /// <summary>The reminder, 12 hours after the last start: the same id every start replaces the one before.</summary>

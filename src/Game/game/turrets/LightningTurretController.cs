@@ -16,7 +16,7 @@ public sealed class LightningTurretController : BaseTurretController
     public override void InitializeFromConfig()
     {
         base.InitializeFromConfig();
-        stunTime = GetTurretStat(turretId, SpecialCell, Rank);
+        stunTime = ConfigRow?.special.At(Rank) ?? 0f;
     }
 
     public override void Aim()
@@ -50,14 +50,14 @@ public sealed class LightningTurretController : BaseTurretController
             chaosFactorForks = 0.2f,
             delay = 0f,
             trunkWidth = 0.1f,
-            lifetime = 0.5f * (0.8f + 0.4f * GameRandom.value),
+            lifetime = 0.5f * (0.8f + 0.4f * GameRandom.cosmetic.value),
             intensity = 1f,
             glowIntensity = 1f,
             glowWidthMultiplier = 4f,
             forkedness = 0.5f,
             fadePercent = 0.3f,
             growthMultiplier = 0.1f,
-            seed = GameRandom.Range(int.MinValue, int.MaxValue),
+            seed = GameRandom.cosmetic.Range(int.MinValue, int.MaxValue),
         });
         AppEvents.CreateLightning?.Invoke(_bolts);
     }

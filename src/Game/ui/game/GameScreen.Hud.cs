@@ -14,6 +14,25 @@ public sealed partial class GameScreen
 
     static readonly DamageType[] s_resistIcons = [DamageType.GUN, DamageType.FLAME, DamageType.LASER, DamageType.LIGHTNING];
 
+    // The health on the label, so that it is written only when it changes.
+    int? _shownHealth;
+
+    /// <summary>The base health left, as a plain integer.</summary>
+    void ShowHealth()
+    {
+        if (HealthText is null || app?.GetExtension<GameDataExtension>()?.GameDataOrNull is not { } data || data.health == _shownHealth) return;
+        _shownHealth = data.health;
+        HealthText.text = data.health.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Every attempt starts with the in-stage popups closed.
+    void HideStagePopups()
+    {
+        BuildTurretPopup?.gameObject.SetActive(false);
+        UpgradeTurretPopup?.gameObject.SetActive(false);
+        DropMinePopup?.gameObject.SetActive(false);
+    }
+
     /// <summary>The countdown to the next wave, in whole seconds rounded up.</summary>
     public void OnTimeToNextSpawnWave(float p_time)
     {
@@ -61,7 +80,7 @@ public sealed partial class GameScreen
         image.raycastTarget = false;
         var index = (int)p_lootType;
         if (index < LootSprites.Count) image.sprite = LootSprites[index];
-        rect.anchoredPosition = p_fromPosition + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(-10, 10));
+        rect.anchoredPosition = p_fromPosition + new Vector2(GameRandom.cosmetic.Range(-10, 10), GameRandom.cosmetic.Range(-10, 10));
         var start = rect.anchoredPosition;
         KelvoTween.To(rect, 0f, 1f, LootFlightSeconds)
             .SetEase(EaseType.BACK_IN)

@@ -3,9 +3,9 @@ using Engine.UI;
 using Vornhold.Common.Prototype;
 
 /// <summary>
-/// The screen shown while a stage is played: it runs the stage's flow (start, tutorial, health, victory, failure,
-/// restart, exit, pause) and shows the base health, the next wave and the loot that flies to the counters, and routes
-/// taps on tiles to the turret popups.
+/// The screen shown while a stage is played: a display of the stage's session (the base health, the next wave, the
+/// loot that flies to the counters) that hands the stage's requests to the session and routes taps on tiles to the
+/// turret popups.
 /// </summary>
 public sealed partial class GameScreen : InjectableBehaviour<AppController>
 {
@@ -27,8 +27,10 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
     /// <summary>Five icons: immune to gun, flame, laser, lightning, and to nothing.</summary>
     public Transform? NextWaveResists;
 
-    public ResourceType RequestedResource;
-    public int RequestedCount;
+    /// <summary>The pending insta-buy's resource and amount, for readers.</summary>
+    public ResourceType RequestedResource => Session.RequestedResource;
+
+    public int RequestedCount => Session.RequestedCount;
 
     public Camera? GameCamera => app?.GetExtension<GameExtension>()?.gameCamera;
 
@@ -41,6 +43,8 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
     protected override void Start() => Subscribe();
 
     protected override void OnDestroy() => Unsubscribe();
+
+    protected override void Update() => ShowHealth();
 
     void Subscribe()
     {
@@ -61,6 +65,8 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
         AppEvents.OnTutorialFinished += OnTutorialFinished;
         AppEvents.Pause += Pause;
         AppEvents.Unpause += Unpause;
+        // A canvas built without the application has no session to show.
+        if (app?.GetExtension<GameDataExtension>() is { } data) data.Session.Started += HideStagePopups;
     }
 
     void Unsubscribe()
@@ -82,6 +88,6 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
         AppEvents.OnTutorialFinished -= OnTutorialFinished;
         AppEvents.Pause -= Pause;
         AppEvents.Unpause -= Unpause;
-        AppEvents.OnInstaBuyComplete -= OnInstaBuyComplete;
+        if (app?.GetExtension<GameDataExtension>() is { } data) data.Session.Started -= HideStagePopups;
     }
 }

@@ -4,8 +4,6 @@ using Engine.UI;
 /// <summary>Opened on an empty tile: pick one of the four turret kinds and build it for bolts.</summary>
 public sealed class BuildTurretPopup : GamePopup
 {
-    const int BuildPriceCell = 4;
-
     static readonly Dictionary<string, (string title, string info)> s_texts = new()
     {
         [UserData.GunTurret] = ("Gun Turret", "Standard gun turret that fires high speed projectiles that do penetration damage."),
@@ -33,7 +31,7 @@ public sealed class BuildTurretPopup : GamePopup
 
     public string TurretId => _turretId;
 
-    public static float BuildPrice(string p_turretId) => BaseTurretController.GetTurretStat(p_turretId, BuildPriceCell, 1);
+    public static float BuildPrice(string p_turretId) => TurretKindRow.Current(p_turretId)?.BuildPrice ?? 0f;
 
     public void Initialize(TurretTileController p_turretTile)
     {

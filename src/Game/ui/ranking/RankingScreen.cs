@@ -30,7 +30,7 @@ public sealed class RankingScreen : InjectableBehaviour<AppController>
         if (app?.GetExtension<GameDataExtension>() is not { } data) return;
         var user = data.UserData;
         // Stages beyond the configured count (an older, longer configuration) still count as won.
-        var count = Math.Max(0, data.GetConfigInt("stage_count", 0, 0));
+        var count = data.Values.stageCount;
         int totalStars = 0, totalWon = 0, totalCount = 0;
         foreach (var row in GetComponentsInChildren<RankingRow>(true))
         {

@@ -31,11 +31,11 @@ public sealed class StageFailPopup : AppPopupBehaviour
     protected override void OnShow(Kelvo.NodeFlowData p_data)
     {
         if (Data is not { } data) return;
-        var key = GameDataExtension.StageKey(data.GameData.currentStage);
-        _energyCost = data.GetConfigInt(key, GameDataExtension.StageEnergyCostCell, DefaultEnergyCost);
+        var stage = data.GetStage(data.GameData.currentStage);
+        _energyCost = stage.energyCost;
         if (EnergyText is not null) EnergyText.text = _energyCost.ToString(CultureInfo.InvariantCulture);
         // Without its row the stage has no scene to load again (the reader logs the key); only leaving is left.
-        var playable = data.GetConfigString(key, GameDataExtension.StageSceneCell).Length > 0;
+        var playable = stage.scene.Length > 0;
         if (RestartButton is not null) RestartButton.interactable = playable;
     }
 

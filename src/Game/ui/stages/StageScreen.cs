@@ -13,7 +13,7 @@ using Vornhold.Common.Prototype;
 public sealed class StageScreen : InjectableBehaviour<AppController>
 {
     /// <summary>What a stage costs when its cost cell is missing or not a number.</summary>
-    public const int DefaultEnergyCost = 5;
+    public const int DefaultEnergyCost = StageRow.DefaultEnergyCost;
 
     public const string StagePrefix = "STAGE ";
 
@@ -54,9 +54,8 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         return false;
     }
 
-    /// <summary>The stage's energy cost: cell 4 of its row, <see cref="DefaultEnergyCost"/> when that is not a number.</summary>
-    public static int EnergyCost(GameDataExtension? p_data, int p_stage) =>
-        p_data?.GetConfigInt(GameDataExtension.StageKey(p_stage), GameDataExtension.StageEnergyCostCell, DefaultEnergyCost) ?? DefaultEnergyCost;
+    /// <summary>The stage's energy cost from its row, <see cref="DefaultEnergyCost"/> when that names none.</summary>
+    public static int EnergyCost(GameDataExtension? p_data, int p_stage) => p_data?.GetStage(p_stage).energyCost ?? DefaultEnergyCost;
 
     protected override void Awake()
     {
@@ -94,10 +93,9 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     {
         if (StagePopup is { IsOpen: true }) return;
         _currentStage = p_index + 1;
-        var key = GameDataExtension.StageKey(_currentStage);
         // The cost the play button charges, also when the cell is missing and the default applies.
         if (EnergyCostText is not null) EnergyCostText.text = EnergyCost(data, _currentStage).ToString(CultureInfo.InvariantCulture);
-        if (StageInfoText is not null) StageInfoText.text = data?.GetConfigString(key, GameDataExtension.StageDescriptionCell) ?? "";
+        if (StageInfoText is not null) StageInfoText.text = data?.GetStage(_currentStage).description ?? "";
         if (StageText is not null) StageText.text = StagePrefix + _currentStage.ToString(CultureInfo.InvariantCulture);
         Send(UIEvents.StagePopupShow);
     }
