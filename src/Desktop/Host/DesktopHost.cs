@@ -17,6 +17,7 @@ public sealed class DesktopHost
     const float ScriptedFrame = 1f / 60f;
 
     readonly DesktopOptions _options;
+    WindowKeeper? _window;
 
     public DesktopHost(DesktopOptions p_options)
     {
@@ -43,13 +44,16 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, Title);
+        _window = WindowKeeper.Prepare(_options, out var width, out var height);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Logger.Default.Error("The window could not be opened (is a display available?).");
             return ExitCode.NoWindow;
         }
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Set();
+        _window.Restore();
         // ESC belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -76,6 +80,7 @@ public sealed class DesktopHost
             // However the loop ended: what the game keeps open is closed (the embedded store folds its log into its file).
             Application.Quit();
         }
+        _window.Remember();
         Raylib.CloseWindow();
         return exitCode;
     }
@@ -86,6 +91,7 @@ public sealed class DesktopHost
         for (var frameIndex = 1; !Raylib.WindowShouldClose() && !Application.quitRequested; frameIndex++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            _window!.Track();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             p_input.Feed();
             EngineLoop.Step(scripted ? ScriptedFrame : Raylib.GetFrameTime());

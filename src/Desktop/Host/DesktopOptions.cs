@@ -34,6 +34,9 @@ public sealed class DesktopOptions
 
     public int height { get; private set; } = 960;
 
+    /// <summary>True when --size was given: it then wins over the size the window had last time.</summary>
+    public bool sizeGiven { get; private set; }
+
     /// <summary>Settings given as --set key=value.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> settings => _settings;
 
@@ -85,6 +88,7 @@ public sealed class DesktopOptions
                         if (parts.Length != 2) throw new FormatException("--size takes WIDTHxHEIGHT.");
                         options.width = PositiveInt(arg, parts[0]);
                         options.height = PositiveInt(arg, parts[1]);
+                        options.sizeGiven = true;
                         break;
                     case "--set":
                         var pair = Value();

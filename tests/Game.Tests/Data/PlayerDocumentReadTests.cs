@@ -18,7 +18,7 @@ public sealed class PlayerDocumentReadTests : GameDataTestBase
     {
         Application.SetDataDirectory(_data);
         CloudPlatform.Use(p_platform);
-        Build(null, root => Child<CloudBackendManager>(root, "Backend"));
+        Build(null, static go => go.AddComponent<CloudBackendManager>());
         AppEvents.OnUserDataLoaded += () => _loaded++;
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }

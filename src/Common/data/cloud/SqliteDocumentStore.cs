@@ -91,6 +91,40 @@ public sealed class SqliteDocumentStore : IDisposable
         CheckpointIfGrown();
     }
 
+    /// <summary>
+    /// Writes the document only if its stored text is still <paramref name="p_expected"/> (null: no document), in one
+    /// transaction, so that another connection to the file cannot write in between. Returns null when it was written,
+    /// else the stored text (null stays null only when the document is gone: then it is written).
+    /// </summary>
+    public string? ReplaceDocument(string p_path, string? p_expected, string p_json)
+    {
+        lock (_gate)
+        {
+            // IMMEDIATE: the write lock is taken before the read, so the comparison still holds at the write.
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            string? stored;
+            using (var read = _connection.CreateCommand())
+            {
+                read.Transaction = transaction;
+                read.CommandText = "SELECT content FROM documents WHERE path = $path";
+                read.Parameters.AddWithValue("$path", p_path);
+                stored = read.ExecuteScalar() as string;
+            }
+            if (stored is not null && stored != p_expected) return stored;
+            using (var write = _connection.CreateCommand())
+            {
+                write.Transaction = transaction;
+                write.CommandText = "INSERT INTO documents (path, content) VALUES ($path, $content) ON CONFLICT (path) DO UPDATE SET content = excluded.content";
+                write.Parameters.AddWithValue("$path", p_path);
+                write.Parameters.AddWithValue("$content", p_json);
+                write.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        CheckpointIfGrown();
+        return null;
+    }
+
     public void AddEvent(string p_userId, string p_name, string p_parametersJson, DateTime p_time)
     {
         Execute("INSERT INTO events (user_id, name, parameters, time) VALUES ($user, $name, $parameters, $time)", c =>
