@@ -45,9 +45,9 @@ public sealed class FragmentTests : ViewTestBase
     public void A_hidden_screen_lets_the_pointer_through_to_the_screen_under_it()
     {
         var canvas = BuildCanvas([new SampleScreen(AppScreen.Stages), new SampleScreen(AppScreen.Shop)]);
-        var button = UIFactory.Fill("Play", canvas.Find("StagesSample")!).gameObject;
+        var button = RectLayout.Fill("Play", canvas.Find("StagesSample")!).gameObject;
         UIFactory.Image((RectTransform)button.transform, "white", Color.white).raycastTarget = true;
-        var cover = UIFactory.Fill("Cover", canvas.Find("ShopSample")!);
+        var cover = RectLayout.Fill("Cover", canvas.Find("ShopSample")!);
         UIFactory.Image(cover, "white", Color.white).raycastTarget = true;
 
         KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Stages));

@@ -21,7 +21,7 @@ public sealed class LightningTurretController : BaseTurretController
 
     public override void Aim()
     {
-        var target = stageController?.GetNearestCharacter(position, false, CharacterState.Electrify, 0, shootingRange);
+        var target = stageController?.GetNearestCharacter(position, p_hasState: false, CharacterState.Electrify, p_group: 0, p_maxDistance: shootingRange);
         if (target is null || target.IsDead)
         {
             StopSound();

@@ -85,7 +85,7 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup?.Invoke(AppPopup.Rate, null);
         _lastStage = last;
         if (EnergyText is not null) EnergyText.text = user.energy.ToString(CultureInfo.InvariantCulture);
-        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, true);
+        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, p_new: true);
     }
 
     /// <summary>Opens the stage popup for the button of stage i + 1, unless it is open already.</summary>
@@ -142,7 +142,7 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
 
     void OnChangeDifficulty()
     {
-        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, false);
+        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, p_new: false);
     }
 
     // The scene first, then the game screen: the stage's start finds its turrets, waves and base in place.

@@ -45,8 +45,8 @@ public static partial class UIFactory
     public static Button IconButton(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, float p_size, string p_icon)
     {
         var box = Place(p_name, p_parent, p_anchor, p_position, new Vector2(p_size, p_size));
-        var button = MakeButton(Image(box, "button", SlateLight, true), DarkTints);
-        var icon = Box("Icon", box, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
+        var button = MakeButton(Image(box, "button", SlateLight, p_sliced: true), DarkTints);
+        var icon = RectLayout.Box("Icon", box, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
         Image(icon, p_icon, TextWhite).preserveAspect = true;
         return button;
     }
@@ -58,9 +58,9 @@ public static partial class UIFactory
         string p_sprite, Color p_face, Color p_textColor, TintColors p_tints)
     {
         var box = Place(p_name, p_parent, p_anchor, p_position, p_size);
-        var button = MakeButton(Image(box, p_sprite, p_face, true), p_tints);
+        var button = MakeButton(Image(box, p_sprite, p_face, p_sliced: true), p_tints);
         // Slightly above the middle: the face's lower edge is its shadow.
-        var label = Box("Label", box, new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.96f));
+        var label = RectLayout.Box("Label", box, new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.96f));
         Label(label, p_text, MathF.Min(56f, p_size.Y * 0.42f), p_textColor);
         return button;
     }
