@@ -70,7 +70,13 @@ public abstract class ScreensTestBase : ViewTestBase
         Enumerable.Range(0, field.childCount).Select(i => field.GetChild(i).GetComponent<StageButtonController>()!).ToList();
 
     /// <summary>Clicks a button the way the event system does when the player clicks it.</summary>
-    protected static void Click(Button p_button) => p_button.OnPointerClick(new PointerEventData { button = 0 });
+    protected static void Click(Button p_button)
+    {
+        var press = new PointerEventData { button = 0 };
+        p_button.OnPointerDown(press);
+        p_button.OnPointerUp(press);
+        p_button.OnPointerClick(press);
+    }
 
     protected static void Send(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create());
 

@@ -74,6 +74,7 @@ public sealed class StagePopupTests : ScreensTestBase
         Start($"stage_count,1\nstage_1,{StageScene},20,Short row.\n", p => p.energy = 9);
         ClickStage(1);
         Assert.Equal("5", stageScreen.EnergyCostText!.text);
+        StepSeconds(0.5f);
 
         Click(stageScreen.PlayButton!);
         Assert.Equal(4, user.energy);
@@ -90,6 +91,7 @@ public sealed class StagePopupTests : ScreensTestBase
         AppEvents.OnGameDataChanged += () => order.Add("game screen started, scene " + (StageLoading.Current?.isLoaded == true ? "loaded" : "not loaded"));
         var loading = app.GetExtension<UIExtension>()!.LoadingScreen!;
         ClickStage(2);
+        StepSeconds(0.5f);
 
         Click(stageScreen.PlayButton!);
 
@@ -180,6 +182,7 @@ public sealed class StagePopupTests : ScreensTestBase
     {
         Start(Sheet("5"));
         ClickStage(1);
+        StepSeconds(0.5f);
 
         Click(stageScreen.AddEnergyButton!);
 

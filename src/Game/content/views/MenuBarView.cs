@@ -48,6 +48,7 @@ public sealed class MenuBarView : View
         var button = box.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.colors = UIFactory.DarkTints;
+        UIFactory.ClickSound(button);
         UIFactory.Icon("Icon", box, Anchor.Centre, new Vector2(0f, 18f), 88f, p_icon);
         var highlight = UIFactory.Place("Highlight", box, Anchor.Top, new Vector2(0f, -4f), new Vector2(ButtonWidth * 0.6f, 10f));
         UIFactory.Image(highlight, "bar_fill", UIFactory.Amber, p_sliced: true);
