@@ -16,6 +16,8 @@ public static partial class UIFactory
     /// <summary>Tints for a dark face (slate): a lot lighter, so that the change shows.</summary>
     public static readonly TintColors DarkTints = Tints(1.45f);
 
+    static readonly Action s_click = static () => AudioManager.PlaySound(SoundIds.Click, 0);
+
     /// <summary>The main action: amber with dark text.</summary>
     public static Button PrimaryButton(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size, string p_text) =>
         TextButton(p_name, p_parent, p_anchor, p_position, p_size, p_text, "button", Amber, SlateDeep, BrightTints);
@@ -51,6 +53,11 @@ public static partial class UIFactory
         return button;
     }
 
+    /// <summary>The control sounds "sound_click" each time it takes a click.</summary>
+    public static void ClickSound(Button p_button) => p_button.onClick.AddListener(s_click);
+
+    public static void ClickSound(Toggle p_toggle) => p_toggle.onClick.AddListener(s_click);
+
     /// <summary>The text label of a button made by the kit (its child "Label").</summary>
     public static TextLabel? ButtonLabel(Button p_button) => p_button.transform.Find("Label")?.GetComponent<TextLabel>();
 
@@ -71,6 +78,7 @@ public static partial class UIFactory
         var button = p_face.gameObject.AddComponent<Button>();
         button.targetGraphic = p_face;
         button.colors = p_tints;
+        ClickSound(button);
         return button;
     }
 
