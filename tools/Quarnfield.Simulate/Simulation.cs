@@ -4,8 +4,9 @@ using Engine;
 namespace Quarnfield.Simulate;
 
 /// <summary>
-/// One stage played without a window: the application scene starts up as in the game, then a stand-in player goes
-/// into the stage and plays it at a fixed 60 Hz, as fast as the machine allows, until it is won, lost or out of time.
+/// One stage, or a campaign of stages, played without a window: the application scene starts up as in the game, then
+/// a stand-in player goes into the stage (a campaign: through the stage screen) and plays it at a fixed 60 Hz, as
+/// fast as the machine allows, until it is won, lost or out of time.
 /// The same options give the same line on every run: the start-up takes the same frames, and the stage counts its
 /// time, fixed steps and random numbers from its own start.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class Simulation
     const float Frame = 1f / 60f;
     const float AfterEndSeconds = 1f;
     const float StartUpLimitSeconds = 120f;
+
+    /// <summary>Times the stage's time limit that may pass in all, pauses included, before a run counts as stuck.</summary>
+    const float StallFactor = 3f;
     static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(30);
 
     readonly SimulationOptions _options;
@@ -28,6 +32,17 @@ public sealed class Simulation
     /// <exception cref="IOException">The data folder cannot be made or written.</exception>
     public string Run()
     {
+        var lines = new List<string>();
+        Run(lines.Add);
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>
+    /// Plays the stage, or the campaign, and hands over each line as it is known: one result line per attempt, and
+    /// for a campaign the summary last; or the start-up's failure (also in <see cref="startupError"/>).
+    /// </summary>
+    public void Run(Action<string> p_line)
+    {
         // A run starts from a clean world, so several can follow one another in one process.
         EngineRuntime.Reset();
         if (_options.contentDirectory is { } content) Application.SetContentDirectory(content);
@@ -40,9 +55,20 @@ public sealed class Simulation
         WebRequest.bundleReadDelay = _options.readDelay;
         if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
         MainThread.Bind();
-        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
+        var lines = _options.campaign ? PlayCampaign() : PlayStage();
+        startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
+        if (startupError is not null) p_line("The start-up failed: " + startupError);
+        else foreach (var line in lines) p_line(line);
+        // Quitting closes the player's store, so that a temporary folder can go.
+        Application.Quit();
+        folderLock.Dispose();
+        if (temporary) TryDelete(data);
+    }
+
+    List<string> PlayStage()
+    {
         var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();
         player.stage = _options.stage;
         player.difficulty = _options.difficulty;
@@ -51,29 +77,82 @@ public sealed class Simulation
 
         var stageTime = 0f;
         var ended = -1f;
-        for (var frame = 0; ; frame++)
+        Steps(() =>
+        {
+            if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
+            else if (Time.unscaledTime > StartUpLimitSeconds) return false;
+            if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
+            // A moment more, so the stars are saved and the result popup asked for.
+            if (ended >= 0f) return Time.unscaledTime - ended <= AfterEndSeconds;
+            return stageTime < _options.maxTime && Time.unscaledTime < StartUpLimitSeconds + _options.maxTime * StallFactor;
+        });
+        var game = Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
+        var health = game?.GameDataOrNull?.health ?? 0;
+        // The stars the win earned, also where the player's record keeps stages only in order.
+        var stars = player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
+        var result = player.Won ? "won" : player.Failed ? "lost" : "timeout";
+        return [ResultLine(result, stars, health, game?.GetStage(_options.stage).health ?? 0, player.Spawned, player.Killed, stageTime)];
+    }
+
+    List<string> PlayCampaign()
+    {
+        var lines = new List<string>();
+        var campaign = new GameObject("Autoplay").AddComponent<CampaignAutoplay>();
+        campaign.from = _options.from;
+        campaign.to = _options.to;
+        campaign.difficulty = _options.difficulty;
+        campaign.strategy = _options.strategy;
+        var attempts = 0;
+        var won = new HashSet<int>();
+        campaign.attemptEnded += a =>
+        {
+            attempts++;
+            if (a.won) won.Add(a.stage);
+            lines.Add(ResultLine(a.won ? "won" : "lost", a.stars, a.health, a.maxHealth, a.spawned, a.killed, a.time)
+                + string.Create(CultureInfo.InvariantCulture, $" stage={a.stage} attempt={a.attempt}"));
+        };
+        var stageStart = 0f;
+        var stage = 0;
+        Steps(() =>
+        {
+            if (campaign.Finished) return false;
+            if (Time.unscaledTime > StartUpLimitSeconds && Vornhold.Common.Prototype.AppController.instance is not { IsInitialized: true }) return false;
+            // A stage that no longer moves, or an attempt past the time limit, ends the campaign.
+            if (campaign.Stage != stage || StageLoading.Controller is null)
+            {
+                stage = campaign.Stage;
+                stageStart = Time.unscaledTime;
+            }
+            return Time.unscaledTime - stageStart < _options.maxTime * StallFactor + StartUpLimitSeconds;
+        });
+        if (!campaign.Finished) Logger.Default.Warning("The campaign stopped at stage " + campaign.Stage + ": it made no progress.");
+        else if (campaign.stoppedBecause is { } why) Logger.Default.Warning("The campaign ended early: " + why + ".");
+        var user = Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>()?.UserData;
+        var stars = 0;
+        for (var s = _options.from; s <= _options.to; s++) stars += user?.GetStageStars(_options.difficulty, s) ?? 0;
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"campaign: won {won.Count}/{_options.to - _options.from + 1} stars {stars} attempts {attempts} coins {user?.coins ?? 0} energy {user?.energy ?? 0} bolts {user?.bolts ?? 0}"));
+        return lines;
+    }
+
+    // Steps frames while the condition holds or until the start-up fails.
+    static void Steps(Func<bool> p_goOn)
+    {
+        while (true)
         {
             // A read of the bundled files is answered before the next frame, however slow the disk: the start-up takes
             // the same frames on every run.
             if (!WebRequest.WaitForBundleReads(ReadLimit)) Logger.Default.Warning("A bundled read took longer than " + ReadLimit.TotalSeconds + " s.");
             EngineLoop.Step(Frame);
-            if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
-            else if (frame * Frame > StartUpLimitSeconds) break;
-            if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
             // A failed start-up shows its error and would wait there until the time is up.
-            if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) break;
-            // A moment more, so the stars are saved and the result popup asked for.
-            if (ended >= 0f && Time.unscaledTime - ended > AfterEndSeconds) break;
-            if (ended < 0f && stageTime >= _options.maxTime) break;
+            if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) return;
+            if (!p_goOn()) return;
         }
-        startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
-        var result = startupError is null ? ResultLine(player, stageTime) : "The start-up failed: " + startupError;
-        // Quitting closes the player's store, so that a temporary folder can go.
-        Application.Quit();
-        folderLock.Dispose();
-        if (temporary) TryDelete(data);
-        return result;
     }
+
+    static string ResultLine(string p_result, int p_stars, int p_health, int p_maxHealth, int p_spawned, int p_killed, float p_time) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"result: {p_result} stars={p_stars} health={p_health}/{p_maxHealth} spawned={p_spawned} killed={p_killed} time={p_time:0.0}");
 
     static void TryDelete(string p_folder)
     {
@@ -85,26 +164,6 @@ public sealed class Simulation
         {
             Logger.Default.Warning("The simulation's data folder " + p_folder + " could not be removed: " + e.Message);
         }
-    }
-
-    // A player who has bought every kind up to the rank, as one who played the stages before would have.
-    static void Season(int p_rank)
-    {
-        if (Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>()?.UserData is not { } user) return;
-        user.turret_gun_level = user.turret_laser_level = user.turret_flame_level = user.turret_lightning_level = p_rank;
-    }
-
-    string ResultLine(StageAutoplay p_player, float p_time)
-    {
-        var controller = Vornhold.Common.Prototype.AppController.instance;
-        var game = controller?.GetExtension<GameDataExtension>();
-        var result = p_player.Won ? "won" : p_player.Failed ? "lost" : "timeout";
-        var health = game?.GameDataOrNull?.health ?? 0;
-        // The stars the win earned, also where the player's record keeps stages only in order.
-        var stars = p_player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
-        var maxHealth = game?.GetStage(_options.stage).health ?? 0;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"result: {result} stars={stars} health={health}/{maxHealth} spawned={p_player.Spawned} killed={p_player.Killed} time={p_time:0.0}");
     }
 
     /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>

@@ -37,7 +37,7 @@ public sealed class DesktopOptions
     readonly List<KeyValuePair<string, string>> _settings = new();
 
     public const string Usage =
-        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
+        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy|smart]]";
 
     /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
@@ -68,12 +68,7 @@ public sealed class DesktopOptions
                         if (options.difficulty > 3) throw new FormatException("--difficulty takes 1, 2 or 3.");
                         break;
                     case "--autoplay":
-                        options.autoplay = Value() switch
-                        {
-                            "none" => AutoplayStrategy.None,
-                            "greedy" => AutoplayStrategy.Greedy,
-                            _ => throw new FormatException("--autoplay takes none or greedy."),
-                        };
+                        options.autoplay = StageAutoplay.ParseStrategy(Value()) ?? throw new FormatException("--autoplay takes none, greedy or smart.");
                         break;
                     case "--size":
                         var parts = Value().Split('x');
