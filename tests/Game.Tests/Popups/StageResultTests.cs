@@ -35,9 +35,9 @@ public sealed class StageResultTests : PopupTestBase
 
     void Listen()
     {
-        AppEvents.OnExitGame += () => _exits++;
-        AppEvents.OnRestartRequest += () => _restarts++;
-        AppEvents.OnInstaBuyRequest += (r, a, action) => _instaBuys.Add((r, a, action));
+        AppEvents.OnExitGame.Subscribe(() => _exits++);
+        AppEvents.OnRestartRequest.Subscribe(() => _restarts++);
+        AppEvents.OnInstaBuyRequest.Subscribe((r, a, action) => _instaBuys.Add((r, a, action)));
     }
 
     bool Visible(string p_path) => Part(p_path).gameObject.activeInHierarchy;

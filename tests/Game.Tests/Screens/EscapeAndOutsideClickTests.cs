@@ -32,7 +32,7 @@ public sealed class EscapeAndOutsideClickTests : ScreensTestBase
     GamePopup OpenInStage(string p_popup)
     {
         Start(Sheet("5"));
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         app.GetExtension<GameDataExtension>()!.GameData.active = true;
         StepSeconds(1f);
         var tile = new GameObject("Tile").AddComponent<TurretTileController>();
@@ -94,10 +94,10 @@ public sealed class EscapeAndOutsideClickTests : ScreensTestBase
     public void The_fail_popup_stays_open_under_escape_and_clicks_outside()
     {
         Start(Sheet("5"));
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         StepSeconds(1f);
         var fail = canvas.GetComponentInChildren<StageFailPopup>(true)!;
-        AppEvents.ShowPopup?.Invoke(AppPopup.StageFail, null);
+        AppEvents.ShowPopup.Raise(AppPopup.StageFail, null);
         StepSeconds(0.5f);
 
         Escape();
@@ -115,7 +115,7 @@ public sealed class EscapeAndOutsideClickTests : ScreensTestBase
     {
         Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
         Start(Sheet("5"));
-        AppEvents.OnChangeScreen?.Invoke(p_from);
+        AppEvents.OnChangeScreen.Raise(p_from);
         StepSeconds(1f);
 
         Escape();

@@ -17,7 +17,7 @@ public sealed class EscapeKeyController : InjectableBehaviour<AppController>
         var screen = app?.GetExtension<UIExtension>()?.ActiveScreen;
         if (screen == AppScreen.Game) return;
         if (TopmostOpen() is { } popup) popup.Close();
-        else if (screen is AppScreen.Turrets or AppScreen.Ranking) AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+        else if (screen is AppScreen.Turrets or AppScreen.Ranking) AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
     }
 
     /// <summary>The open popup drawn over every other open one; null when none is open.</summary>

@@ -154,7 +154,7 @@ public sealed class StageCompletePopup : AppPopupBehaviour
     {
         if (!IsOpen) return;
         Hide();
-        AppEvents.OnExitGame?.Invoke();
+        AppEvents.OnExitGame.Raise();
     }
 
     void ShowNoRewards(string p_why)
