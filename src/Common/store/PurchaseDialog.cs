@@ -8,7 +8,9 @@ namespace Vornhold.Common.Prototype;
 /// <summary>
 /// The store's purchase dialog above the game: the product, what it gives, its price, a plain line that this test
 /// store charges nothing, and Confirm and Cancel. The shade behind takes every press meant for the game. It pops in
-/// on unscaled time and reports the answer once; being destroyed unanswered counts as cancelling.
+/// on unscaled time, and its buttons answer only once it has popped in, so a purchase takes a click aimed at the
+/// dialog, never one of a quick run of clicks that began before it; it reports the answer once, and being destroyed
+/// unanswered counts as cancelling.
 /// </summary>
 internal sealed class PurchaseDialog : Behaviour
 {
@@ -19,6 +21,7 @@ internal sealed class PurchaseDialog : Behaviour
     Action<PurchaseDialog, bool> _onAnswer = null!;
     RectTransform _panel = null!;
     Image _shade = null!;
+    CanvasGroup _controls = null!;
     float _shownFor;
     bool _answered;
 
@@ -54,6 +57,7 @@ internal sealed class PurchaseDialog : Behaviour
         _shade.raycastTarget = true;
         _panel = RectLayout.Box("Panel", p_root, new Vector2(0.08f, 0.32f), new Vector2(0.92f, 0.68f));
         OverlayKit.Panel(_panel);
+        _controls = _panel.gameObject.AddComponent<CanvasGroup>();
         OverlayKit.Label(RectLayout.Box("Header", _panel, new Vector2(0.05f, 0.86f), new Vector2(0.95f, 0.95f)), "TEST STORE", 36f, OverlayKit.TextMuted);
         OverlayKit.Label(RectLayout.Box("Title", _panel, new Vector2(0.05f, 0.71f), new Vector2(0.95f, 0.85f)), p_product.title.ToUpperInvariant(), 64f, OverlayKit.TextWhite);
         OverlayKit.Label(RectLayout.Box("Grants", _panel, new Vector2(0.05f, 0.61f), new Vector2(0.95f, 0.70f)), GrantsText(p_product), 40f, OverlayKit.TextWhite);
@@ -73,6 +77,7 @@ internal sealed class PurchaseDialog : Behaviour
         var scale = 0.8f + 0.2f * Overshoot(progress);
         _panel.localScale = new Vector3(scale, scale, 1f);
         _shade.color = OverlayKit.SlateDeep.WithAlpha(ShadeAlpha * Decelerate(progress));
+        _controls.interactable = _shownFor >= PopSeconds;
     }
 
     // The two curves of the pop, written out here: the store is a platform stand-in and needs no flow runtime.

@@ -45,6 +45,11 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         _window = WindowKeeper.Prepare(_options, out var width, out var height);
+        if (_options.sizeGiven && ScreenSize.Problem(width, height, ScreenSize.Query()) is { } tooLarge)
+        {
+            Logger.Default.Error(tooLarge);
+            return ExitCode.Usage;
+        }
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -42,6 +42,9 @@ public sealed class DesktopOptions
 
     readonly List<KeyValuePair<string, string>> _settings = new();
 
+    /// <summary>The longest side a window may be asked for: past every screen and what graphics drivers draw into.</summary>
+    public const int MaxWindowSide = 16384;
+
     public const string Usage =
         "Usage: quarnfield [--version] [--help] [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
 
@@ -88,6 +91,8 @@ public sealed class DesktopOptions
                         if (parts.Length != 2) throw new FormatException("--size takes WIDTHxHEIGHT.");
                         options.width = PositiveInt(arg, parts[0]);
                         options.height = PositiveInt(arg, parts[1]);
+                        if (options.width > MaxWindowSide || options.height > MaxWindowSide)
+                            throw new FormatException($"--size {options.width}x{options.height} is larger than any screen: each side takes at most {MaxWindowSide}.");
                         options.sizeGiven = true;
                         break;
                     case "--set":

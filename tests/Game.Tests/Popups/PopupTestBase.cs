@@ -58,6 +58,8 @@ public abstract class PopupTestBase : ViewTestBase
             canvas = TestApplication.Find<UIExtension>(app).UiCanvas!.transform;
             p_onCanvas?.Invoke(canvas);
         }
+        // As the game's start-up sets it: the interface animates on real time, also while play is paused.
+        KelvoCore.Instance.useScaledTime = false;
         StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
         (user.bolts, user.energy, user.coins) = (p_bolts, p_energy, p_coins);
         _startupSaves = backend.saves;
@@ -75,7 +77,7 @@ public abstract class PopupTestBase : ViewTestBase
     /// <summary>Asks for the popup as the game does, and lets the graph show it.</summary>
     protected static void Show(AppPopup p_popup, NodeFlowData? p_data = null)
     {
-        AppEvents.ShowPopup?.Invoke(p_popup, p_data);
+        AppEvents.ShowPopup.Raise(p_popup, p_data);
         StepSeconds(0.5f);
     }
 

@@ -57,8 +57,8 @@ public abstract class ScreensTestBase : ViewTestBase
         app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_sheet));
         backend = TestApplication.Find<TestBackend>(app);
         canvas = TestApplication.Find<UIExtension>(app).UiCanvas!.transform;
-        AppEvents.OnChangeScreen += screens.Add;
-        AppEvents.ShowPopup += (p, d) => popups.Add((p, d));
+        AppEvents.OnChangeScreen.Subscribe(screens.Add);
+        AppEvents.ShowPopup.Subscribe((p, d) => popups.Add((p, d)));
         StepUntil(() => app.IsInitialized, 120, p_because: "the start-up");
         p_player?.Invoke(user);
         StepUntil(() => ui.ActiveScreen == AppScreen.Stages, 240, p_because: "the stage screen");
@@ -70,7 +70,13 @@ public abstract class ScreensTestBase : ViewTestBase
         Enumerable.Range(0, field.childCount).Select(i => field.GetChild(i).GetComponent<StageButtonController>()!).ToList();
 
     /// <summary>Clicks a button the way the event system does when the player clicks it.</summary>
-    protected static void Click(Button p_button) => p_button.OnPointerClick(new PointerEventData { button = 0 });
+    protected static void Click(Button p_button)
+    {
+        var press = new PointerEventData { button = 0 };
+        p_button.OnPointerDown(press);
+        p_button.OnPointerUp(press);
+        p_button.OnPointerClick(press);
+    }
 
     protected static void Send(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create());
 

@@ -81,6 +81,11 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         }
     }
 
+    public string? dependencyProblem =>
+        string.IsNullOrWhiteSpace(_serverUrl) ? $"the server's address, the setting {CloudPlatform.ServerSetting}, is not set"
+        : ServerUri() is null ? $"the setting {CloudPlatform.ServerSetting} is not an http or https address"
+        : null;
+
     public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync()
     {
         if (string.IsNullOrWhiteSpace(_serverUrl)) return Task.FromResult(CloudDependencyStatus.UnavailableMissing);

@@ -49,7 +49,7 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
 
     /// <summary>The database, opened on first use.</summary>
     /// <exception cref="InvalidDataException">The file is empty, damaged or not a database.</exception>
-    /// <exception cref="SqliteException">The file cannot be opened.</exception>
+    /// <exception cref="IOException">The file cannot be opened or written; the message names it and the cause.</exception>
     public SqliteDocumentStore store
     {
         get

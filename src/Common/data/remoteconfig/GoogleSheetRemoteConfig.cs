@@ -39,8 +39,13 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     /// <summary>Store every row as a list, also rows with a single value cell.</summary>
     public bool forceLists;
 
+    /// <summary>The longest time limit the download may be given, in seconds.</summary>
+    public const float MaxTimeoutSeconds = 3600f;
+
+    const float DefaultTimeoutSeconds = 15f;
+
     /// <summary>Seconds the download may take before the start-up gives up on it.</summary>
-    public float timeoutSeconds = 15f;
+    public float timeoutSeconds = DefaultTimeoutSeconds;
 
     /// <summary>Where the sheet is read from; when null, the file of <see cref="PathSetting"/> or else the download.</summary>
     public ISheetSource? source;
@@ -69,17 +74,23 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
         return new SheetDownload(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", p_document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""));
     }
 
-    /// <summary>The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a positive number is logged and not used.</summary>
+    /// <summary>
+    /// The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a number of seconds
+    /// above 0 and at most <see cref="MaxTimeoutSeconds"/> is refused by name in the log and not used.
+    /// </summary>
     TimeSpan DownloadTimeout()
     {
-        var seconds = timeoutSeconds;
+        var seconds = InRange(timeoutSeconds) ? timeoutSeconds : DefaultTimeoutSeconds;
         if (AppSettings.Get(TimeoutSetting) is { } text)
         {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && parsed > 0f && float.IsFinite(parsed)) seconds = parsed;
-            else Logger.Default.Warning($"The setting {TimeoutSetting} is not a positive number of seconds; the download waits {seconds} s.");
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && InRange(parsed)) seconds = parsed;
+            else Logger.Default.Warning($"The setting {TimeoutSetting}={text} is not a number of seconds above 0 and at most {MaxTimeoutSeconds}; the download waits {seconds} s.");
         }
         return TimeSpan.FromSeconds(seconds);
     }
+
+    // NaN fails both comparisons; an hour is far past any download a start-up should wait for.
+    static bool InRange(float p_seconds) => p_seconds > 0f && p_seconds <= MaxTimeoutSeconds;
 
     /// <summary>The export address of one sheet as comma-separated text; the ids are escaped so that they stay one path segment and one query value.</summary>
     public static string ExportAddress(string p_baseAddress, string p_documentId, string p_sheetId)

@@ -134,6 +134,7 @@ public sealed class StagesScreenView : View
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = faceImage;
         button.colors = UIFactory.DarkTints;
+        UIFactory.ClickSound(button);
 
         controller.Text = UIFactory.Label(RectLayout.Fill("Number", face), "", 76f, UIFactory.TextWhite);
         // Where a won stage shows its stars: a locked one has none.

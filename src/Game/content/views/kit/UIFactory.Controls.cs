@@ -44,6 +44,7 @@ public static partial class UIFactory
         toggle.colors = DarkTints;
         toggle.graphic = tick;
         toggle.SetIsOnWithoutNotify(p_on);
+        ClickSound(toggle);
         return toggle;
     }
 
