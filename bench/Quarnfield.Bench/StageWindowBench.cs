@@ -56,7 +56,7 @@ public static class StageWindowBench
             var turrets = stage.TurretManager!.transform.childCount;
             p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "stage {0} in its fourth wave: {1} enemies spawned, {2} alive, {3} turrets; {4} renderers, {5}x{6}:",
-                Stage, player.Spawned, stage.Characters.GetValueOrDefault(0)?.Count ?? 0, turrets, Renderer.active.Count, Width, Height));
+                Stage, player.Spawned, stage.Characters(0).Count, turrets, Renderer.active.Count, Width, Height));
             foreach (var size in s_shadowSizes)
             {
                 AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeKey, size.ToString(CultureInfo.InvariantCulture));
@@ -93,7 +93,7 @@ public static class StageWindowBench
     {
         Application.SetDataDirectory(p_data);
         Preferences.Open(p_data);
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(12);
         MainThread.Bind();
         GameScenes.RegisterAll();
@@ -109,7 +109,7 @@ public static class StageWindowBench
         }
         if (player.Spawned < SpawnedMidWave || StageLoading.Current is not { } scene) return null;
         var tiles = scene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TurretTileController>()).Where(t => t.Turret is null).ToList();
-        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
         return AppController.instance is null ? null : player;
     }
 

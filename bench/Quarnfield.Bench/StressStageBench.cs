@@ -42,7 +42,7 @@ public static class StressStageBench
                 return;
             }
             var (stage, turrets) = setup.Value;
-            var living = stage.Characters.TryGetValue(0, out var crowd) ? crowd : [];
+            var living = stage.Characters(0);
             for (var i = 0; i < SettleFrames; i++) EngineLoop.Step(FrameDelta);
 
             var before = living.Count;
@@ -104,7 +104,7 @@ public static class StressStageBench
         Application.SetDataDirectory(p_data);
         Preferences.Open(p_data);
         // The stage tutorial is not what is measured.
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(17);
         MainThread.Bind();
         GameScenes.RegisterAll();
@@ -129,7 +129,7 @@ public static class StressStageBench
         if (!StepUntil(Ready, 600)) return null;
 
         var tiles = stage!.GetComponentsInChildren<TurretTileController>();
-        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
         if (!StepUntil(() => player.Spawned >= EnemyCount, (int)(EnemyCount * SpawnInterval * 60f) + 600)) return null;
         return (stage, stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().ToList());
     }

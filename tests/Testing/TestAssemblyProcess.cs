@@ -14,6 +14,7 @@ public static class TestAssemblyProcess
     {
         var info = new ProcessStartInfo(DotnetHost(), [p_assemblyFile, .. p_arguments])
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -6,9 +6,9 @@ namespace Quarnfield.Simulate;
 /// <summary>
 /// One stage, or a campaign of stages, played without a window: the application scene starts up as in the game, then
 /// a stand-in player goes into the stage (a campaign: through the stage screen) and plays it at a fixed 60 Hz, as
-/// fast as the machine allows, until it is won, lost or out of time.
-/// The same options give the same line on every run: the start-up takes the same frames, and the stage counts its
-/// time, fixed steps and random numbers from its own start.
+/// fast as the machine allows, until it is won, lost or out of time. The same options give the same lines on every
+/// run: the start-up takes the same frames, and the stage counts its time, fixed steps and random numbers from its
+/// own start.
 /// </summary>
 public sealed class Simulation
 {
@@ -18,6 +18,7 @@ public sealed class Simulation
 
     /// <summary>Times the stage's time limit that may pass in all, pauses included, before a run counts as stuck.</summary>
     const float StallFactor = 3f;
+
     static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(30);
 
     readonly SimulationOptions _options;
@@ -27,21 +28,15 @@ public sealed class Simulation
     /// <summary>Why the application's start-up failed in the last run; null when it reached the stage.</summary>
     public string? startupError { get; private set; }
 
-    /// <summary>Plays the stage and returns the result line, or the start-up's failure (also in <see cref="startupError"/>).</summary>
+    static GameDataExtension? Data => Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
+
+    /// <summary>
+    /// Plays the stage, or the campaign, and returns its lines: one result line per attempt, for a campaign the summary
+    /// last; or the start-up's failure (also in <see cref="startupError"/>).
+    /// </summary>
     /// <exception cref="DataFolderInUseException">Another game or run holds the data folder; nothing in it was touched.</exception>
     /// <exception cref="IOException">The data folder cannot be made or written.</exception>
     public string Run()
-    {
-        var lines = new List<string>();
-        Run(lines.Add);
-        return string.Join(Environment.NewLine, lines);
-    }
-
-    /// <summary>
-    /// Plays the stage, or the campaign, and hands over each line as it is known: one result line per attempt, and
-    /// for a campaign the summary last; or the start-up's failure (also in <see cref="startupError"/>).
-    /// </summary>
-    public void Run(Action<string> p_line)
     {
         // A run starts from a clean world, so several can follow one another in one process.
         EngineRuntime.Reset();
@@ -53,18 +48,18 @@ public sealed class Simulation
         Preferences.Open(data);
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         WebRequest.bundleReadDelay = _options.readDelay;
-        if (_options.configFile is { } file) Application.SetContentDirectory(ContentWithConfig(file));
+        if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
         var lines = _options.campaign ? PlayCampaign() : PlayStage();
         startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
-        if (startupError is not null) p_line("The start-up failed: " + startupError);
-        else foreach (var line in lines) p_line(line);
+        var result = startupError is not null ? "The start-up failed: " + startupError : string.Join(Environment.NewLine, lines);
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
         folderLock.Dispose();
         if (temporary) TryDelete(data);
+        return result;
     }
 
     List<string> PlayStage()
@@ -74,24 +69,19 @@ public sealed class Simulation
         player.difficulty = _options.difficulty;
         player.strategy = _options.strategy;
         player.waitFrames = _options.startUpFrames;
-
-        var stageTime = 0f;
         var ended = -1f;
         Steps(() =>
         {
-            if (StageLoading.Controller is { IsInitialized: true } stage) stageTime = stage.PlayTime;
+            var stageTime = 0f;
+            if (StageLoading.Controller is { IsInitialized: true }) stageTime = Data?.Session.Clock ?? 0f;
             else if (Time.unscaledTime > StartUpLimitSeconds) return false;
             if (ended < 0f && (player.Won || player.Failed)) ended = Time.unscaledTime;
             // A moment more, so the stars are saved and the result popup asked for.
             if (ended >= 0f) return Time.unscaledTime - ended <= AfterEndSeconds;
             return stageTime < _options.maxTime && Time.unscaledTime < StartUpLimitSeconds + _options.maxTime * StallFactor;
         });
-        var game = Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
-        var health = game?.GameDataOrNull?.health ?? 0;
-        // The stars the win earned, also where the player's record keeps stages only in order.
-        var stars = player.Won && game is not null ? GameScreen.Stars(game, _options.stage, health) : 0;
-        var result = player.Won ? "won" : player.Failed ? "lost" : "timeout";
-        return [ResultLine(result, stars, health, game?.GetStage(_options.stage).health ?? 0, player.Spawned, player.Killed, stageTime)];
+        // A start-up that failed before the player's data was made never started the stage.
+        return [ResultLine(Data is { GameDataOrNull: not null } game ? game.Session.Result : null)];
     }
 
     List<string> PlayCampaign()
@@ -104,12 +94,11 @@ public sealed class Simulation
         campaign.strategy = _options.strategy;
         var attempts = 0;
         var won = new HashSet<int>();
-        campaign.attemptEnded += a =>
+        campaign.attemptEnded += (attempt, result) =>
         {
             attempts++;
-            if (a.won) won.Add(a.stage);
-            lines.Add(ResultLine(a.won ? "won" : "lost", a.stars, a.health, a.maxHealth, a.spawned, a.killed, a.time)
-                + string.Create(CultureInfo.InvariantCulture, $" stage={a.stage} attempt={a.attempt}"));
+            if (result.Outcome == StageOutcome.Won) won.Add(result.Stage);
+            lines.Add(ResultLine(result) + string.Create(CultureInfo.InvariantCulture, $" stage={result.Stage} attempt={attempt}"));
         };
         var stageStart = 0f;
         var stage = 0;
@@ -117,7 +106,7 @@ public sealed class Simulation
         {
             if (campaign.Finished) return false;
             if (Time.unscaledTime > StartUpLimitSeconds && Vornhold.Common.Prototype.AppController.instance is not { IsInitialized: true }) return false;
-            // A stage that no longer moves, or an attempt past the time limit, ends the campaign.
+            // A stage that no longer moves on within its time limit, pauses included, ends the campaign.
             if (campaign.Stage != stage || StageLoading.Controller is null)
             {
                 stage = campaign.Stage;
@@ -127,7 +116,7 @@ public sealed class Simulation
         });
         if (!campaign.Finished) Logger.Default.Warning("The campaign stopped at stage " + campaign.Stage + ": it made no progress.");
         else if (campaign.stoppedBecause is { } why) Logger.Default.Warning("The campaign ended early: " + why + ".");
-        var user = Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>()?.UserData;
+        var user = Data?.UserData;
         var stars = 0;
         for (var s = _options.from; s <= _options.to; s++) stars += user?.GetStageStars(_options.difficulty, s) ?? 0;
         lines.Add(string.Create(CultureInfo.InvariantCulture,
@@ -135,7 +124,7 @@ public sealed class Simulation
         return lines;
     }
 
-    // Steps frames while the condition holds or until the start-up fails.
+    // Steps frames while the condition holds, until the start-up fails.
     static void Steps(Func<bool> p_goOn)
     {
         while (true)
@@ -150,10 +139,6 @@ public sealed class Simulation
         }
     }
 
-    static string ResultLine(string p_result, int p_stars, int p_health, int p_maxHealth, int p_spawned, int p_killed, float p_time) =>
-        string.Create(CultureInfo.InvariantCulture,
-            $"result: {p_result} stars={p_stars} health={p_health}/{p_maxHealth} spawned={p_spawned} killed={p_killed} time={p_time:0.0}");
-
     static void TryDelete(string p_folder)
     {
         try
@@ -166,22 +151,11 @@ public sealed class Simulation
         }
     }
 
-    /// <summary>A content folder that is the bundled one but for the configuration sheet, which is the given file.</summary>
-    static string ContentWithConfig(string p_file)
+    /// <summary>The stage's result as one line; an unfinished stage, or none, is a time-out.</summary>
+    static string ResultLine(StageResult? p_result)
     {
-        var bundled = Application.contentPath;
-        var overlay = Directory.CreateTempSubdirectory("quarnfield-content").FullName;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(bundled))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "config") continue;
-            var link = Path.Combine(overlay, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        var sheet = Path.Combine(overlay, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
-        Directory.CreateDirectory(sheet);
-        File.Copy(Path.GetFullPath(p_file), Path.Combine(sheet, "export"));
-        return overlay;
+        var outcome = p_result?.Outcome switch { StageOutcome.Won => "won", StageOutcome.Lost => "lost", _ => "timeout" };
+        return string.Create(CultureInfo.InvariantCulture,
+            $"result: {outcome} stars={p_result?.Stars ?? 0} health={p_result?.Health ?? 0}/{p_result?.MaxHealth ?? 0} spawned={p_result?.Spawned ?? 0} killed={p_result?.Killed ?? 0} time={p_result?.Time ?? 0f:0.0}");
     }
 }

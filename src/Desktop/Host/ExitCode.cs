@@ -22,4 +22,7 @@ public static class ExitCode
 
     /// <summary>The data folder cannot be made or written (a read-only folder, a file in its place).</summary>
     public const int DataFolderUnusable = 6;
+
+    /// <summary>An exception escaped the game's code; the crash report is in the data folder.</summary>
+    public const int Crashed = 7;
 }

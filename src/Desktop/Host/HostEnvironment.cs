@@ -10,14 +10,17 @@ namespace Quarnfield.Desktop.Host;
 /// </summary>
 internal sealed class HostEnvironment : IDisposable
 {
-    readonly IDisposable? _logging;
+    readonly DefaultLogSinks? _logging;
     readonly DataFolderLock? _folderLock;
 
-    HostEnvironment(DataFolderLock? p_folderLock, IDisposable? p_logging)
+    HostEnvironment(DataFolderLock? p_folderLock, DefaultLogSinks? p_logging)
     {
         _folderLock = p_folderLock;
         _logging = p_logging;
     }
+
+    /// <summary>The log file's sink, for what must reach the file without the console (a crash's stack).</summary>
+    public FileLogSink? logFile => _logging?.file;
 
     /// <summary>
     /// Set when the data folder is taken by another game (<see cref="ExitCode.AlreadyRunning"/>) or cannot be used

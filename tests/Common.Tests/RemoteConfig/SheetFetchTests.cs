@@ -102,7 +102,7 @@ public sealed class SheetFetchTests : LoopbackTestBase
 
         Run(config);
 
-        Assert.Equal("HTTP 404 Not Found", _failure);
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: HTTP 404 Not Found", _failure);
         Assert.Equal("first", config.GetConfigString("k", 0));
     }
 
@@ -159,7 +159,12 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [InlineData("0.5", 15f, false)]
     [InlineData(null, 0.5f, false)]
     [InlineData("soon", 0.5f, true)]
-    public void A_download_that_gets_no_answer_gives_up_after_its_time_limit_and_says_so(string? p_setting, float p_authored, bool p_warned)
+    [InlineData("1e12", 0.5f, true)]
+    [InlineData("NaN", 0.5f, true)]
+    [InlineData("Infinity", 0.5f, true)]
+    [InlineData("-3", 0.5f, true)]
+    [InlineData("3601", 0.5f, true)]
+    public void A_download_that_gets_no_answer_gives_up_after_its_time_limit_and_says_so(string? p_setting, float p_authored, bool p_refused)
     {
         using var server = new ScriptedHttpServer(_ => Answer.Hang);
         if (p_setting is not null) AppSettings.Set(GoogleSheetRemoteConfig.TimeoutSetting, p_setting);
@@ -168,7 +173,19 @@ public sealed class SheetFetchTests : LoopbackTestBase
 
         Run(config);
 
-        Assert.Equal("The request timed out after 0.5 s.", _failure);
-        Assert.Equal(p_warned, log.Messages(LogLevel.Warning).Contains($"The setting {GoogleSheetRemoteConfig.TimeoutSetting} is not a positive number of seconds; the download waits 0.5 s."));
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: The request timed out after 0.5 s.", _failure);
+        Assert.Equal(p_refused, log.Messages(LogLevel.Warning).Contains(
+            $"The setting {GoogleSheetRemoteConfig.TimeoutSetting}={p_setting} is not a number of seconds above 0 and at most 3600; the download waits 0.5 s."));
+    }
+
+    [Fact]
+    public void An_address_with_credentials_in_it_is_named_without_them()
+    {
+        using var server = new ScriptedHttpServer(_ => Answer.Text(404, "gone"));
+        var address = new UriBuilder(server.url) { UserName = "sheetbot", Password = "hunter2" }.Uri.AbsoluteUri.TrimEnd('/');
+
+        Run(Config(address));
+
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: HTTP 404 Not Found", _failure);
     }
 }

@@ -69,6 +69,7 @@ public sealed class StorePurchaseButtonTests : StoreTestBase
         Step();
 
         Press("GameCanvas/Buy");
+        LetTheDialogShow();
         Press("PurchaseDialog/Panel/" + p_answer);
 
         Assert.Equal([p_outcome], calls);

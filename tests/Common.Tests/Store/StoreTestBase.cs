@@ -19,6 +19,9 @@ public abstract class StoreTestBase : OverlayTestBase
         return store;
     }
 
+    /// <summary>Lets the open purchase dialog pop in: its buttons answer only then, as a player sees it.</summary>
+    protected static void LetTheDialogShow() => StepSeconds(0.5f);
+
     protected void Completed(StoreProduct p_product) => calls.Add("complete " + p_product.id);
 
     protected void Failed(PurchaseFailure p_failure) => calls.Add("failed " + p_failure.productId + " " + p_failure.reason);

@@ -32,7 +32,7 @@ public sealed class ScreensScreenshotTests : EngineTestBase
         Application.SetDataDirectory(_folder.FullName);
         Application.SetContentDirectory(TestContent.Folder);
         // The turrets screen's tutorial belongs to another popup; here the screen itself is looked at.
-        Preferences.SetInt(GameScreen.TurretsTutorialPreference, 1);
+        Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
     }
 
     public override void Dispose()

@@ -14,23 +14,30 @@ public sealed class StageResultTests : PopupTestBase
 
     StageCompletePopup Complete => Popup<StageCompletePopup>();
 
-    /// <summary>Stage 1 at EASY, won before with <paramref name="p_previous"/> stars and now with <paramref name="p_stars"/>, as the stage flow records it.</summary>
+    // Health left of the base's 20 that earns 1, 2 or 3 stars at the thresholds 0.5 and 0.85.
+    static readonly int[] s_healthFor = [0, 9, 12, 20];
+
+    /// <summary>Stage 1 at EASY, won before with <paramref name="p_previous"/> stars and now, through the session, with <paramref name="p_stars"/>.</summary>
     void Win(int p_previous, int p_stars, string p_csv = Sheet)
     {
         Start(p_csv);
         Listen();
         if (p_previous > 0) user.SaveStage(GameData.Easy, 1, p_previous);
-        data.GameData.Initialize(GameData.Easy, 1);
-        user.SaveStage(GameData.Easy, 1, p_stars);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
+        data.Session.Start(GameData.Easy, 1);
+        data.GameData.health = s_healthFor[p_stars];
+        data.Session.Complete();
+        // Half a second to the record and the popup's request, half a second for the popup to show.
+        StepSeconds(1.1f);
+        Assert.Equal(Math.Max(p_previous, p_stars), user.GetStageStars(GameData.Easy, 1));
         backend.saves = 0;
-        Show(AppPopup.StageComplete);
     }
 
     void Listen()
     {
-        AppEvents.OnExitGame += () => _exits++;
-        AppEvents.OnRestartRequest += () => _restarts++;
-        AppEvents.OnInstaBuyRequest += (r, a, action) => _instaBuys.Add((r, a, action));
+        AppEvents.OnExitGame.Subscribe(() => _exits++);
+        AppEvents.OnRestartRequest.Subscribe(() => _restarts++);
+        AppEvents.OnInstaBuyRequest.Subscribe((r, a, action) => _instaBuys.Add((r, a, action)));
     }
 
     bool Visible(string p_path) => Part(p_path).gameObject.activeInHierarchy;
@@ -88,13 +95,24 @@ public sealed class StageResultTests : PopupTestBase
             StepSeconds(2f);
             Assert.Equal(40 * won, user.bolts);
             Assert.Equal(won, _exits);
-            data.GameData.previousStars = 0;
             Show(AppPopup.StageComplete);
         }
 
         Assert.False(Part("StageCompletePopup/Panel/Rewards/ClaimRewardAdButton").gameObject.activeSelf);
         Assert.Equal(0f, claim.anchoredPosition.X);
         Assert.Equal(2, Complete.ClaimCount);
+    }
+
+    [Fact]
+    public void Shown_again_the_popup_pays_what_the_result_says_whatever_the_stage_state_says_since()
+    {
+        Win(0, 2);
+        data.GameData.previousStars = 3;
+        data.GameData.health = 0;
+        Show(AppPopup.StageComplete);
+
+        Assert.Equal(["50", "15", "8"], new[] { Complete.BoltsRewardText!, Complete.EnergyRewardText!, Complete.CoinsRewardText! }.Select(t => t.text));
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(k => Complete.Stars!.GetChild(k).gameObject.activeSelf));
     }
 
     [Fact]
@@ -106,18 +124,23 @@ public sealed class StageResultTests : PopupTestBase
         Assert.Equal(0f, ((RectTransform)Part("StageCompletePopup/Panel/Rewards/ClaimRewardButton")).anchoredPosition.X);
     }
 
-    [Fact]
-    public void A_failed_video_keeps_the_single_reward_says_so_and_leaves_the_way_out_to_continue()
+    [Theory]
+    [InlineData("failing video")]
+    [InlineData("video closed early")]
+    public void Without_the_whole_video_the_single_reward_stays_the_popup_goes_and_the_stage_is_left(string p_video)
     {
-        AppSettings.Set(DesktopAdService.ModeSetting, "failing");
+        if (p_video == "failing video") AppSettings.Set(DesktopAdService.ModeSetting, "failing");
         Win(0, 1);
 
         Click("StageCompletePopup/Panel/Rewards/ClaimRewardAdButton");
+        if (p_video == "video closed early")
+        {
+            StepSeconds(0.1f);
+            Pointer.Click(GameObject.Find("AdOverlay")!.transform.Find("Close")!);
+        }
+        StepSeconds(2f);
 
-        Assert.True(Complete.IsOpen);
-        Assert.Equal(StageCompletePopup.VideoFailedMessage, Complete.MessageText!.text);
-        Assert.Equal((20, 1, 0), (user.bolts, backend.saves, _exits));
-        Click("StageCompletePopup/Panel/ContinueButton");
+        Assert.False(Complete.IsOpen);
         Assert.Equal((20, 1, 1), (user.bolts, backend.saves, _exits));
     }
 
@@ -197,7 +220,7 @@ public sealed class StageResultTests : PopupTestBase
     [Fact]
     public void Through_the_insta_buy_popup_and_the_game_screen_the_bought_energy_pays_the_restart()
     {
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Fail(1, 3);
         new GameObject("GameScreen").AddComponent<GameScreen>();
         Step();

@@ -39,8 +39,8 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     int _idle;
     bool _pressed;
 
-    /// <summary>Called as each attempt is decided, with its stage, attempt number (from 1) and whether it was won.</summary>
-    public event Action<CampaignAttempt>? attemptEnded;
+    /// <summary>Called as each attempt is decided, with its number at the stage (from 1) and the session's result.</summary>
+    public event Action<int, StageResult>? attemptEnded;
 
     /// <summary>Why the campaign ended early ("no energy", "locked"), or null.</summary>
     public string? stoppedBecause { get; private set; }
@@ -168,7 +168,7 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     void Play(GameDataExtension p_data)
     {
         var attempt = _attempt!;
-        if (StageLoading.Controller is not { IsInitialized: true } stage) return;
+        if (StageLoading.Controller is not { IsInitialized: true }) return;
         if (!attempt.Playing)
         {
             attempt.BeginAttempt();
@@ -179,10 +179,7 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
             _idle = 0;
             return;
         }
-        var health = p_data.GameData.health;
-        var stars = attempt.Won ? GameScreen.Stars(p_data, _stage, health) : 0;
-        attemptEnded?.Invoke(new CampaignAttempt(_stage, _attemptNumber, attempt.Won, stars, health, p_data.GetStage(_stage).health,
-            attempt.Spawned, attempt.Killed, stage.PlayTime));
+        attemptEnded?.Invoke(_attemptNumber, p_data.Session.Result);
         Next(Step.Leave);
     }
 

@@ -4,8 +4,7 @@ using Vornhold.Common.Prototype;
 /// <summary>
 /// Goes straight into a stage once the start-up has reached the stage screen (unless a campaign enters the stages and
 /// starts each attempt), closes the stage tutorial as a player would, and plays with a strategy that acts only
-/// through what a player can do: taps on pads and popup buttons. Counts what the stage spawned and what died, for
-/// the simulation's result line.
+/// through what a player can do: taps on pads and popup buttons.
 /// </summary>
 public sealed class StageAutoplay : InjectableBehaviour<AppController>
 {
@@ -22,7 +21,7 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     /// <summary>Whether it jumps into <see cref="stage"/> by itself; off when a campaign enters the stages through their screen.</summary>
     public bool entersDirectly = true;
 
-    /// <summary>Seconds of play between two decisions of the strategy.</summary>
+    /// <summary>Seconds between two decisions of the strategy.</summary>
     public float decisionInterval = 0.5f;
 
     readonly TutorialCloser _tutorial = new();
@@ -30,77 +29,17 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     bool _started;
     float _untilDecision;
 
-    public int Killed { get; private set; }
+    public bool Failed => Data?.Session.IsLost ?? false;
 
-    public bool Failed { get; private set; }
+    public bool Won => Data?.Session.IsWon ?? false;
 
-    public bool Won => Data?.GameDataOrNull?.winState ?? false;
-
-    public int Spawned => StageLoading.Current is { } scene ? EnemyCounter.Spawned(scene) : 0;
-
-    GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
-
-    protected override void Start()
-    {
-        AppEvents.OnEnemyDead += CountKill;
-        AppEvents.ShowPopup += WatchPopup;
-    }
-
-    protected override void OnDestroy()
-    {
-        AppEvents.OnEnemyDead -= CountKill;
-        AppEvents.ShowPopup -= WatchPopup;
-    }
-
-    /// <summary>Starts counting and playing a new attempt at the stage that is being entered.</summary>
-    public void BeginAttempt()
-    {
-        _started = true;
-        Killed = 0;
-        Failed = false;
-        _untilDecision = 0f;
-        _player = NewPlayer(strategy);
-    }
-
-    /// <summary>Stops playing: the attempt is over and its popups are the campaign's to press.</summary>
-    public void EndAttempt()
-    {
-        _started = false;
-        _player = null;
-    }
+    /// <summary>Enemies the waves have sent this attempt.</summary>
+    public int Spawned => Data?.Session.Spawned ?? 0;
 
     /// <summary>Whether an attempt is under way.</summary>
     public bool Playing => _started;
 
-    void CountKill(EnemyBaseExtension p_enemy) => Killed++;
-
-    void WatchPopup(AppPopup p_popup, Kelvo.NodeFlowData? p_data)
-    {
-        if (p_popup == AppPopup.StageFail) Failed = true;
-    }
-
-    protected override void Update()
-    {
-        if (app is not { IsInitialized: true } controller) return;
-        if (readsTutorial) _tutorial.Continue();
-        if (!_started)
-        {
-            if (!entersDirectly) return;
-            if (controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;
-            if (waitFrames-- > 0) return;
-            _started = true;
-            if (controller.GetExtension<GameExtension>() is { } game) StartRoutine(game.LoadGameScene(difficulty, stage));
-            _player = NewPlayer(strategy);
-            return;
-        }
-        if (_player is null || Data?.GameDataOrNull is not { active: true }) return;
-        _player.Continue();
-        // A player thinks in real time: also while a popup holds the game still.
-        _untilDecision -= Time.unscaledDeltaTime;
-        if (_untilDecision > 0f) return;
-        _untilDecision = decisionInterval;
-        if (StageLoading.Current is { } scene) _player.Decide(scene, Data.UserData);
-    }
+    GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
 
     /// <summary>The strategy of a name on a command line ("none", "greedy", "smart"), or null.</summary>
     public static AutoplayStrategy? ParseStrategy(string p_name) => p_name switch
@@ -118,4 +57,40 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
         AutoplayStrategy.Smart => new SmartPlayer(),
         _ => null,
     };
+
+    /// <summary>Starts playing a new attempt at the stage that is being entered.</summary>
+    public void BeginAttempt()
+    {
+        _started = true;
+        _untilDecision = 0f;
+        _player = NewPlayer(strategy);
+    }
+
+    /// <summary>Stops playing: the attempt is over and its popups are the campaign's to press.</summary>
+    public void EndAttempt()
+    {
+        _started = false;
+        _player = null;
+    }
+
+    protected override void Update()
+    {
+        if (app is not { IsInitialized: true } controller) return;
+        if (readsTutorial) _tutorial.Continue();
+        if (!_started)
+        {
+            if (!entersDirectly || controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;
+            if (waitFrames-- > 0) return;
+            if (controller.GetExtension<GameExtension>() is { } game) StartRoutine(game.LoadGameScene(difficulty, stage));
+            BeginAttempt();
+            return;
+        }
+        if (_player is null || Data?.GameDataOrNull is not { active: true }) return;
+        _player.Continue();
+        // A player thinks in real time: also while a popup holds the game still.
+        _untilDecision -= Time.unscaledDeltaTime;
+        if (_untilDecision > 0f) return;
+        _untilDecision = decisionInterval;
+        if (StageLoading.Current is { } scene) _player.Decide(scene, Data.UserData);
+    }
 }

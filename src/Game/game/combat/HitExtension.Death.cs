@@ -46,7 +46,7 @@ public sealed partial class HitExtension
         stun?.Stop();
         AudioManager.PlaySound(SoundIds.EnemyDeath(GameRandom.cosmetic.Range(1, SoundIds.EnemyDeathCount + 1)), 0);
         var character = Character;
-        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead?.Invoke(enemy);
+        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead.Raise(enemy);
         FlagsUtils.Set(ref character.State, CharacterState.Dead);
         character.StageController?.RemoveCharacter(character.group, character);
         if (NavigationAgent is { } agent)
@@ -75,7 +75,7 @@ public sealed partial class HitExtension
         else
         {
             SetAnimatorEnabled(false);
-            ToggleRagdoll(true, position - p_fromPosition, p_force);
+            ToggleRagdoll(p_enabled: true, position - p_fromPosition, p_force);
             StartRoutine(RagdollOffAfterFall());
         }
     }
@@ -141,7 +141,7 @@ public sealed partial class HitExtension
     IEnumerator RagdollOffAfterFall()
     {
         yield return new WaitForSeconds(DeathPoseSeconds);
-        ToggleRagdoll(false, Vector3.Zero, 0f);
+        ToggleRagdoll(p_enabled: false, Vector3.Zero, 0f);
     }
 
     void SetAnimatorEnabled(bool p_enabled)

@@ -67,6 +67,8 @@ public sealed class EnemyManager : Behaviour
     /// <summary>Creates an enemy of the kind and rank at the spawn point (0 = a random one), as a child of the manager.</summary>
     public void Spawn(int p_spawnPoint, string p_enemyId, int p_enemyRank)
     {
+        // Counted as sent even when it cannot be placed: the wave has spent it.
+        Data?.Session.CountSpawn();
         if (enemyTemplates.Count == 0 || spawnPoints.Count == 0) return;
         var key = Data?.GetEnemyTemplate(p_enemyId) ?? "";
         if (AssetReferencer.Instance?.EnemyTemplates is not { } templates || !templates.TryGetValue(key, out var template))
@@ -112,9 +114,9 @@ public sealed class EnemyManager : Behaviour
         {
             var first = _lastWave is null;
             _lastWave = next;
-            AppEvents.OnNextSpawnWaveChanged?.Invoke(next, first);
+            AppEvents.OnNextSpawnWaveChanged.Raise(next, first);
         }
-        if (next is not null) AppEvents.OnTimeToNextSpawnWave?.Invoke(next.GetTimeToSpawn());
+        if (next is not null) AppEvents.OnTimeToNextSpawnWave.Raise(next.GetTimeToSpawn());
         var delta = Time.deltaTime;
         for (var i = 0; i < _waves.Count; i++) _waves[i].Update(this, delta);
     }

@@ -41,7 +41,7 @@ public sealed class MineController : Behaviour
             var hit = s_found[i].IsAlive() ? s_found[i].GetComponentInParent<Character>()?.GetExtension<HitExtension>() : null;
             if (hit is null || s_hit.Contains(hit)) continue;
             s_hit.Add(hit);
-            hit.Hit(at, ExplosionDamage, DamageType.EXPLOSION, true, true);
+            hit.Hit(at, ExplosionDamage, DamageType.EXPLOSION, p_bloody: true, p_animateHit: true);
         }
         Array.Clear(s_found, 0, count);
         s_hit.Clear();

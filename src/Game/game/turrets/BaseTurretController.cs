@@ -162,7 +162,7 @@ public abstract partial class BaseTurretController : Behaviour
             return;
         }
         retargetTimer = 0f;
-        var nearest = stageController?.GetNearestCharacter(position, false, TargetingMask, 0, shootingRange);
+        var nearest = stageController?.GetNearestCharacter(position, p_hasState: false, TargetingMask, p_group: 0, p_maxDistance: shootingRange);
         if (nearest is not null) currentTarget = nearest;
         if (currentTarget is { } target && (!Exists(target) || target.IsDead || !InReach(target))) currentTarget = null;
     }

@@ -21,7 +21,7 @@ public sealed class LightningTurretController : BaseTurretController
 
     public override void Aim()
     {
-        var target = stageController?.GetNearestCharacter(position, false, CharacterState.Electrify, 0, shootingRange);
+        var target = stageController?.GetNearestCharacter(position, p_hasState: false, CharacterState.Electrify, p_group: 0, p_maxDistance: shootingRange);
         if (target is null || target.IsDead)
         {
             StopSound();
@@ -59,6 +59,6 @@ public sealed class LightningTurretController : BaseTurretController
             growthMultiplier = 0.1f,
             seed = GameRandom.cosmetic.Range(int.MinValue, int.MaxValue),
         });
-        AppEvents.CreateLightning?.Invoke(_bolts);
+        AppEvents.CreateLightning.Raise(_bolts);
     }
 }

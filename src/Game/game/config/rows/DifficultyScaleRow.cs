@@ -1,7 +1,8 @@
 /// <summary>
 /// The optional row "difficulty_scale": multipliers per difficulty, each cell one value per difficulty in the
 /// sheet's "|" style (EASY|NORMAL|HARD, a short list repeating its last entry) — enemy health, enemy speed, loot and
-/// stage reward. A missing row or cell plays as ×1; a cell that does not read is logged by row and cell and plays as ×1.
+/// stage reward. A missing row or cell plays as ×1; a cell that does not read (any of its entries) is logged by row
+/// and cell and plays as ×1 at every difficulty; a value outside its range is clamped into it, with a warning.
 /// </summary>
 public sealed class DifficultyScaleRow
 {
@@ -9,7 +10,7 @@ public sealed class DifficultyScaleRow
 
     const int EnemyHealthCell = 0, EnemySpeedCell = 1, LootCell = 2, StageRewardCell = 3;
 
-    // A multiplier of 0 would make enemies that cannot be hurt or never walk; above 10 a stage is no longer the same.
+    // Enemies of no health or speed would die unseen or never walk; above 10 a stage is no longer the one designed.
     static readonly CellRange s_enemy = new("", 0.1f, 10f);
     static readonly CellRange s_payout = new("", 0f, 10f);
 
@@ -32,7 +33,7 @@ public sealed class DifficultyScaleRow
 
     public float StageReward(int p_difficulty) => Scale(_stageReward, p_difficulty);
 
-    static float Scale(RankList p_cell, int p_difficulty) => p_cell.Has(p_difficulty) ? p_cell.At(p_difficulty) : 1f;
+    static float Scale(RankList p_cell, int p_difficulty) => p_cell.IsComplete ? p_cell.At(p_difficulty) : 1f;
 
-    static RankList Read(SheetRow p_row, int p_cell, CellRange p_range) => p_cell < p_row.count ? p_row.Ranks(p_cell, p_range, p_fallback: 1f) : default;
+    static RankList Read(SheetRow p_row, int p_cell, CellRange p_range) => p_cell < p_row.count ? p_row.Ranks(p_cell, p_range, p_instead: "1 is used") : default;
 }

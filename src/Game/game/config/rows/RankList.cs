@@ -13,6 +13,9 @@ public readonly struct RankList
 
     public int Count => _entries?.Length ?? 0;
 
+    /// <summary>Whether the list has entries and every one is a number.</summary>
+    public bool IsComplete => _entries is { Length: > 0 } entries && Array.TrueForAll(entries, e => !float.IsNaN(e));
+
     /// <summary>The rank's entry; 0 when the list is empty or the entry is not a number.</summary>
     public float At(int p_rank)
     {

@@ -24,6 +24,13 @@ public readonly struct SheetRow
 
     public int count => _cells?.Count ?? 0;
 
+    /// <summary>The row, a missing one logged: for the rows every sheet of the game has.</summary>
+    public SheetRow Required()
+    {
+        if (!exists) Logger.Default.Warning("Invalid config key: " + key);
+        return this;
+    }
+
     /// <summary>The cells as texts.</summary>
     public IReadOnlyList<string> Texts()
     {
@@ -67,10 +74,10 @@ public readonly struct SheetRow
     /// <summary>
     /// The cell's "|"-separated entries within the range. An entry that is not a number reads as 0; the first such
     /// entry is logged with <paramref name="p_notNumber"/> when given, else by row and cell. With
-    /// <paramref name="p_whole"/> only whole numbers are entries; <paramref name="p_fallback"/> is what the reader plays
-    /// instead of an entry that is not one, for the warning.
+    /// <paramref name="p_whole"/> only whole numbers are entries; <paramref name="p_instead"/> says, for the warning, what
+    /// plays instead of an entry that is not one.
     /// </summary>
-    public RankList Ranks(int p_cell, CellRange p_range, string? p_notNumber = null, bool p_whole = false, float p_fallback = 0f)
+    public RankList Ranks(int p_cell, CellRange p_range, string? p_notNumber = null, bool p_whole = false, string p_instead = "0 is used")
     {
         var text = Text(p_cell);
         var parts = text.Split('|');
@@ -85,7 +92,7 @@ public readonly struct SheetRow
                 if (!reported && (text.Length > 0 || p_notNumber is not null))
                 {
                     if (p_notNumber is not null) Logger.Default.Info(p_notNumber);
-                    else Warn(p_cell, p_range, text, p_whole ? "is not a list of whole numbers" : "is not a list of numbers", p_fallback);
+                    else Logger.Default.Warning(Where(p_cell, p_range) + " \"" + text + "\" " + (p_whole ? "is not a list of whole numbers" : "is not a list of numbers") + "; " + p_instead);
                 }
                 reported = true;
                 continue;

@@ -24,7 +24,7 @@ public sealed class StageRow
         else Engine.Logger.Default.Error("Invalid base health in config " + key + ": \"" + health + "\"");
         healthIsValid = this.health > 0;
         description = p_row.Text(DescriptionCell);
-        var thresholds = p_row.Ranks(StarsCell, CellRange.Share("star thresholds"));
+        var thresholds = p_row.Ranks(StarsCell, CellRange.Share("star thresholds"), p_instead: "that threshold wins no star");
         _thresholds = [thresholds.Has(1) ? thresholds.At(1) : float.NaN, thresholds.Count > 1 && thresholds.Has(2) ? thresholds.At(2) : float.NaN];
         energyCost = p_row.exists && p_row.count > EnergyCostCell
             ? p_row.Int(EnergyCostCell, DefaultEnergyCost, CellRange.Amount("energy cost"))

@@ -111,6 +111,17 @@ public sealed class EmbeddedStoreTests : CloudTestBase
     }
 
     [Fact]
+    public void A_database_path_that_is_a_folder_fails_the_start_up_with_the_path_and_the_cause()
+    {
+        Directory.CreateDirectory(databaseFile);
+
+        StartCloud(Embedded());
+
+        Assert.Equal($"The document database could not be opened: The database file {databaseFile} cannot be opened: it is a folder, not a file.", startupFailure);
+        Assert.Empty(Directory.GetFileSystemEntries(databaseFile));
+    }
+
+    [Fact]
     public void A_database_with_damaged_pages_fails_the_start_up()
     {
         // A real database whose pages after the header are overwritten: the header still says SQLite.
