@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.UI;
 using Kelvo;
 using Vornhold.Common.Prototype;
@@ -16,6 +17,9 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     public TextLabel? BoltsText;
     public TextLabel? EnergyText;
     public TextLabel? CoinsText;
+
+    /// <summary>Shown while the cloud server cannot be reached and saves stay on this device.</summary>
+    public GameObject? OfflineMark;
 
     bool _subscribed;
     float _fontSize;
@@ -42,6 +46,14 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
         AppEvents.OnUserDataLoaded -= InvalidateTexts;
         AppEvents.OnUserDataChanged -= InvalidateTexts;
         _subscribed = false;
+    }
+
+    // The platform says when its server went away or came back; the mark follows within a frame.
+    protected override void Update()
+    {
+        if (OfflineMark is null) return;
+        var offline = app?.GetExtension<AbstractBackendManager>()?.offline == true;
+        if (OfflineMark.activeSelf != offline) OfflineMark.SetActive(offline);
     }
 
     /// <summary>Shows coins, then energy, then bolts; a label whose text changes is announced first.</summary>
