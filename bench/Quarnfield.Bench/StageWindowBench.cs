@@ -109,7 +109,7 @@ public static class StageWindowBench
         }
         if (player.Spawned < SpawnedMidWave || StageLoading.Current is not { } scene) return null;
         var tiles = scene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TurretTileController>()).Where(t => t.Turret is null).ToList();
-        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
         return AppController.instance is null ? null : player;
     }
 

@@ -129,7 +129,7 @@ public static class StressStageBench
         if (!StepUntil(Ready, 600)) return null;
 
         var tiles = stage!.GetComponentsInChildren<TurretTileController>();
-        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
         if (!StepUntil(() => player.Spawned >= EnemyCount, (int)(EnemyCount * SpawnInterval * 60f) + 600)) return null;
         return (stage, stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().ToList());
     }

@@ -40,7 +40,7 @@ public sealed class Simulation
         WebRequest.bundleReadDelay = _options.readDelay;
         if (_options.configFile is { } file) AppSettings.Set(Vornhold.Common.Prototype.GoogleSheetRemoteConfig.PathSetting, Path.GetFullPath(file));
         MainThread.Bind();
-        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded += () => Season(ranks);
+        if (_options.ranks is { } ranks) AppEvents.OnUserDataLoaded.Subscribe(() => Season(ranks));
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
         var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();

@@ -50,12 +50,12 @@ public sealed class PopupScreenshotTests : EngineTestBase
             user.coins = 40;
             user.energy = 3;
 
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
             Check(frame, "shop.png", "ShopScreen/Coins60/Buy");
 
-            AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, 23, null);
+            AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, 23, null);
             Show(frame, AppPopup.InstaBuy, "insta-buy.png", "InstaBuyPopup/Panel/CoinsButton");
-            AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 650, null);
+            AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, 650, null);
             Show(frame, AppPopup.InstaBuy, "insta-buy-closed-offers.png", null);
 
             WinWithTwoStars(data);
@@ -64,7 +64,7 @@ public sealed class PopupScreenshotTests : EngineTestBase
             Show(frame, AppPopup.StageComplete, "stage-complete-no-reward.png", null);
             Show(frame, AppPopup.StageFail, "stage-fail.png", "StageFailPopup/Panel/RestartButton");
             Show(frame, AppPopup.Pause, "settings.png", "PausePopup/Panel/ContinueButton");
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Game);
             Show(frame, AppPopup.Pause, "pause.png", "PausePopup/Panel/ContinueButton");
             Show(frame, AppPopup.Rate, "rate.png", "RatePopup/Panel/RateButton");
             Show(frame, AppPopup.NewVersion, "new-version.png", "NewVersionPopup/Panel/UpdateButton");
@@ -73,7 +73,7 @@ public sealed class PopupScreenshotTests : EngineTestBase
             var pages = NodeFlowDataFactory.Create();
             pages.SetAttribute(StageSession.IndexStartAttribute, 0);
             pages.SetAttribute(StageSession.IndexEndAttribute, TutorialPages.Count);
-            AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, pages);
+            AppEvents.ShowPopup.Raise(AppPopup.Tutorial, pages);
             for (var page = 0; page < TutorialPages.Count; page++)
             {
                 Check(frame, $"tutorial-{page:00}.png", "TutorialPopup/Panel/NextButton");
@@ -101,7 +101,7 @@ public sealed class PopupScreenshotTests : EngineTestBase
     // Shows a popup over the last one, takes its picture, and closes it again.
     static void Show(FrameRenderer p_frame, AppPopup p_popup, string p_name, string? p_mainButton)
     {
-        AppEvents.ShowPopup?.Invoke(p_popup, null);
+        AppEvents.ShowPopup.Raise(p_popup, null);
         Check(p_frame, p_name, p_mainButton);
         KelvoCore.Instance.SendEvent(UIEvents.PopupHide(p_popup), NodeFlowDataFactory.Create());
         StepSeconds(0.5f);

@@ -25,7 +25,7 @@ public sealed class FirstStartTests : GameDataTestBase
         Build(null, p_backend, p_fetch: true);
         var label = new GameObject("UserId", true).AddComponent<TextLabel>();
         new GameObject("Loading").AddComponent<LoadingScreen>().UserIDText = label;
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 

@@ -19,7 +19,7 @@ public sealed class PlayerDocumentReadTests : GameDataTestBase
         Application.SetDataDirectory(_data);
         CloudPlatform.Use(p_platform);
         Build(null, static go => go.AddComponent<CloudBackendManager>());
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 

@@ -77,7 +77,7 @@ public abstract class PopupTestBase : ViewTestBase
     /// <summary>Asks for the popup as the game does, and lets the graph show it.</summary>
     protected static void Show(AppPopup p_popup, NodeFlowData? p_data = null)
     {
-        AppEvents.ShowPopup?.Invoke(p_popup, p_data);
+        AppEvents.ShowPopup.Raise(p_popup, p_data);
         StepSeconds(0.5f);
     }
 

@@ -30,7 +30,7 @@ public sealed class SettingsInApplicationTests : UITestBase
     {
         var game = Run();
         Assert.False(AudioManager.MusicMuted);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
         StepSeconds(0.5f);
 
         Click("PausePopup/Panel/MusicCheck");
@@ -52,7 +52,7 @@ public sealed class SettingsInApplicationTests : UITestBase
         game = Run();
         Assert.True(AudioManager.MusicMuted);
         Assert.True(game.PostProcessSSAO!.activeSelf);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
         StepSeconds(0.5f);
         Assert.Equal([false, true, false, true], new[] { "MusicCheck", "SSAOCheck", "BloomCheck", "LightsCheck" }
             .Select(c => Part("PausePopup/Panel/" + c).GetComponent<Toggle>()!.isOn));
@@ -64,7 +64,7 @@ public sealed class SettingsInApplicationTests : UITestBase
         Preferences.SetInt(GameExtension.MusicPreference, 0);
         Run();
         Assert.Null(AudioManager.ActiveMusic);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
         StepSeconds(0.5f);
 
         Click("PausePopup/Panel/MusicCheck");

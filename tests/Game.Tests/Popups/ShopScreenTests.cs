@@ -10,7 +10,7 @@ public sealed class ShopScreenTests : PopupTestBase
 
     void Open()
     {
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
         StepSeconds(1f);
     }
 
@@ -147,7 +147,7 @@ public sealed class ShopScreenTests : PopupTestBase
 
         Assert.Equal((50, 25, 1), (user.bolts, user.energy, saves));
         Assert.Equal(["ShopDailyAdClick", "ShopDailyAdComplete"], analytics.names);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         Open();
         Assert.Equal(ShopScreen.SoldOutText, Shop.DailyAdText.text);
         Assert.False(Shop.DailyAdButton!.interactable);

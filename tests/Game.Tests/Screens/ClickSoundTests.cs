@@ -17,7 +17,7 @@ public sealed class ClickSoundTests : ScreensTestBase
         AudioManagerBuilder.Build(null);
         if (p_popup is { } popup)
         {
-            AppEvents.ShowPopup?.Invoke(popup, null);
+            AppEvents.ShowPopup.Raise(popup, null);
             StepSeconds(0.5f);
         }
         // Showing the pause popup sets its check boxes from the stored settings: no click for that.

@@ -57,8 +57,8 @@ public abstract class ScreensTestBase : ViewTestBase
         app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_sheet));
         backend = TestApplication.Find<TestBackend>(app);
         canvas = TestApplication.Find<UIExtension>(app).UiCanvas!.transform;
-        AppEvents.OnChangeScreen += screens.Add;
-        AppEvents.ShowPopup += (p, d) => popups.Add((p, d));
+        AppEvents.OnChangeScreen.Subscribe(screens.Add);
+        AppEvents.ShowPopup.Subscribe((p, d) => popups.Add((p, d)));
         StepUntil(() => app.IsInitialized, 120, p_because: "the start-up");
         p_player?.Invoke(user);
         StepUntil(() => ui.ActiveScreen == AppScreen.Stages, 240, p_because: "the stage screen");

@@ -87,8 +87,8 @@ public sealed class StagePopupTests : ScreensTestBase
         var order = new List<string>();
         foreach (var name in new[] { UIEvents.StatusBarHide, UIEvents.MenuHide, UIEvents.LoadingShowFinished })
             KelvoCore.Instance.AddListener(name, _ => order.Add(name));
-        AppEvents.OnChangeScreen += s => order.Add("screen " + s);
-        AppEvents.OnGameDataChanged += () => order.Add("game screen started, scene " + (StageLoading.Current?.isLoaded == true ? "loaded" : "not loaded"));
+        AppEvents.OnChangeScreen.Subscribe(s => order.Add("screen " + s));
+        AppEvents.OnGameDataChanged.Subscribe(() => order.Add("game screen started, scene " + (StageLoading.Current?.isLoaded == true ? "loaded" : "not loaded")));
         var loading = app.GetExtension<UIExtension>()!.LoadingScreen!;
         ClickStage(2);
         StepSeconds(0.5f);
@@ -170,7 +170,7 @@ public sealed class StagePopupTests : ScreensTestBase
 
         // In a stage the key is the pause key's, which also closes what is open before it pauses: once only.
         ClickStage(1);
-        AppEvents.OnChangeScreen!(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         Input.FeedKey(KeyCode.Escape, true);
         Step();
         Assert.Equal(2, hides.Count);
@@ -198,9 +198,9 @@ public sealed class StagePopupTests : ScreensTestBase
 
     void ShowStagesAgain()
     {
-        AppEvents.OnChangeScreen!(AppScreen.Turrets);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Turrets);
         StepSeconds(0.5f);
-        AppEvents.OnChangeScreen!(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         StepSeconds(1f);
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         _screen = new GameObject("GameScreen").AddComponent<GameScreen>();
         _screen.HealthText = new GameObject("Health", true).AddComponent<TextLabel>();
         Step();
-        AppEvents.ShowPopup += (p, _) => _popups.Add(p);
+        AppEvents.ShowPopup.Subscribe((p, _) => _popups.Add(p));
         _screen.Initialize(GameData.Easy, 1);
     }
 
@@ -53,14 +53,14 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         Assert.True(extension.GameData.active);
         Assert.Equal("4", _screen.HealthText!.text);
 
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(2.2f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(2.2f));
         Step();
         Assert.Equal(1, extension.GameData.health);
         Assert.Equal("1", _screen.HealthText.text);
 
         // Two in one frame with one health left: the first fails the stage, the second finds it over.
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(1f));
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(5f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(1f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(5f));
         Assert.Equal(0, extension.GameData.health);
         Assert.Equal([AppPopup.StageFail], _popups);
         Assert.False(extension.GameData.active);
@@ -74,8 +74,8 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         Start();
         extension.GameData.health = 12;
-        AppEvents.OnStageComplete?.Invoke();
-        AppEvents.OnStageComplete?.Invoke();
+        AppEvents.OnStageComplete.Raise();
+        AppEvents.OnStageComplete.Raise();
         _screen.ShowFailPopup();
         Assert.True(extension.GameData.winState);
         Assert.Empty(_popups);
@@ -100,10 +100,10 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         Start();
         GameSpeed.Toggle(p_paused: false);
         Assert.Equal(2f, Time.timeScale);
-        AppEvents.Pause?.Invoke();
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
+        AppEvents.Pause.Raise();
         Assert.Equal(0f, Time.timeScale);
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         Assert.Equal(2f, Time.timeScale);
         Assert.False(extension.GameData.paused);
     }
@@ -113,12 +113,12 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         Start();
         var runs = new List<string>();
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 3, () => runs.Add("first"));
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, 5, () => runs.Add("second"));
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, 3, () => runs.Add("first"));
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, 5, () => runs.Add("second"));
         Assert.Equal((ResourceType.ENERGY, 5), (_screen.RequestedResource, _screen.RequestedCount));
 
-        AppEvents.OnInstaBuyComplete?.Invoke();
-        AppEvents.OnInstaBuyComplete?.Invoke();
+        AppEvents.OnInstaBuyComplete.Raise();
+        AppEvents.OnInstaBuyComplete.Raise();
 
         Assert.Equal(["second"], runs);
         Assert.Equal([AppPopup.InstaBuy, AppPopup.InstaBuy], _popups);
@@ -135,7 +135,7 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         _screen = new GameObject("GameScreen").AddComponent<GameScreen>();
         Step();
         NodeFlowData? shown = null;
-        AppEvents.ShowPopup += (p, d) => { if (p == AppPopup.Tutorial) shown = d; };
+        AppEvents.ShowPopup.Subscribe((p, d) => { if (p == AppPopup.Tutorial) shown = d; });
 
         _screen.Initialize(GameData.Easy, 1);
         Assert.False(extension.GameData.active);
@@ -145,7 +145,7 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         Assert.Equal((0, 8), ((int)shown!.GetAttribute(StageSession.IndexStartAttribute)!, (int)shown.GetAttribute(StageSession.IndexEndAttribute)!));
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(1, Preferences.GetInt(StageSession.TutorialPreference));
-        AppEvents.OnTutorialFinished?.Invoke();
+        AppEvents.OnTutorialFinished.Raise();
         Assert.True(extension.GameData.active);
         Assert.Equal(1f, Time.timeScale);
     }

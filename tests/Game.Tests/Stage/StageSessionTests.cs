@@ -19,7 +19,7 @@ public sealed class StageSessionTests : GameDataTestBase
         Preferences.SetInt(StageSession.TutorialPreference, 1);
         Build(Config);
         InitializeData();
-        AppEvents.ShowPopup += (p, _) => _popups.Add(p);
+        AppEvents.ShowPopup.Subscribe((p, _) => _popups.Add(p));
         Session.Start(GameData.Easy, 1);
         return Session;
     }
@@ -29,7 +29,7 @@ public sealed class StageSessionTests : GameDataTestBase
         foreach (var damage in p_damages) p_session.OnEnemyInBase(damage);
     }
 
-    static void Kill() => AppEvents.OnEnemyDead?.Invoke(new GameObject("Enemy").AddComponent<EnemyExtension>());
+    static void Kill() => AppEvents.OnEnemyDead.Raise(new GameObject("Enemy").AddComponent<EnemyExtension>());
 
     [Theory]
     [InlineData(new float[0], 20, 3)]
@@ -62,7 +62,7 @@ public sealed class StageSessionTests : GameDataTestBase
     {
         var session = Begin();
         var pauses = 0;
-        AppEvents.Pause += () => pauses++;
+        AppEvents.Pause.Subscribe(() => pauses++);
         session.Advance(3f);
         EnemiesInBase(session, 19f, 1f, 5f); // the third finds the stage lost
 

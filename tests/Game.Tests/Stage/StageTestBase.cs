@@ -45,7 +45,7 @@ public abstract class StageTestBase : EngineTestBase
     /// <summary>The application root with the configuration rows; steps until the player's data is ready.</summary>
     protected void BuildApp(string p_csv, int p_stage = 1)
     {
-        AppEvents.OnUserDataLoaded += () => _dataReady = true;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _dataReady = true);
         using (ConstructionScope.Open())
         {
             app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_csv) with { assets = EnemyTemplateBuilder.Register });

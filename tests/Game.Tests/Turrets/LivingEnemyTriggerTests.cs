@@ -13,7 +13,7 @@ public sealed class LivingEnemyTriggerTests : TurretTestBase
     public LivingEnemyTriggerTests()
     {
         BuildStage();
-        AppEvents.OnEnemyInBase += _inBase.Add;
+        AppEvents.OnEnemyInBase.Subscribe(_inBase.Add);
     }
 
     /// <summary>An enemy beside the trigger that touches it with its own body or with one limb of its ragdoll.</summary>

@@ -23,8 +23,8 @@ public sealed class TurretStageTests : StageTestBase
         BuildStage();
         var tile = AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!;
         _tile = EngineObject.Instantiate(tile, s_tileAt, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!;
-        AppEvents.OnEnemyDead += _dead.Add;
-        AppEvents.OnEnemyInBase += _inBase.Add;
+        AppEvents.OnEnemyDead.Subscribe(_dead.Add);
+        AppEvents.OnEnemyInBase.Subscribe(_inBase.Add);
         StartStage();
     }
 
@@ -48,7 +48,7 @@ public sealed class TurretStageTests : StageTestBase
     public void Every_kind_built_on_a_tile_stops_a_walker_before_the_base(string p_id)
     {
         PlayWithTile();
-        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        AppEvents.OnBuildTurret.Raise(_tile, p_id);
         var turret = Assert.IsAssignableFrom<BaseTurretController>(_tile.Turret);
         Assert.Equal(stage.TurretManager!.transform, turret.transform.parent);
 
@@ -97,7 +97,7 @@ public sealed class TurretStageTests : StageTestBase
         Assert.True(_tile.BaseMesh!.activeSelf && _tile.HighlightMesh!.activeSelf);
         Assert.False(_tile.RankMesh!.activeSelf);
 
-        AppEvents.OnBuildTurret?.Invoke(_tile, UserData.GunTurret);
+        AppEvents.OnBuildTurret.Raise(_tile, UserData.GunTurret);
         _tile.UpgradeTurret();
 
         Assert.False(_tile.BaseMesh.activeSelf || _tile.HighlightMesh.activeSelf);
@@ -123,7 +123,7 @@ public sealed class TurretStageTests : StageTestBase
             (UserData.FlameTurret, new(0f, 0f, 7f)), (UserData.LightningTurret, new(0f, 0f, 2f)),
         ];
         foreach (var (id, at) in places)
-            AppEvents.OnBuildTurret?.Invoke(EngineObject.Instantiate(tile, at, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!, id);
+            AppEvents.OnBuildTurret.Raise(EngineObject.Instantiate(tile, at, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!, id);
         var crowd = Enumerable.Range(0, 8).Select(i => SpawnEnemy(p_point: i % 2 + 1)).ToList();
         StepSeconds(3f);
 
@@ -147,7 +147,7 @@ public sealed class TurretStageTests : StageTestBase
     {
         PlayWithTile();
         AudioManagerBuilder.Build(app.transform);
-        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        AppEvents.OnBuildTurret.Raise(_tile, p_id);
         var turret = _tile.Turret!;
         var loop = AudioManager.GetCachedSource(turret.soundId)!;
         SpawnEnemy();

@@ -8,7 +8,6 @@ using Engine.UI;
 /// </summary>
 public sealed class MenuBarView : View
 {
-    public const string ShowEvent = "MenuShow";
 
     /// <summary>Where the hidden menu waits, below the canvas.</summary>
     public static readonly Vector2 HiddenOffset = new(0f, -220f);
@@ -37,7 +36,7 @@ public sealed class MenuBarView : View
     }
 
     public override void Compose(CanvasGraph p_graph) =>
-        BarFragment.Add(p_graph.nodes, Name, ShowEvent, UIEvents.MenuHide, HiddenOffset, AppScreen.Stages, AppScreen.Turrets, AppScreen.Ranking, AppScreen.Shop);
+        BarFragment.Add(p_graph.nodes, Name, UIEvents.MenuShow, UIEvents.MenuHide, HiddenOffset, AppScreen.Stages, AppScreen.Turrets, AppScreen.Ranking, AppScreen.Shop);
 
     // Children in the menu's order: the icon, then the highlight (index 1, lit on the active button only), then the label.
     static Button MenuButton(RectTransform p_panel, int p_slot, string p_name, string p_text, string p_icon)

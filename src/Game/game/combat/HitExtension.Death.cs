@@ -46,7 +46,7 @@ public sealed partial class HitExtension
         stun?.Stop();
         AudioManager.PlaySound(SoundIds.EnemyDeath(GameRandom.cosmetic.Range(1, SoundIds.EnemyDeathCount + 1)), 0);
         var character = Character;
-        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead?.Invoke(enemy);
+        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead.Raise(enemy);
         FlagsUtils.Set(ref character.State, CharacterState.Dead);
         character.StageController?.RemoveCharacter(character.group, character);
         if (NavigationAgent is { } agent)

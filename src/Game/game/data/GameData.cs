@@ -39,6 +39,6 @@ public sealed class GameData : AbstractData
         active = false;
         paused = false;
         winState = false;
-        AppEvents.OnGameDataChanged?.Invoke();
+        AppEvents.OnGameDataChanged.Raise();
     }
 }

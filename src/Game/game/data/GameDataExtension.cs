@@ -40,8 +40,12 @@ public sealed partial class GameDataExtension : AppExtension
     /// <summary>The rules of the attempt at the stage being played; its state is <see cref="GameData"/>.</summary>
     public StageSession Session { get; }
 
-    // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
-    protected override void Awake() => DataClassRegistry.Register<UserData>();
+    protected override void Awake()
+    {
+        // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
+        DataClassRegistry.Register<UserData>();
+        Listen(AppEvents.OnEnemyDead, _ => Session.CountKill());
+    }
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
@@ -67,7 +71,7 @@ public sealed partial class GameDataExtension : AppExtension
     void OnUserDataLoadCompleted()
     {
         Logger.Default.Info("OnUserDataLoadCompleted");
-        AppEvents.OnUserDataLoaded?.Invoke();
+        AppEvents.OnUserDataLoaded.Raise();
         Complete();
     }
 
@@ -88,7 +92,7 @@ public sealed partial class GameDataExtension : AppExtension
     void OnUserDataSaveCompleted()
     {
         Logger.Default.Info("OnUserDataSaveCompleted");
-        AppEvents.OnUserDataLoaded?.Invoke();
+        AppEvents.OnUserDataLoaded.Raise();
         Complete();
     }
 

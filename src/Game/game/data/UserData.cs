@@ -90,7 +90,7 @@ public sealed class UserData : AbstractRemoteData
     protected override void OnMerged()
     {
         stars = TotalStars();
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
     }
 
     int TotalStars() => stages.Sum() + stages2.Sum() + stages3.Sum();
@@ -130,7 +130,7 @@ public sealed class UserData : AbstractRemoteData
             case LaserTurret: turret_laser_level++; break;
             case FlameTurret: turret_flame_level++; break;
         }
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
         Save();
     }
 
@@ -144,7 +144,7 @@ public sealed class UserData : AbstractRemoteData
     {
         energy -= p_energy;
         name = BackendUserId(app);
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
     }
 
     public void AddCoins(int p_coins)
@@ -174,7 +174,7 @@ public sealed class UserData : AbstractRemoteData
     static void Change(ref int p_balance, int p_delta)
     {
         p_balance += p_delta;
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
     }
 
     List<int> Stages(int p_difficulty) => p_difficulty switch

@@ -114,9 +114,9 @@ public sealed class EnemyManager : Behaviour
         {
             var first = _lastWave is null;
             _lastWave = next;
-            AppEvents.OnNextSpawnWaveChanged?.Invoke(next, first);
+            AppEvents.OnNextSpawnWaveChanged.Raise(next, first);
         }
-        if (next is not null) AppEvents.OnTimeToNextSpawnWave?.Invoke(next.GetTimeToSpawn());
+        if (next is not null) AppEvents.OnTimeToNextSpawnWave.Raise(next.GetTimeToSpawn());
         var delta = Time.deltaTime;
         for (var i = 0; i < _waves.Count; i++) _waves[i].Update(this, delta);
     }

@@ -6,7 +6,7 @@ public sealed class BaseController : Behaviour
     protected override void OnTriggerEnter(Collider p_other)
     {
         if (EnemyBaseExtension.LivingOwnerOf(p_other) is not { } enemy) return;
-        AppEvents.OnEnemyInBase?.Invoke(enemy);
+        AppEvents.OnEnemyInBase.Raise(enemy);
         DestroyImmediate(enemy.gameObject);
     }
 }

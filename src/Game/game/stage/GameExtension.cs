@@ -35,23 +35,17 @@ public sealed class GameExtension : AppExtension
     /// <summary>The stage being loaded or played.</summary>
     public int currentStage;
 
-    readonly Action _onSettingsChanged;
-
-    public GameExtension() => _onSettingsChanged = InvalidateFromSettings;
-
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
         Logger.Default.Info("Initialize game");
         p_onComplete();
-        if (CheckNewVersion()) AppEvents.ShowPopup?.Invoke(AppPopup.NewVersion, null);
-        AppEvents.OnSettingsChanged += _onSettingsChanged;
+        if (CheckNewVersion()) AppEvents.ShowPopup.Raise(AppPopup.NewVersion, null);
+        Listen(AppEvents.OnSettingsChanged, InvalidateFromSettings);
         InvalidateFromSettings();
         InitializeNotifications();
         CloudPlatform.LogEvent("LoadTime", new Dictionary<string, object?> { ["time"] = Time.realtimeSinceStartup });
-        KelvoTween.DelayedCall(StageScreenDelay, () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages));
+        KelvoTween.DelayedCall(StageScreenDelay, () => AppEvents.OnChangeScreen.Raise(AppScreen.Stages));
     }
-
-    protected override void OnDestroy() => AppEvents.OnSettingsChanged -= _onSettingsChanged;
 
     /// <summary>
     /// Whether the configured latest version is newer than this one; a missing or malformed version counts as not
@@ -106,6 +100,6 @@ public sealed class GameExtension : AppExtension
         var operation = StageLoading.Load(app?.GetExtension<GameDataExtension>(), p_stage);
         if (operation is null) yield break;
         while (!operation.isDone) yield return null;
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
     }
 }

@@ -13,10 +13,6 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     GameObject? _effectsParent;
     LightningBoltManager? _lightning;
-    readonly Action<List<LightningBoltParameters>> _onCreateLightning;
-
-    public StageController() => _onCreateLightning = CreateLightning;
-
     public ITargetable? TargetPoint => targetPoint?.GetComponent<ITargetable>();
 
     public EnemyManager? EnemyManager { get; private set; }
@@ -87,7 +83,7 @@ public sealed class StageController : InjectableBehaviour<AppController>
         TurretManager = Create(assets?.TurretManagerTemplate)?.GetComponent<TurretManager>();
         _lightning = Create(assets?.LightningManager)?.GetComponent<LightningBoltManager>();
         if (_lightning is not null) _lightning.camera = camera;
-        AppEvents.CreateLightning += _onCreateLightning;
+        Listen(AppEvents.CreateLightning, CreateLightning);
         EnemyManager = Create(assets?.EnemyManagerTemplate)?.GetComponent<EnemyManager>();
         EnemyManager?.Initialize();
         IsInitialized = true;
@@ -109,8 +105,6 @@ public sealed class StageController : InjectableBehaviour<AppController>
     }
 
     void CreateLightning(List<LightningBoltParameters> p_bolts) => _lightning?.CreateBolts(p_bolts);
-
-    protected override void OnDestroy() => AppEvents.CreateLightning -= _onCreateLightning;
 
     public void AddCharacter(int p_group, Character p_character)
     {
@@ -158,5 +152,5 @@ public sealed class StageController : InjectableBehaviour<AppController>
         return nearest;
     }
 
-    public void CompleteStage() => AppEvents.OnStageComplete?.Invoke();
+    public void CompleteStage() => AppEvents.OnStageComplete.Raise();
 }

@@ -21,12 +21,12 @@ public sealed class StageSession
     public const string IndexStartAttribute = "indexStart";
     public const string IndexEndAttribute = "indexEnd";
 
-    /// <summary>The pages of the tutorial shown at the first stage ever.</summary>
-    public const int TutorialPages = 8;
-
     const float TutorialDelay = 1f;
     const float StageCompleteDelay = 0.5f;
     const int TutorialSoundLimit = 3;
+
+    // The first stage ever shows the stage tutorial's pages, 0 to 7.
+    const int StageTutorialEnd = 8;
 
     readonly GameDataExtension _data;
 
@@ -36,18 +36,14 @@ public sealed class StageSession
     StageResult? _result;
     bool _recorded;
 
-    // What to do once the open insta-buy request is bought; null when none is open.
+    // What to do once the open insta-buy request is bought, and the wait for it; null when none is open.
     Action? _requestedAction;
-    bool _waitingForInstaBuy;
+    Subscription? _instaBuyWait;
 
-    public StageSession(GameDataExtension p_data)
-    {
-        _data = p_data;
-        AppEvents.OnEnemyDead += CountKill;
-    }
+    public StageSession(GameDataExtension p_data) => _data = p_data;
 
     /// <summary>Raised at the start of every attempt, a restart's included.</summary>
-    public event Action? Started;
+    public HubEvent Started { get; } = new();
 
     /// <summary>The state of the stage being played, as the rest of the game reads it.</summary>
     public GameData State => _data.GameData;
@@ -63,8 +59,6 @@ public sealed class StageSession
 
     /// <summary>Running: waves spawn, and the stage can be won or lost.</summary>
     public bool IsActive => _data.GameDataOrNull?.active ?? false;
-
-    public bool IsPaused => _data.GameDataOrNull?.paused ?? false;
 
     public bool IsWon => _data.GameDataOrNull?.winState ?? false;
 
@@ -98,7 +92,7 @@ public sealed class StageSession
         Clock = 0f;
         Spawned = 0;
         Killed = 0;
-        Started?.Invoke();
+        Started.Raise();
         if (_data.GetStage(p_stage).scene.Length == 0)
             Logger.Default.Info("Stage config not found for " + GameDataExtension.StageKey(p_stage));
         if (Preferences.HasKey(TutorialPreference) && Preferences.GetInt(TutorialPreference, 0) != 0) State.active = true;
@@ -107,19 +101,19 @@ public sealed class StageSession
 
     public void ShowTutorial()
     {
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
         AudioManager.PlaySound(SoundIds.Tutorial, TutorialSoundLimit);
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute(IndexStartAttribute, 0);
-        data.SetAttribute(IndexEndAttribute, TutorialPages);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, data);
+        data.SetAttribute(IndexEndAttribute, StageTutorialEnd);
+        AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
         Preferences.SetInt(TutorialPreference, 1);
         Preferences.Save();
     }
 
     public void OnTutorialFinished()
     {
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         State.active = true;
     }
 
@@ -132,7 +126,8 @@ public sealed class StageSession
     /// <summary>One more enemy sent by a wave.</summary>
     public void CountSpawn() => Spawned++;
 
-    void CountKill(EnemyBaseExtension p_enemy) => Killed++;
+    /// <summary>One more enemy died.</summary>
+    public void CountKill() => Killed++;
 
     /// <summary>An enemy reached the base: its damage, rounded up, comes off the health; the last health fails the stage.</summary>
     public void OnEnemyInBase(float p_damage)
@@ -155,10 +150,10 @@ public sealed class StageSession
         Track("StageFailed", Stage);
         State.active = false;
         _result = Snapshot(StageOutcome.Lost, 0, ResourceGrant.None);
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
         AudioManager.StopAllSounds();
         AudioManager.PlaySound(SoundIds.Lost, 0);
-        AppEvents.ShowPopup?.Invoke(AppPopup.StageFail, null);
+        AppEvents.ShowPopup.Raise(AppPopup.StageFail, null);
     }
 
     /// <summary>Wins the stage with the health left; it is recorded and shown half a second later. Play goes on.</summary>
@@ -181,7 +176,7 @@ public sealed class StageSession
         AudioManager.StopAllSounds();
         AudioManager.PlaySound(SoundIds.Win, 0);
         _data.UserData.SaveStage(result.Difficulty, result.Stage, result.Stars);
-        AppEvents.ShowPopup?.Invoke(AppPopup.StageComplete, null);
+        AppEvents.ShowPopup.Raise(AppPopup.StageComplete, null);
     }
 
     /// <summary>
@@ -197,7 +192,7 @@ public sealed class StageSession
 
     IEnumerator Reload()
     {
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         var loaded = StageLoading.Current is not null;
         var unloading = StageLoading.Unload();
         if (unloading is not null) yield return unloading;
@@ -210,7 +205,7 @@ public sealed class StageSession
     {
         _data.UserData.Save();
         State.active = false;
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         return Leave();
     }
 
@@ -219,19 +214,19 @@ public sealed class StageSession
         var unloading = StageLoading.Unload();
         if (unloading is not null) yield return unloading;
         AudioManager.PlayMusic(SoundIds.MusicMenu);
-        AppEvents.OnChangeScreen?.Invoke(Preferences.HasKey(TurretsTutorialPreference) ? AppScreen.Stages : AppScreen.Turrets);
+        AppEvents.OnChangeScreen.Raise(Preferences.HasKey(TurretsTutorialPreference) ? AppScreen.Stages : AppScreen.Turrets);
     }
 
     public void Continue()
     {
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         AudioManager.UnPauseAllSounds();
     }
 
     /// <summary>Pauses play; requests don't nest, so one unpause ends any number of them.</summary>
     public void Pause()
     {
-        AppEvents.OnDisableCameraController?.Invoke();
+        AppEvents.OnDisableCameraController.Raise();
         AudioManager.PauseAllSounds();
         Time.timeScale = 0f;
         State.paused = true;
@@ -240,7 +235,7 @@ public sealed class StageSession
     /// <summary>Resumes play at the speed the player chose.</summary>
     public void Unpause()
     {
-        AppEvents.OnEnableCameraController?.Invoke();
+        AppEvents.OnEnableCameraController.Raise();
         AudioManager.UnPauseAllSounds();
         Time.timeScale = GameSpeed.Scale;
         State.paused = false;
@@ -252,25 +247,21 @@ public sealed class StageSession
     /// </summary>
     public void OnInstaBuyRequest(ResourceType p_resource, int p_count, Action? p_action)
     {
-        AppEvents.Pause?.Invoke();
-        if (!_waitingForInstaBuy)
-        {
-            AppEvents.OnInstaBuyComplete += OnInstaBuyComplete;
-            _waitingForInstaBuy = true;
-        }
+        AppEvents.Pause.Raise();
+        _instaBuyWait ??= AppEvents.OnInstaBuyComplete.Subscribe(OnInstaBuyComplete);
         _requestedAction = p_action;
         RequestedResource = p_resource;
         RequestedCount = p_count;
-        AppEvents.ShowPopup?.Invoke(AppPopup.InstaBuy, null);
+        AppEvents.ShowPopup.Raise(AppPopup.InstaBuy, null);
     }
 
     void OnInstaBuyComplete()
     {
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         var action = _requestedAction;
         _requestedAction = null;
-        AppEvents.OnInstaBuyComplete -= OnInstaBuyComplete;
-        _waitingForInstaBuy = false;
+        _instaBuyWait?.Dispose();
+        _instaBuyWait = null;
         action?.Invoke();
         KelvoCore.Instance.SendEvent(UIEvents.PopupHide(AppPopup.InstaBuy), NodeFlowDataFactory.Create());
     }

@@ -59,6 +59,6 @@ public sealed class LightningTurretController : BaseTurretController
             growthMultiplier = 0.1f,
             seed = GameRandom.cosmetic.Range(int.MinValue, int.MaxValue),
         });
-        AppEvents.CreateLightning?.Invoke(_bolts);
+        AppEvents.CreateLightning.Raise(_bolts);
     }
 }

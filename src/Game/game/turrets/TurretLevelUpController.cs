@@ -73,7 +73,7 @@ public sealed class TurretLevelUpController : InjectableBehaviour<AppController>
         {
             // Through the menu, so that its shop button lights up; without one (a bare panel) straight to the shop.
             if (AppController.instance?.GetExtension<UIExtension>()?.Menu is { } menu) menu.GoToShop();
-            else AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+            else AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
             return;
         }
         player.LevelUpTurret(TurretId);

@@ -3,8 +3,8 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// The escape key in a stage: it closes the topmost open popup that may be closed without a choice (pause, insta-buy,
-/// tutorial), and otherwise pauses a running stage and opens the pause popup. Outside a stage the menu's escape key
-/// closes popups.
+/// tutorial, and the build, upgrade and drop-mine popups, which resume play), and otherwise pauses a running stage and
+/// opens the pause popup. Outside a stage the menu's escape key closes popups.
 /// </summary>
 public sealed class PauseKeyController : InjectableBehaviour<AppController>
 {
@@ -34,6 +34,6 @@ public sealed class PauseKeyController : InjectableBehaviour<AppController>
         // A stage paused by anything else (a turret popup, the end of the stage) is left to what paused it.
         if (app.GetExtension<GameDataExtension>()?.GameData is not { active: true, paused: false }) return;
         ui.GameScreen?.Pause();
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
     }
 }

@@ -87,7 +87,7 @@ public sealed class TutorialPopup : AppPopupBehaviour, IClosablePopup
     void Finish()
     {
         Hide();
-        AppEvents.OnTutorialFinished?.Invoke();
+        AppEvents.OnTutorialFinished.Raise();
     }
 
     IEnumerator FinishAfterShow()

@@ -38,56 +38,26 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
 
     public UserData UserData => app.GetExtension<GameDataExtension>()!.UserData;
 
-    bool _subscribed;
-
-    protected override void Start() => Subscribe();
-
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void Start()
+    {
+        Listen(AppEvents.OnContinueGame, Continue);
+        Listen(AppEvents.OnExitGame, Exit);
+        Listen(AppEvents.OnEnemyInBase, OnEnemyInBase);
+        Listen(AppEvents.OnBuildTurretRequest, OnBuildTurretRequest);
+        Listen(AppEvents.OnUpgradeTurretRequest, OnUpgradeTurretRequest);
+        Listen(AppEvents.OnDropMineRequest, OnDropMineRequest);
+        Listen(AppEvents.OnEnemyDead, OnEnemyDead);
+        Listen(AppEvents.OnStageComplete, OnStageComplete);
+        Listen(AppEvents.OnInstaBuyRequest, OnInstaBuyRequest);
+        Listen(AppEvents.OnRestartRequest, OnRestartRequest);
+        Listen(AppEvents.OnTimeToNextSpawnWave, OnTimeToNextSpawnWave);
+        Listen(AppEvents.OnNextSpawnWaveChanged, OnNextSpawnWaveChanged);
+        Listen(AppEvents.OnTutorialFinished, OnTutorialFinished);
+        Listen(AppEvents.Pause, Pause);
+        Listen(AppEvents.Unpause, Unpause);
+        // A canvas built without the application has no session to show.
+        if (app?.GetExtension<GameDataExtension>() is { } data) Listen(data.Session.Started, HideStagePopups);
+    }
 
     protected override void Update() => ShowHealth();
-
-    void Subscribe()
-    {
-        if (_subscribed) return;
-        _subscribed = true;
-        AppEvents.OnContinueGame += Continue;
-        AppEvents.OnExitGame += Exit;
-        AppEvents.OnEnemyInBase += OnEnemyInBase;
-        AppEvents.OnBuildTurretRequest += OnBuildTurretRequest;
-        AppEvents.OnUpgradeTurretRequest += OnUpgradeTurretRequest;
-        AppEvents.OnDropMineRequest += OnDropMineRequest;
-        AppEvents.OnEnemyDead += OnEnemyDead;
-        AppEvents.OnStageComplete += OnStageComplete;
-        AppEvents.OnInstaBuyRequest += OnInstaBuyRequest;
-        AppEvents.OnRestartRequest += OnRestartRequest;
-        AppEvents.OnTimeToNextSpawnWave += OnTimeToNextSpawnWave;
-        AppEvents.OnNextSpawnWaveChanged += OnNextSpawnWaveChanged;
-        AppEvents.OnTutorialFinished += OnTutorialFinished;
-        AppEvents.Pause += Pause;
-        AppEvents.Unpause += Unpause;
-        // A canvas built without the application has no session to show.
-        if (app?.GetExtension<GameDataExtension>() is { } data) data.Session.Started += HideStagePopups;
-    }
-
-    void Unsubscribe()
-    {
-        if (!_subscribed) return;
-        _subscribed = false;
-        AppEvents.OnContinueGame -= Continue;
-        AppEvents.OnExitGame -= Exit;
-        AppEvents.OnEnemyInBase -= OnEnemyInBase;
-        AppEvents.OnBuildTurretRequest -= OnBuildTurretRequest;
-        AppEvents.OnUpgradeTurretRequest -= OnUpgradeTurretRequest;
-        AppEvents.OnDropMineRequest -= OnDropMineRequest;
-        AppEvents.OnEnemyDead -= OnEnemyDead;
-        AppEvents.OnStageComplete -= OnStageComplete;
-        AppEvents.OnInstaBuyRequest -= OnInstaBuyRequest;
-        AppEvents.OnRestartRequest -= OnRestartRequest;
-        AppEvents.OnTimeToNextSpawnWave -= OnTimeToNextSpawnWave;
-        AppEvents.OnNextSpawnWaveChanged -= OnNextSpawnWaveChanged;
-        AppEvents.OnTutorialFinished -= OnTutorialFinished;
-        AppEvents.Pause -= Pause;
-        AppEvents.Unpause -= Unpause;
-        if (app?.GetExtension<GameDataExtension>() is { } data) data.Session.Started -= HideStagePopups;
-    }
 }

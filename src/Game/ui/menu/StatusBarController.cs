@@ -21,7 +21,6 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     /// <summary>Shown while the cloud server cannot be reached and saves stay on this device.</summary>
     public GameObject? OfflineMark;
 
-    bool _subscribed;
     float _fontSize;
 
     /// <summary>An amount as the bar shows it.</summary>
@@ -32,20 +31,10 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     {
         SettingsButton?.onClick.AddListener(OnSettingsButton);
         _fontSize = CoinsText?.fontSize ?? 0f;
-        AppEvents.OnGameDataChanged += InvalidateTexts;
-        AppEvents.OnUserDataLoaded += InvalidateTexts;
-        AppEvents.OnUserDataChanged += InvalidateTexts;
-        _subscribed = true;
+        Listen(AppEvents.OnGameDataChanged, InvalidateTexts);
+        Listen(AppEvents.OnUserDataLoaded, InvalidateTexts);
+        Listen(AppEvents.OnUserDataChanged, InvalidateTexts);
         if (app?.IsInitialized == true) InvalidateTexts();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed) return;
-        AppEvents.OnGameDataChanged -= InvalidateTexts;
-        AppEvents.OnUserDataLoaded -= InvalidateTexts;
-        AppEvents.OnUserDataChanged -= InvalidateTexts;
-        _subscribed = false;
     }
 
     // The platform says when its server went away or came back; the mark follows within a frame.
@@ -71,7 +60,7 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     {
         var ui = app?.GetExtension<UIExtension>();
         if (ui is { ActiveScreen: AppScreen.Game }) ui.GameScreen?.Pause();
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
     }
 
     void Show(TextLabel? p_label, int p_amount)

@@ -72,7 +72,7 @@ public sealed class BuildTurretPopup : GamePopup
         var tile = _tile;
         var turretId = _turretId;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Build(tile, turretId, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
     }
 
     // Also the action after an insta-buy, which checks again so that a purchase that fell short never overdraws.
@@ -80,7 +80,7 @@ public sealed class BuildTurretPopup : GamePopup
     {
         if (!Wallet.CanAfford(UserData, ResourceType.BOLTS, p_price)) return;
         UserData.RemoveBolts(p_price);
-        AppEvents.OnBuildTurret?.Invoke(p_tile, p_turretId);
+        AppEvents.OnBuildTurret.Raise(p_tile, p_turretId);
         Hide();
     }
 

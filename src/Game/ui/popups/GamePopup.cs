@@ -4,14 +4,11 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// Base of the popups of the game screen: opening pauses play and asks the canvas graph to show the popup; closing
-/// resumes play and asks the graph to hide it. The graph animates; the popup never animates itself.
+/// resumes play and asks the graph to hide it. The graph animates; the popup never animates itself. Each may be
+/// closed without a choice (the escape key, a click outside it).
 /// </summary>
-public abstract class GamePopup : InjectableBehaviour<AppController>
+public abstract class GamePopup : InjectableBehaviour<AppController>, IClosablePopup
 {
-    public const string ShowEvent = "ShowGamePopup";
-    public const string HideEvent = "HideGamePopup";
-    public const string ShownEvent = "OnGamePopupShown";
-
     readonly Action<NodeFlowData> _onShown;
     bool _listening;
 
@@ -20,27 +17,35 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     /// <summary>The show animation has finished, so the popup's gated buttons answer.</summary>
     public bool IsInteractive { get; private set; }
 
+    /// <summary>Opened and not hidden since.</summary>
+    public bool IsOpen { get; private set; }
+
     protected UserData UserData => app.GetExtension<GameDataExtension>()!.UserData;
 
     /// <summary>Pauses and shows the popup; with p_waitForShown its gated buttons wait for the graph's answer.</summary>
     protected void Open(bool p_waitForShown)
     {
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
+        IsOpen = true;
         if (p_waitForShown)
         {
-            if (!_listening) KelvoCore.Instance.AddListener(ShownEvent, _onShown);
+            if (!_listening) KelvoCore.Instance.AddListener(UIEvents.OnGamePopupShown, _onShown);
             _listening = true;
         }
         else IsInteractive = true;
-        KelvoCore.Instance.SendEvent(ShowEvent, NodeFlowDataFactory.Create(transform));
+        KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(transform));
     }
 
     public void Hide()
     {
         IsInteractive = false;
-        AppEvents.Unpause?.Invoke();
-        KelvoCore.Instance.SendEvent(HideEvent, NodeFlowDataFactory.Create(transform));
+        IsOpen = false;
+        AppEvents.Unpause.Raise();
+        KelvoCore.Instance.SendEvent(UIEvents.HideGamePopup, NodeFlowDataFactory.Create(transform));
     }
+
+    /// <summary>Closes it as its close button does, also while it is still showing, and resumes play.</summary>
+    public void Close() => Hide();
 
     void OnShown(NodeFlowData p_data)
     {
@@ -51,7 +56,7 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     void StopListening()
     {
         if (!_listening) return;
-        KelvoCore.Instance.RemoveListener(ShownEvent, _onShown);
+        KelvoCore.Instance.RemoveListener(UIEvents.OnGamePopupShown, _onShown);
         _listening = false;
     }
 

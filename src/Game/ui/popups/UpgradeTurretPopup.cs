@@ -82,7 +82,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         var price = Price(TurretKindRow.Current(turret.turretId)?.UpgradePrice(turret.Rank) ?? 0f);
         var tile = _tile;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Upgrade(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
     }
 
     void Upgrade(TurretTileController p_tile, int p_price)
@@ -100,7 +100,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         var tile = _tile;
         var price = _boostPrice;
         if (Wallet.CanAfford(UserData, ResourceType.ENERGY, price)) Boost(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Shortfall(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, Wallet.Shortfall(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
     }
 
     void Boost(TurretTileController p_tile, int p_price)

@@ -10,19 +10,7 @@ public sealed class RankingScreen : InjectableBehaviour<AppController>
     public TextLabel? TotalStarsText;
     public TextLabel? TotalStagesText;
 
-    bool _subscribed;
-
-    protected override void Awake()
-    {
-        AppEvents.OnChangeScreen += OnChangeScreen;
-        _subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AppEvents.OnChangeScreen -= OnChangeScreen;
-        _subscribed = false;
-    }
+    protected override void Awake() => Listen(AppEvents.OnChangeScreen, OnChangeScreen);
 
     /// <summary>Fills the rows and the totals from the player's data.</summary>
     public void Refresh()

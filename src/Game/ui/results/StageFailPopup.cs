@@ -43,14 +43,14 @@ public sealed class StageFailPopup : AppPopupBehaviour
     {
         if (!IsOpen) return;
         Hide();
-        AppEvents.OnExitGame?.Invoke();
+        AppEvents.OnExitGame.Raise();
     }
 
     public void OnRestartButton()
     {
         if (!IsOpen || Data?.UserData is not { } user) return;
         if (Wallet.CanAfford(user, ResourceType.ENERGY, _energyCost)) Restart();
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Shortfall(user, ResourceType.ENERGY, _energyCost), Restart);
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, Wallet.Shortfall(user, ResourceType.ENERGY, _energyCost), Restart);
     }
 
     /// <summary>Pays the cost, stores it and restarts; also the insta-buy's action, so it checks the balance again.</summary>
@@ -59,6 +59,6 @@ public sealed class StageFailPopup : AppPopupBehaviour
         if (!IsOpen || Data?.UserData is not { } user || !Wallet.TrySpend(user, ResourceType.ENERGY, _energyCost)) return;
         user.Save();
         Hide();
-        AppEvents.OnRestartRequest?.Invoke();
+        AppEvents.OnRestartRequest.Raise();
     }
 }

@@ -33,7 +33,6 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     int _lastStage;
     Action<NodeFlowData>? _lambda;
     readonly Action<NodeFlowData> _onShow;
-    bool _subscribed;
 
     public StageScreen() => _onShow = _ => OnShow();
 
@@ -63,16 +62,13 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         BackButton?.onClick.AddListener(OnBackButton);
         AddEnergyButton?.onClick.AddListener(OnAddEnergyButton);
         KelvoCore.Instance.AddListener(UIEvents.StagesShow, _onShow);
-        AppEvents.ChangeDifficulty += OnChangeDifficulty;
-        _subscribed = true;
+        Listen(AppEvents.ChangeDifficulty, OnChangeDifficulty);
     }
 
     protected override void OnDestroy()
     {
         KelvoCore.Instance.RemoveListener(UIEvents.StagesShow, _onShow);
         if (_lambda is not null) KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _lambda);
-        if (_subscribed) AppEvents.ChangeDifficulty -= OnChangeDifficulty;
-        _subscribed = false;
     }
 
     /// <summary>The screen is shown: the player's name and energy, a rating request once a stage was won, a fresh field.</summary>
@@ -82,7 +78,7 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         var user = extension.UserData;
         NameField?.SetTextWithoutNotify(user.name);
         var last = user.GetLastStage(Difficulty);
-        if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup?.Invoke(AppPopup.Rate, null);
+        if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup.Raise(AppPopup.Rate, null);
         _lastStage = last;
         if (EnergyText is not null) EnergyText.text = user.energy.ToString(CultureInfo.InvariantCulture);
         if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, p_new: true);
@@ -135,7 +131,7 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         KelvoCore.Instance.AddListener(UIEvents.LoadingShowFinished, _lambda);
         Send(UIEvents.StatusBarHide);
         Send(UIEvents.MenuHide);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Loading);
     }
 
     int Difficulty => DifficultySelector?.Difficulty ?? GameData.Easy;
@@ -153,12 +149,12 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         if (operation is null)
         {
             // Nothing to play (logged by the loading): back to the stages rather than a loading screen for ever.
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
             yield break;
         }
         while (!operation.isDone) yield return null;
         app.GetExtension<UIExtension>()?.GameScreen?.Initialize(Difficulty, _currentStage);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
     }
 
     static void Send(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create());

@@ -12,23 +12,16 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     public const int TutorialStart = 8, TutorialEnd = 11;
 
     readonly Action<NodeFlowData> _onShow;
-    bool _subscribed;
 
     public TurretsScreen() => _onShow = _ => OnShow();
 
     protected override void Awake()
     {
         KelvoCore.Instance.AddListener(UIEvents.TurretsShow, _onShow);
-        AppEvents.OnChangeScreen += OnChangeScreen;
-        _subscribed = true;
+        Listen(AppEvents.OnChangeScreen, OnChangeScreen);
     }
 
-    protected override void OnDestroy()
-    {
-        KelvoCore.Instance.RemoveListener(UIEvents.TurretsShow, _onShow);
-        if (_subscribed) AppEvents.OnChangeScreen -= OnChangeScreen;
-        _subscribed = false;
-    }
+    protected override void OnDestroy() => KelvoCore.Instance.RemoveListener(UIEvents.TurretsShow, _onShow);
 
     /// <summary>The screen is shown: the tutorial, unless it was shown before.</summary>
     public void OnShow()
@@ -37,7 +30,7 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute(StageSession.IndexStartAttribute, TutorialStart);
         data.SetAttribute(StageSession.IndexEndAttribute, TutorialEnd);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, data);
+        AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
         Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
         Preferences.Save();
     }
