@@ -57,6 +57,16 @@ public sealed class EnemyKindRow
     public RankList laserResist { get; }
     public RankList flameResist { get; }
 
+    /// <summary>The resistance to the damage type at the rank; 0 for a type no cell names.</summary>
+    public float Resist(DamageType p_type, int p_rank) => p_type switch
+    {
+        DamageType.GUN => gunResist.At(p_rank),
+        DamageType.LIGHTNING => lightningResist.At(p_rank),
+        DamageType.LASER => laserResist.At(p_rank),
+        DamageType.FLAME => flameResist.At(p_rank),
+        _ => 0f,
+    };
+
     /// <summary>The minimum bolts, energy and coins dropped at the rank, as a new array; zeros where unreadable.</summary>
     public float[] MinLoot(int p_rank) => _minLoot.At(p_rank);
 
