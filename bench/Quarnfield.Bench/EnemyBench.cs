@@ -51,7 +51,7 @@ public static class EnemyBench
         void Search()
         {
             for (var i = 0; i < Turrets; i++)
-                if (stage.GetNearestCharacter(spots[i], false, CharacterState.Dead, 0, 9f) is not null) found++;
+                if (stage.GetNearestCharacter(spots[i], p_hasState: false, CharacterState.Dead, p_group: 0, p_maxDistance: 9f) is not null) found++;
         }
 
         void Play()

@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Net;
 using System.Net.Http.Headers;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
 using Newtonsoft.Json.Linq;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Prototype.Cloud;
 
@@ -81,28 +80,24 @@ public static class SaveBench
     static double? CouchDb(string p_folder, BenchPlayer p_player, out string p_skipped)
     {
         p_skipped = "";
-        var script = FindStartScript();
-        if (script is null)
+        if (CouchTestServerProcess.unavailableReason is { } reason)
         {
-            p_skipped = "tests/couchdb/start.sh or its installed pouchdb-server was not found (npm install in tests/couchdb)";
+            p_skipped = reason;
             return null;
         }
-        var port = FreePort();
-        var work = Path.Combine(p_folder, "server");
-        using var server = Process.Start(new ProcessStartInfo("sh", [script, port.ToString(), work])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+        CouchTestServerProcess server;
         try
         {
-            var url = new Uri($"http://127.0.0.1:{port}/");
-            if (!WaitUntilServing(url, server))
-            {
-                p_skipped = "the server did not start: " + server.StandardError.ReadToEnd().Trim();
-                return null;
-            }
+            server = CouchTestServerProcess.Start();
+        }
+        catch (InvalidOperationException e)
+        {
+            p_skipped = e.Message.Trim();
+            return null;
+        }
+        using (server)
+        {
+            var url = server.url;
             using var admin = MakeAdmin(url);
             using var platform = new CouchDbCloudPlatform(url.AbsoluteUri, Path.Combine(p_folder, "couchdb"));
             var user = platform.SignInAnonymouslyAsync().Result;
@@ -113,11 +108,6 @@ public static class SaveBench
             admin.SendAsync(HttpMethod.Put, database + "/_security", new JObject { ["admins"] = names, ["members"] = names.DeepClone() }).Wait();
             platform.OpenDatabaseAsync().Wait();
             return SaveMedian(new CloudDocumentDatabase(platform).Collection("users").Document(user.userId), p_player);
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill(entireProcessTree: true);
-            server.WaitForExit();
         }
     }
 
@@ -131,43 +121,6 @@ public static class SaveBench
             if (!anonymous.SendAsync(HttpMethod.Put, "_config/admins/bench", new JValue(password)).Result.ok)
                 throw new InvalidOperationException("The test server refused the administrator.");
         return new CouchDbClient(p_url, new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes("bench:" + password))));
-    }
-
-    static bool WaitUntilServing(Uri p_url, Process p_server)
-    {
-        using var probe = new CouchDbClient(p_url);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !p_server.HasExited)
-        {
-            try
-            {
-                if (probe.SendAsync(HttpMethod.Get, "").Result.ok) return true;
-            }
-            catch (AggregateException)
-            {
-                // Not listening yet.
-            }
-            Thread.Sleep(50);
-        }
-        return false;
-    }
-
-    static string? FindStartScript()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var couch = Path.Combine(folder.FullName, "tests", "couchdb");
-            if (File.Exists(Path.Combine(couch, "start.sh")))
-                return File.Exists(Path.Combine(couch, "node_modules", ".bin", "pouchdb-server")) ? Path.Combine(couch, "start.sh") : null;
-        }
-        return null;
-    }
-
-    static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     static double Median(Action p_save)

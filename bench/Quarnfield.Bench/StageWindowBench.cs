@@ -34,7 +34,7 @@ public static class StageWindowBench
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
     static readonly int[] s_shadowSizes = [2048, 1024, 512];
 
-    readonly record struct Figures(int drawCalls, int batches, double milliseconds, double drawing, double bytes);
+    readonly record struct Figures(int drawCalls, int batches, double milliseconds, double drawing, double bytes, double drawingBytes);
 
     public static void Run(TextWriter p_output)
     {
@@ -149,14 +149,14 @@ public static class StageWindowBench
         }
     }
 
-    static Game Begin(int p_seed, Action<Dictionary<string, object?>>? p_tune = null)
+    static Game Begin(int p_seed, Action<SheetTuning>? p_tune = null)
     {
         EngineRuntime.Reset();
         Screen.SetSize(Width, Height);
         var data = Directory.CreateTempSubdirectory("quarnfield-bench").FullName;
         Application.SetDataDirectory(data);
         Preferences.Open(data);
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(p_seed);
         MainThread.Bind();
         GameScenes.RegisterAll();
@@ -167,22 +167,16 @@ public static class StageWindowBench
         if (p_tune is not null)
         {
             for (var i = 0; i < 600 && AppController.instance is not { IsInitialized: true }; i++) EngineLoop.Step(FrameDelta);
-            if (AppController.instance?.GetExtension<GoogleSheetRemoteConfig>()?.snapshot is { } config) p_tune(config);
+            if (SheetTuning.OfApplication() is { } sheet) p_tune(sheet);
         }
         return new Game { player = player, data = data };
     }
 
     // Enemies that outlive every turret and a base that outlives every enemy: the crowd of the busiest wave stays whole.
-    static void HardEnemies(Dictionary<string, object?> p_config)
-    {
-        ((IList<string>)p_config[GameDataExtension.StageKey(Stage)]!)[GameDataExtension.StageHealthCell] = "1000000";
-        foreach (var kind in new[] { "walker", "runner", "brute", "spitter", "boss" })
-        {
-            if (p_config.GetValueOrDefault(GameDataExtension.EnemyKeyPrefix + kind) is not IList<string> row) continue;
-            row[GameDataExtension.EnemyHpCell] = string.Join('|', row[GameDataExtension.EnemyHpCell].Split('|')
-                .Select(r => (float.Parse(r, CultureInfo.InvariantCulture) * FullLoadHitPointScale).ToString(CultureInfo.InvariantCulture)));
-        }
-    }
+    static void HardEnemies(SheetTuning p_sheet) =>
+        p_sheet.Cell(GameDataExtension.StageKey(Stage), StageRow.HealthCell, "1000000")
+            .HitPoints(FullLoadHitPointScale, "walker", "runner", "brute", "spitter", "boss")
+            .Apply();
 
     /// <summary>Plays without drawing (only the frames measured are drawn) until that many enemies were sent; null when the stage ended first.</summary>
     static StageAutoplay? PlayUntil(StageAutoplay p_player, int p_spawned, Action? p_everySecond = null)
@@ -201,7 +195,7 @@ public static class StageWindowBench
     {
         if (StageLoading.Current is not { } scene) return;
         var tiles = scene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TurretTileController>()).Where(t => t.Turret is null).ToList();
-        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < tiles.Count; i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
     }
 
     static void Describe(TextWriter p_output, string p_case, StageAutoplay p_player)
@@ -210,14 +204,14 @@ public static class StageWindowBench
         var turrets = stage.TurretManager!.GetComponentsInChildren<BaseTurretController>();
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "stage {0}, {1}: {2} enemies spawned, {3} alive, {4} turrets ({5} with a target); {6} renderers, {7}x{8}:",
-            Stage, p_case, p_player.Spawned, stage.Characters.GetValueOrDefault(0)?.Count ?? 0, turrets.Length,
+            Stage, p_case, p_player.Spawned, stage.Characters(0).Count, turrets.Length,
             turrets.Count(t => t.CurrentTarget is not null), Renderer.active.Count, Width, Height));
     }
 
     static void Print(TextWriter p_output, string p_what, Figures p_figures) =>
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  {0}: {1} batches ({2} mesh and screen-pass draw calls), {3:0.00} ms per frame (median; drawing alone {4:0.00} ms), {5:0} bytes allocated per frame",
-            p_what, p_figures.batches, p_figures.drawCalls, p_figures.milliseconds, p_figures.drawing, p_figures.bytes));
+            "  {0}: {1} batches ({2} mesh and screen-pass draw calls), {3:0.00} ms per frame (median; drawing alone {4:0.00} ms), {5:0} bytes allocated per frame ({6:0} drawing)",
+            p_what, p_figures.batches, p_figures.drawCalls, p_figures.milliseconds, p_figures.drawing, p_figures.bytes, p_figures.drawingBytes));
 
     // Median wall time of a whole frame and of its drawing, the most draws of a frame and the bytes allocated per frame.
     static Figures Measure(FrameRenderer p_frame, int p_frames, int p_warmup = WarmupFrames)
@@ -227,16 +221,19 @@ public static class StageWindowBench
         var calls = 0;
         var batches = 0;
         var allocated = 0L;
+        var drawingAllocated = 0L;
         for (var i = -p_warmup; i < p_frames; i++)
         {
             if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             EngineLoop.Step(FrameDelta);
             var draw = Stopwatch.GetTimestamp();
+            var drawBytes = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             p_frame.Render();
             Raylib.EndDrawing();
             if (i < 0) continue;
+            drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
             total[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             drawing[i] = Stopwatch.GetElapsedTime(draw).TotalMilliseconds;
             calls = Math.Max(calls, p_frame.drawCalls);
@@ -245,6 +242,6 @@ public static class StageWindowBench
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(total);
         Array.Sort(drawing);
-        return new Figures(calls, batches, total[p_frames / 2], drawing[p_frames / 2], allocated / (double)p_frames);
+        return new Figures(calls, batches, total[p_frames / 2], drawing[p_frames / 2], allocated / (double)p_frames, drawingBytes: drawingAllocated / (double)p_frames);
     }
 }

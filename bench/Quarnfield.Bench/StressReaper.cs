@@ -20,7 +20,8 @@ public sealed class StressReaper : Behaviour
 
     protected internal override void Update()
     {
-        if (stage is null || !stage.Characters.TryGetValue(0, out var living)) return;
+        if (stage is null) return;
+        var living = stage.Characters(0);
         while (living.Count > crowd)
         {
             var oldest = living[0];

@@ -7,7 +7,7 @@ namespace Quarnfield.Bench;
 /// <summary>
 /// The whole game headless at 60 Hz on the generated stress stage (<see cref="StressMap"/>): the application scene
 /// started as the program does, a stand-in player who goes into the stage, 100 turrets of the four kinds built on its
-/// tiles, and a crowd of the game's enemies held at a size. One wave fills the crowd quickly; a second keeps sending
+/// tiles, and a crowd of the game's enemies held at a size. The first waves fill the crowd quickly; the next keep sending
 /// an enemy every <see cref="SteadySpawnInterval"/> seconds for as long as the run lasts, and the
 /// <see cref="StressReaper"/> kills as many of the oldest, so that the crowd turns over at a steady rate. Enemies get
 /// a thousand times their hit points: the turrets fire all the time but the deaths come at the reaper's pace.
@@ -21,7 +21,8 @@ internal sealed class StressRun : IDisposable
     const string SceneName = "stress_field";
     const float FillInterval = 0.01f;
     const float HitPointScale = 1000f;
-    const int SteadyCount = 1_000_000;
+    // Twenty waves of fifty seconds: longer than any run.
+    const int SteadyWaves = 20;
     const float FullShare = 0.98f;
 
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
@@ -42,7 +43,8 @@ internal sealed class StressRun : IDisposable
 
     public List<BaseTurretController> turrets { get; }
 
-    public int living => stage.Characters.TryGetValue(0, out var crowd) ? crowd.Count : 0;
+    /// <summary>The attempt at the stage: it must still be in play when the figures are taken.</summary>
+    public StageSession? session => AppController.instance?.GetExtension<GameDataExtension>()?.Session;
 
     /// <summary>Starts the game, plays into the stress stage, builds the turrets and fills the crowd; null when something is missing.</summary>
     public static StressRun? Start(int p_crowd, int p_screenWidth = 0, int p_screenHeight = 0)
@@ -53,7 +55,7 @@ internal sealed class StressRun : IDisposable
         Application.SetDataDirectory(data);
         Preferences.Open(data);
         // The stage tutorial is not what is measured.
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         GameRandom.InitState(17);
         MainThread.Bind();
         GameScenes.RegisterAll();
@@ -71,8 +73,8 @@ internal sealed class StressRun : IDisposable
     static StressRun? Enter(string p_data, int p_crowd)
     {
         if (!StepUntil(() => AppController.instance is { IsInitialized: true }, 600)) return null;
-        if (AppController.instance!.GetExtension<GoogleSheetRemoteConfig>()?.snapshot is not { } config) return null;
-        Tune(config, p_crowd);
+        if (SheetTuning.OfApplication() is not { } sheet) return null;
+        Tune(sheet, p_crowd);
 
         var player = new GameObject("Autoplay").AddComponent<StageAutoplay>();
         player.stage = Stage;
@@ -85,12 +87,12 @@ internal sealed class StressRun : IDisposable
         if (!StepUntil(Ready, 600)) return null;
 
         var tiles = stage!.GetComponentsInChildren<TurretTileController>();
-        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret?.Invoke(tiles[i], s_kinds[i % s_kinds.Length]);
+        for (var i = 0; i < Math.Min(TurretCount, tiles.Length); i++) AppEvents.OnBuildTurret.Raise(tiles[i], s_kinds[i % s_kinds.Length]);
         var reaper = new GameObject("Reaper").AddComponent<StressReaper>();
         reaper.stage = stage;
         reaper.crowd = p_crowd;
         // Nearly full is enough: on a slow machine a few of the first may reach the base before the last are sent.
-        bool Full() => stage.Characters.TryGetValue(0, out var crowd) && crowd.Count >= p_crowd * FullShare;
+        bool Full() => stage.Characters(0).Count >= p_crowd * FullShare;
         if (!StepUntil(Full, (int)(p_crowd * FillInterval * 60f) + 1800)) return null;
         return new StressRun(p_data, stage, reaper, stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().ToList());
     }
@@ -116,28 +118,26 @@ internal sealed class StressRun : IDisposable
     /// The stage plays on the stress map with a base that never falls; the fill wave sends the crowd from the nine
     /// spawn points in quick succession and the steady wave goes on sending (kinds and ranks mixed in both).
     /// </summary>
-    static void Tune(Dictionary<string, object?> p_config, int p_crowd)
+    static void Tune(SheetTuning p_sheet, int p_crowd)
     {
-        Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageSceneCell, SceneName);
-        Cell(p_config, GameDataExtension.StageKey(Stage), GameDataExtension.StageHealthCell, "1000000");
-        Cell(p_config, EnemyWave.MinSpawnDelayKey, 0, "0");
-        const string Points = "1|2|3|4|5|6|7|8|9";
-        const string Kinds = "walker|runner|brute|spitter-1|2|3";
-        p_config[GameDataExtension.StageWavesKey(Stage)] = new List<string>
-        {
-            $"{Points}-0-{p_crowd}-{FillInterval.ToString(CultureInfo.InvariantCulture)}-{Kinds}",
-            $"{Points}-0-{SteadyCount}-{SteadySpawnInterval.ToString(CultureInfo.InvariantCulture)}-{Kinds}",
-        };
-        foreach (var kind in new[] { "walker", "runner", "brute", "spitter" })
-        {
-            var key = GameDataExtension.EnemyKeyPrefix + kind;
-            var ranks = ((IList<string>)p_config[key]!)[GameDataExtension.EnemyHpCell].Split('|');
-            Cell(p_config, key, GameDataExtension.EnemyHpCell,
-                string.Join('|', ranks.Select(r => (float.Parse(r, CultureInfo.InvariantCulture) * HitPointScale).ToString(CultureInfo.InvariantCulture))));
-        }
+        // A wave sends at most EnemyWave.MaxCount: the fill is split into waves side by side, the steady sending into
+        // waves one after another.
+        var waves = new List<string>();
+        for (var left = p_crowd; left > 0; left -= EnemyWave.MaxCount)
+            waves.Add(Wave(0f, Math.Min(left, EnemyWave.MaxCount), FillInterval));
+        var steadySeconds = EnemyWave.MaxCount * SteadySpawnInterval;
+        for (var i = 0; i < SteadyWaves; i++) waves.Add(Wave(i * steadySeconds, EnemyWave.MaxCount, SteadySpawnInterval));
+        p_sheet.Cell(GameDataExtension.StageKey(Stage), StageRow.SceneCell, SceneName)
+            .Cell(GameDataExtension.StageKey(Stage), StageRow.HealthCell, StageRow.MaxHealth.ToString(CultureInfo.InvariantCulture))
+            .Cell(EnemyWave.MinSpawnDelayKey, 0, "0")
+            .Row(GameDataExtension.StageWavesKey(Stage), [.. waves])
+            .HitPoints(HitPointScale, "walker", "runner", "brute", "spitter")
+            .Apply();
     }
 
-    static void Cell(Dictionary<string, object?> p_config, string p_key, int p_index, string p_value) => ((IList<string>)p_config[p_key]!)[p_index] = p_value;
+    // From the nine spawn points, kinds and ranks mixed.
+    static string Wave(float p_start, int p_count, float p_interval) =>
+        string.Format(CultureInfo.InvariantCulture, "1|2|3|4|5|6|7|8|9-{0}-{1}-{2}-walker|runner|brute|spitter-1|2|3", p_start, p_count, p_interval);
 
     static bool StepUntil(Func<bool> p_condition, int p_maxFrames)
     {

@@ -58,6 +58,8 @@ public static class StressStageBench
                 "  {0,5}  {1,8:0.000}  {2,10:0.000}  {3,8:0.000} ({4:0.000} + {5:0.000})  {6,11:0.#}  {7,8:0.#}  {8} of {9}",
                 crowd, headless.step, read.step, read.gathering, read.matrices, read.bounds, read.bytes, read.deathsPerSecond,
                 run.turrets.Count(t => t.CurrentTarget is not null), run.turrets.Count));
+            if (run.session is { IsActive: false } session)
+                p_output.WriteLine($"         the stage ended while measured (health {session.Health}/{session.MaxHealth}): the figures above do not count");
             if (crowd != Reference) continue;
             Goals.Record(Goals.Names.StressHeadless, Goals.Format("{0:0.00} ms, {1:0.#} B/frame", headless.step, headless.bytes), true);
             Goals.Record(Goals.Names.StressRead, Goals.Format("{0:0.00} ms, {1:0.#} B/frame", read.step, read.bytes), true);

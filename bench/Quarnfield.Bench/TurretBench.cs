@@ -82,20 +82,22 @@ public static class TurretBench
     {
         using (ConstructionScope.Open())
         {
-            var app = new GameObject("App");
-            app.AddComponent<AppController>();
-            var sheetObject = new GameObject("Config");
-            sheetObject.transform.SetParent(app.transform, false);
-            var sheet = sheetObject.AddComponent<FixedSheet>();
-            GameConfigSheet.Configure(sheet);
-            sheet.snapshot = sheet.ParseCSV(
-                "turret_gun,8,3,0.6,6,40,20,5,0\n" +
-                "turret_laser,8,1,0.5,18,70,35,8,0\n" +
-                "turret_flame,6,1,0.7,16,60,30,8,2\n" +
-                "turret_lightning,8,1,0.5,36,90,45,10,0.5");
-            var assetsObject = new GameObject("Assets");
-            assetsObject.transform.SetParent(app.transform, false);
-            TurretAssets.Register(assetsObject.AddComponent<AssetReferencer>());
+            ApplicationScene.Compose(ApplicationParts.Game with
+            {
+                include = ApplicationPart.Sheet | ApplicationPart.Assets,
+                sheet = static go =>
+                {
+                    var sheet = go.AddComponent<FixedSheet>();
+                    GameConfigSheet.Configure(sheet);
+                    sheet.snapshot = sheet.ParseCSV(
+                        "turret_gun,8,3,0.6,6,40,20,5,0\n" +
+                        "turret_laser,8,1,0.5,18,70,35,8,0\n" +
+                        "turret_flame,6,1,0.7,16,60,30,8,2\n" +
+                        "turret_lightning,8,1,0.5,36,90,45,10,0.5");
+                    return sheet;
+                },
+                assets = TurretAssets.Register,
+            });
         }
         for (var i = 0; i < 5; i++) EngineLoop.Step(1f / 60f);
 

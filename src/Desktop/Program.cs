@@ -7,4 +7,13 @@ if (error is not null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return ExitCode.Usage;
 }
+switch (options.information)
+{
+    case InformationRequest.Version:
+        Console.WriteLine(ProgramInformation.VersionLine);
+        return ExitCode.Ok;
+    case InformationRequest.Help:
+        Console.WriteLine(ProgramInformation.Help);
+        return ExitCode.Ok;
+}
 return new DesktopHost(options).Run();

@@ -18,6 +18,7 @@ public static class EngineRuntime
         Input.Reset();
         Screen.Reset();
         MainThread.Reset();
+        UnhandledExceptions.Reset();
         GameRandom.Reset();
         Preferences.Reset();
         Application.Reset();

@@ -7,13 +7,22 @@ using System.Text;
 namespace Quarnfield.Testing;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 with a free port whose every answer a test chooses, including the failures no real
-/// server gives on demand: an answer that never comes, and a connection reset in the middle of a request. One
-/// request per connection; requests are recorded in arrival order.
+/// An HTTP server on 127.0.0.1 whose every answer a test chooses, including the failures no real server gives on
+/// demand: an answer that never comes, and a connection reset in the middle of a request. It listens on a port the
+/// system picks while binding, so no other program can take the port between choosing and listening. One request per
+/// connection; requests are recorded in arrival order. A gated server holds each answer until the test releases it.
 /// </summary>
 public sealed class ScriptedHttpServer : IDisposable
 {
-    public sealed record Request(string method, string path, string body);
+    /// <summary>One request as it arrived; <see cref="path"/> is the raw target with its query, <see cref="index"/> counts from 1.</summary>
+    public sealed record Request(int index, string method, string path, IReadOnlyDictionary<string, string> headers, string body)
+    {
+        public string? Header(string p_name) => headers.TryGetValue(p_name, out var value) ? value : null;
+
+        public string? authorization => Header("Authorization");
+
+        public string? contentType => Header("Content-Type");
+    }
 
     /// <summary>What the server does with one request.</summary>
     public sealed record Answer(int status, string body, bool hang = false, bool reset = false)
@@ -24,18 +33,33 @@ public sealed class ScriptedHttpServer : IDisposable
         /// <summary>Breaks the connection off with a reset instead of answering.</summary>
         public static readonly Answer Reset = new(0, "", reset: true);
 
+        /// <summary>The bytes sent as the body; the UTF-8 of <see cref="body"/> unless set.</summary>
+        public byte[]? bytes { get; init; }
+
+        public string contentType { get; init; } = "application/json";
+
+        /// <summary>Further response headers, as name and value.</summary>
+        public IReadOnlyList<KeyValuePair<string, string>> headers { get; init; } = [];
+
         public static Answer Json(int p_status, string p_body) => new(p_status, p_body);
+
+        public static Answer Text(int p_status, string p_body) => new(p_status, p_body) { contentType = "text/plain; charset=utf-8" };
     }
 
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly Func<Request, Answer> _answer;
     readonly ConcurrentQueue<Request> _received = new();
     readonly CancellationTokenSource _stop = new();
+    readonly SemaphoreSlim? _gate;
     readonly Task _serving;
+    int _count;
+    int _open;
+    int _maxOpen;
 
-    public ScriptedHttpServer(Func<Request, Answer> p_answer)
+    public ScriptedHttpServer(Func<Request, Answer> p_answer, bool p_gated = false)
     {
         _answer = p_answer;
+        if (p_gated) _gate = new SemaphoreSlim(0);
         _listener.Start();
         url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
         _serving = Task.Run(Serve);
@@ -44,7 +68,13 @@ public sealed class ScriptedHttpServer : IDisposable
     /// <summary>Scheme, host and port, without a trailing "/".</summary>
     public string url { get; }
 
-    public Request[] received => _received.ToArray();
+    public Request[] received => _received.OrderBy(r => r.index).ToArray();
+
+    /// <summary>The most requests that were waiting for their answers at the same time.</summary>
+    public int maxOpen => Volatile.Read(ref _maxOpen);
+
+    /// <summary>Lets one held answer of a gated server go.</summary>
+    public void Release() => (_gate ?? throw new InvalidOperationException("The server is not gated.")).Release();
 
     async Task Serve()
     {
@@ -71,10 +101,15 @@ public sealed class ScriptedHttpServer : IDisposable
         try
         {
             using var stream = new NetworkStream(socket, ownsSocket: false);
-            var request = await ReadRequest(stream);
+            var request = await ReadRequest(stream, () => Interlocked.Increment(ref _count));
             if (request is null) return;
             _received.Enqueue(request);
+            var open = Interlocked.Increment(ref _open);
+            for (var max = _maxOpen; open > max; max = _maxOpen) Interlocked.CompareExchange(ref _maxOpen, open, max);
+            if (_gate is not null) await _gate.WaitAsync(TimeSpan.FromSeconds(20));
             var answer = _answer(request);
+            // Counted as closed before the answer leaves, so a client that waits for it can never overlap.
+            Interlocked.Decrement(ref _open);
             if (answer.hang)
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token).ContinueWith(_ => { }, TaskScheduler.Default);
@@ -86,9 +121,12 @@ public sealed class ScriptedHttpServer : IDisposable
                 socket.LingerState = new LingerOption(true, 0);
                 return;
             }
-            var body = Encoding.UTF8.GetBytes(answer.body);
-            var head = $"HTTP/1.1 {answer.status} Scripted\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            var body = answer.bytes ?? Encoding.UTF8.GetBytes(answer.body);
+            var head = new StringBuilder()
+                .Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {answer.status} {ReasonPhrase(answer.status)}\r\n")
+                .Append(CultureInfo.InvariantCulture, $"Content-Type: {answer.contentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n");
+            foreach (var (name, value) in answer.headers) head.Append(CultureInfo.InvariantCulture, $"{name}: {value}\r\n");
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head.Append("\r\n").ToString()));
             await stream.WriteAsync(body);
             socket.Shutdown(SocketShutdown.Send);
         }
@@ -98,7 +136,21 @@ public sealed class ScriptedHttpServer : IDisposable
         }
     }
 
-    static async Task<Request?> ReadRequest(Stream p_stream)
+    // The standard phrase from the status's name ("NotFound" -> "Not Found"), as clients show it in their errors.
+    static string ReasonPhrase(int p_status)
+    {
+        if (!Enum.IsDefined((HttpStatusCode)p_status)) return "Scripted";
+        var name = ((HttpStatusCode)p_status).ToString();
+        var phrase = new StringBuilder();
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1])) phrase.Append(' ');
+            phrase.Append(name[i]);
+        }
+        return phrase.ToString();
+    }
+
+    static async Task<Request?> ReadRequest(Stream p_stream, Func<int> p_nextIndex)
     {
         var buffer = new List<byte>();
         var one = new byte[1];
@@ -110,11 +162,11 @@ public sealed class ScriptedHttpServer : IDisposable
         }
         var lines = Encoding.ASCII.GetString(buffer.ToArray()).Split("\r\n");
         var requestLine = lines[0].Split(' ');
-        var length = lines.Skip(1).Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-            .Select(p => int.Parse(p[1].Trim(), CultureInfo.InvariantCulture)).FirstOrDefault();
-        var body = new byte[length];
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var pair in lines.Skip(1).Select(l => l.Split(':', 2)).Where(p => p.Length == 2)) headers[pair[0].Trim()] = pair[1].Trim();
+        var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length, CultureInfo.InvariantCulture) : 0];
         await p_stream.ReadExactlyAsync(body);
-        return new Request(requestLine[0], requestLine.Length > 1 ? requestLine[1] : "", Encoding.UTF8.GetString(body));
+        return new Request(p_nextIndex(), requestLine[0], requestLine.Length > 1 ? requestLine[1] : "", headers, Encoding.UTF8.GetString(body));
     }
 
     static bool EndsWithBlankLine(List<byte> p_bytes) =>
@@ -122,9 +174,11 @@ public sealed class ScriptedHttpServer : IDisposable
 
     public void Dispose()
     {
+        _gate?.Release(1000);
         _stop.Cancel();
         _listener.Stop();
         _serving.Wait(TimeSpan.FromSeconds(10));
         _stop.Dispose();
+        _gate?.Dispose();
     }
 }

@@ -1,8 +1,10 @@
+using Engine;
 using Quarnfield.ArtGen;
 
-// Generates the interface sprites into content/sprites, with sprites.json giving each sprite's nine-slice border.
+// Generates the interface sprites into content/sprites, with sprites.json giving each sprite's nine-slice border, and
+// the game's icon at every desktop size into content/icons beside it.
 // Usage: dotnet run --project tools/ArtGen [-- OUTPUT_FOLDER]
-var output = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "content", "sprites");
+var output = args.Length > 0 ? args[0] : Path.Combine(RepositoryFolder.TryFind() ?? Directory.GetCurrentDirectory(), "content", "sprites");
 var sprites = new SpriteSheet(output);
 InterfaceSprites.Paint(sprites);
 IconSprites.Paint(sprites);
@@ -12,12 +14,6 @@ TurretSprites.Paint(sprites);
 TutorialSprites.Paint(sprites);
 sprites.WriteManifest();
 WorldTextures.Write(output);
+GameIcon.Write(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "icons"));
 Console.WriteLine($"{sprites.count} sprites written to {output}");
 return 0;
-
-static string FindRepoRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Quarnfield.slnx"))) return dir.FullName;
-    return Directory.GetCurrentDirectory();
-}

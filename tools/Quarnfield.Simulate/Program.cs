@@ -1,3 +1,4 @@
+using Engine;
 using Quarnfield.Simulate;
 
 var options = SimulationOptions.Parse(args, out var error);
@@ -5,12 +6,29 @@ if (options is null)
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(SimulationOptions.Usage);
-    return 2;
+    return SimulationExit.Usage;
 }
 if (options.configFile is { } file && !File.Exists(file))
 {
     Console.Error.WriteLine("The configuration file " + file + " does not exist.");
-    return 2;
+    return SimulationExit.Usage;
 }
-Console.WriteLine(new Simulation(options).Run());
-return 0;
+Logger.Default.AddSink(new ProblemLogSink());
+var simulation = new Simulation(options);
+string result;
+try
+{
+    result = simulation.Run();
+}
+catch (IOException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return e is DataFolderInUseException ? SimulationExit.AlreadyRunning : SimulationExit.DataFolderUnusable;
+}
+if (simulation.startupError is not null)
+{
+    Console.Error.WriteLine(result);
+    return SimulationExit.StartupFailed;
+}
+Console.WriteLine(result);
+return SimulationExit.Ok;

@@ -19,6 +19,12 @@ public sealed class SimulationOptions
     /// <summary>The permanent rank of every turret kind the player starts with: a seasoned player, for balance runs.</summary>
     public int? ranks { get; private set; }
 
+    /// <summary>Frames the stand-in waits on the stage screen before it goes into the stage: a slower start-up, for tests.</summary>
+    public int startUpFrames { get; init; }
+
+    /// <summary>Extra time every read of a bundled file takes: a slow disk, for tests.</summary>
+    public TimeSpan readDelay { get; init; }
+
     /// <summary>The bundled content to play from; beside the program unless a caller (a test) names another.</summary>
     public string? contentDirectory { get; init; }
 

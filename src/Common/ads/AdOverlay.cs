@@ -52,29 +52,29 @@ internal sealed class AdOverlay : Behaviour
     void Build(Transform p_root, Action p_close)
     {
         var rewarded = _playback.format == AdFormat.RewardedVideo;
-        var backdrop = OverlayKit.Image(OverlayKit.Fill("Backdrop", p_root), "white", OverlayKit.SlateDeep.WithAlpha(0.96f));
+        var backdrop = OverlayKit.Image(RectLayout.Fill("Backdrop", p_root), "white", OverlayKit.SlateDeep.WithAlpha(0.96f));
         backdrop.raycastTarget = true;
 
-        var badge = OverlayKit.Box("Badge", p_root, new Vector2(0.05f, 0.935f), new Vector2(0.17f, 0.972f));
-        OverlayKit.Image(badge, "button", OverlayKit.Amber, true);
-        OverlayKit.Label(OverlayKit.Fill("Text", badge), "AD", 40f, OverlayKit.SlateDeep);
-        OverlayKit.Label(OverlayKit.Box("Sponsor", p_root, new Vector2(0.19f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted)
+        var badge = RectLayout.Box("Badge", p_root, new Vector2(0.05f, 0.935f), new Vector2(0.17f, 0.972f));
+        OverlayKit.Image(badge, "button", OverlayKit.Amber, p_sliced: true);
+        OverlayKit.Label(RectLayout.Fill("Text", badge), "AD", 40f, OverlayKit.SlateDeep);
+        OverlayKit.Label(RectLayout.Box("Sponsor", p_root, new Vector2(0.19f, 0.935f), new Vector2(0.6f, 0.972f)), "TEST AD", 36f, OverlayKit.TextMuted)
             .alignment = TextAlignment.MiddleLeft;
 
         var close = OverlayKit.Spot("Close", p_root, new Vector2(0.9f, 0.953f), new Vector2(112f, 112f));
         OverlayKit.Panel(close).raycastTarget = true;
-        OverlayKit.Label(OverlayKit.Fill("Cross", close), "\u00D7", 84f, OverlayKit.TextWhite);
+        OverlayKit.Label(RectLayout.Fill("Cross", close), "\u00D7", 84f, OverlayKit.TextWhite);
         var closeButton = close.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = close.GetComponent<Image>();
         closeButton.onClick.AddListener(p_close);
 
-        var screen = OverlayKit.Box("Screen", p_root, new Vector2(0.06f, 0.34f), new Vector2(0.94f, 0.86f));
+        var screen = RectLayout.Box("Screen", p_root, new Vector2(0.06f, 0.34f), new Vector2(0.94f, 0.86f));
         OverlayKit.Panel(screen);
-        OverlayKit.Label(OverlayKit.Box("Title", screen, new Vector2(0.05f, 0.83f), new Vector2(0.95f, 0.95f)),
+        OverlayKit.Label(RectLayout.Box("Title", screen, new Vector2(0.05f, 0.83f), new Vector2(0.95f, 0.95f)),
             rewarded ? "SUPPLY DROP" : "OUTPOST NEWS", 68f, OverlayKit.TextWhite);
-        OverlayKit.Label(OverlayKit.Box("Note", screen, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.14f)),
+        OverlayKit.Label(RectLayout.Box("Note", screen, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.14f)),
             "A sample video: no real ad is shown.", 34f, OverlayKit.TextMuted);
-        var stage = OverlayKit.Box("Stage", screen, new Vector2(0.08f, 0.16f), new Vector2(0.92f, 0.82f));
+        var stage = RectLayout.Box("Stage", screen, new Vector2(0.08f, 0.16f), new Vector2(0.92f, 0.82f));
         stage.gameObject.AddComponent<Mask>().showMaskGraphic = false;
         _glow = OverlayKit.Image(OverlayKit.Spot("Glow", stage, new Vector2(0.5f, 0.5f), new Vector2(760f, 760f)), "glow", OverlayKit.Amber.WithAlpha(0.25f));
         for (var i = 0; i < DotCount; i++)
@@ -86,12 +86,12 @@ internal sealed class AdOverlay : Behaviour
         _picture = OverlayKit.Spot("Picture", stage, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
         OverlayKit.Image(_picture, rewarded ? "icon_coin" : "icon_bolt", Color.white);
 
-        _countdown = OverlayKit.Label(OverlayKit.Box("Countdown", p_root, new Vector2(0.08f, 0.24f), new Vector2(0.92f, 0.30f)), "", 68f, OverlayKit.Amber);
-        var bar = OverlayKit.Box("Bar", p_root, new Vector2(0.15f, 0.195f), new Vector2(0.85f, 0.22f));
-        OverlayKit.Image(bar, "bar_back", Color.white, true);
-        _fill = OverlayKit.Box("Fill", bar, Vector2.Zero, new Vector2(0f, 1f));
-        OverlayKit.Image(_fill, "bar_fill", OverlayKit.Amber, true);
-        _hint = OverlayKit.Label(OverlayKit.Box("Hint", p_root, new Vector2(0.08f, 0.13f), new Vector2(0.92f, 0.17f)), "", 36f, OverlayKit.TextMuted);
+        _countdown = OverlayKit.Label(RectLayout.Box("Countdown", p_root, new Vector2(0.08f, 0.24f), new Vector2(0.92f, 0.30f)), "", 68f, OverlayKit.Amber);
+        var bar = RectLayout.Box("Bar", p_root, new Vector2(0.15f, 0.195f), new Vector2(0.85f, 0.22f));
+        OverlayKit.Image(bar, "bar_back", Color.white, p_sliced: true);
+        _fill = RectLayout.Box("Fill", bar, Vector2.Zero, new Vector2(0f, 1f));
+        OverlayKit.Image(_fill, "bar_fill", OverlayKit.Amber, p_sliced: true);
+        _hint = OverlayKit.Label(RectLayout.Box("Hint", p_root, new Vector2(0.08f, 0.13f), new Vector2(0.92f, 0.17f)), "", 36f, OverlayKit.TextMuted);
     }
 
     void Refresh()

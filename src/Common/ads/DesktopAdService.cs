@@ -21,6 +21,9 @@ public sealed class DesktopAdService : IEngineSystem
     public const string VideoSecondsSetting = "ads.video_seconds";
     public const float DefaultVideoSeconds = 5f;
 
+    /// <summary>The longest stand-in video a setting may ask for.</summary>
+    public const float MaxVideoSeconds = 120f;
+
     /// <summary>How long the "reward earned" card stays before a finished video closes by itself.</summary>
     public const float EndCardSeconds = 1f;
 
@@ -60,7 +63,7 @@ public sealed class DesktopAdService : IEngineSystem
         {
             if (s_current is null)
             {
-                s_current = new DesktopAdService(ServiceSettings.ReadMode(ModeSetting), ServiceSettings.ReadSeconds(VideoSecondsSetting, DefaultVideoSeconds));
+                s_current = new DesktopAdService(ServiceSettings.ReadMode(ModeSetting), ServiceSettings.ReadSeconds(VideoSecondsSetting, DefaultVideoSeconds, MaxVideoSeconds));
                 EngineLoop.AddSystem(s_current);
             }
             return s_current;

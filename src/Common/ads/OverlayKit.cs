@@ -35,27 +35,13 @@ internal static class OverlayKit
         return canvas;
     }
 
-    /// <summary>An object anchored to a fraction box of its parent.</summary>
-    public static RectTransform Box(string p_name, Transform p_parent, Vector2 p_anchorMin, Vector2 p_anchorMax)
-    {
-        var rt = (RectTransform)new GameObject(p_name, true).transform;
-        rt.SetParent(p_parent, false);
-        rt.anchorMin = p_anchorMin;
-        rt.anchorMax = p_anchorMax;
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
-
     /// <summary>An object of a fixed size centred on a fraction point of its parent.</summary>
     public static RectTransform Spot(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_size)
     {
-        var rt = Box(p_name, p_parent, p_anchor, p_anchor);
+        var rt = RectLayout.Box(p_name, p_parent, p_anchor, p_anchor);
         rt.sizeDelta = p_size;
         return rt;
     }
-
-    public static RectTransform Fill(string p_name, Transform p_parent) => Box(p_name, p_parent, Vector2.Zero, Vector2.One);
 
     public static Image Image(RectTransform p_box, string p_spriteKey, Color p_color, bool p_sliced = false)
     {
@@ -68,7 +54,7 @@ internal static class OverlayKit
     }
 
     /// <summary>A rounded slate panel with the light rim.</summary>
-    public static Image Panel(RectTransform p_box) => Image(p_box, "panel", Color.white, true);
+    public static Image Panel(RectTransform p_box) => Image(p_box, "panel", Color.white, p_sliced: true);
 
     public static TextLabel Label(RectTransform p_box, string p_text, float p_size, Color p_color)
     {
@@ -85,11 +71,11 @@ internal static class OverlayKit
     /// <summary>A rounded button of one colour with a centred caption.</summary>
     public static Button Button(RectTransform p_box, string p_caption, float p_size, Color p_fill, Color p_text)
     {
-        var face = Image(p_box, "button", p_fill, true);
+        var face = Image(p_box, "button", p_fill, p_sliced: true);
         face.raycastTarget = true;
         var button = p_box.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Label(Fill("Caption", p_box), p_caption, p_size, p_text);
+        Label(RectLayout.Fill("Caption", p_box), p_caption, p_size, p_text);
         return button;
     }
 }

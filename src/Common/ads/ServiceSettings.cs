@@ -28,14 +28,18 @@ public static class ServiceSettings
         }
     }
 
-    /// <summary>A positive number of seconds (invariant notation), else the default; a value that is no such number is logged.</summary>
-    public static float ReadSeconds(string p_key, float p_default)
+    /// <summary>
+    /// A number of seconds (invariant notation) above 0 and at most <paramref name="p_max"/>, else the default; a value
+    /// that is no such number is refused by the setting's name in the log.
+    /// </summary>
+    public static float ReadSeconds(string p_key, float p_default, float p_max)
     {
         var value = AppSettings.Get(p_key);
         if (value is null) return p_default;
-        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && float.IsFinite(seconds))
+        // NaN fails both comparisons.
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && seconds <= p_max)
             return seconds;
-        Logger.Default.Error($"The setting {p_key} is not a positive number of seconds; {p_default.ToString(CultureInfo.InvariantCulture)} s are used.");
+        Logger.Default.Error($"The setting {p_key} is not a number of seconds above 0 and at most {p_max.ToString(CultureInfo.InvariantCulture)}; {p_default.ToString(CultureInfo.InvariantCulture)} s are used.");
         return p_default;
     }
 }

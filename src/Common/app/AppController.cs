@@ -65,7 +65,7 @@ public sealed class AppController : SingletonComponent<AppController>
         Log.Logger.Info("Initializing AppController. ");
         var steps = new List<Action<Action, Action<string>>>();
         foreach (var extension in ExtensionOrdering.Order(Collect())) steps.Add(extension.Initialize);
-        _initializationRunner = new SequenceRunner<AppController>(steps, false, true, false);
+        _initializationRunner = new SequenceRunner<AppController>(steps, p_autoStart: false, p_async: true, p_continueFailed: false);
         Subscribe(_initializationRunner);
         _initializationRunner.Run();
     }

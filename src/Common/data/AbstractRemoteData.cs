@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Vornhold.Common.Attributes;
+using Vornhold.Common.Prototype.Cloud;
 
 namespace Vornhold.Common.Prototype;
 
@@ -35,6 +36,23 @@ public abstract class AbstractRemoteData : AbstractData
     /// </summary>
     public void Load(Action? p_onComplete = null, Action<string>? p_onFailed = null, Action<string>? p_onNotFound = null) =>
         Provider()?.Load(this, p_onComplete, p_onFailed, p_onNotFound ?? p_onFailed);
+
+    /// <summary>
+    /// Joins a copy that was saved elsewhere into this object, field by field by their <see cref="MergeAttribute"/>,
+    /// then lets the class restore what it derives from them (<see cref="OnMerged"/>).
+    /// </summary>
+    /// <param name="p_newer">The stored copy, in document form.</param>
+    /// <param name="p_common">The copy this object was last read from or saved as, in document form.</param>
+    public void MergeNewer(IReadOnlyDictionary<string, object?> p_newer, IReadOnlyDictionary<string, object?> p_common)
+    {
+        BindFromSnapshot(DocumentMerge.Merge(GetType(), CloudValues.Normalize(GetSnapshot()), p_newer, p_common));
+        OnMerged();
+    }
+
+    /// <summary>Called after <see cref="MergeNewer"/>: fields that are totals of others are made again here.</summary>
+    protected virtual void OnMerged()
+    {
+    }
 
     IDataProvider? Provider()
     {

@@ -17,6 +17,12 @@ namespace Vornhold.Common.Prototype;
 /// </remarks>
 public sealed class StoreCatalogue
 {
+    /// <summary>The most one product may give of one resource: far past any pack, far from where a balance overflows.</summary>
+    public const int MaxGrant = 1_000_000;
+
+    /// <summary>The highest price in any currency (the yen's prices are the largest numbers).</summary>
+    public const decimal MaxPrice = 10_000_000m;
+
     readonly List<StoreProduct> _products = new();
     readonly Dictionary<string, StoreProduct> _byId = new(StringComparer.Ordinal);
 
@@ -136,9 +142,10 @@ public sealed class StoreCatalogue
         {
             foreach (var grant in given.Properties())
             {
-                var amount = grant.Value.Value<int>();
-                if (amount <= 0) throw new InvalidDataException($"{id} grants {amount} {grant.Name}");
-                grants.Add(new StoreGrant(grant.Name, amount));
+                // A fraction would be rounded without a word, and a huge amount would wrap a balance.
+                if (grant.Value.Type != JTokenType.Integer || grant.Value.Value<decimal>() is < 1 or > MaxGrant)
+                    throw new InvalidDataException($"{id} grants {grant.Value.ToString(Formatting.None)} {grant.Name}; a grant is a whole number from 1 to {MaxGrant}");
+                grants.Add(new StoreGrant(grant.Name, grant.Value.Value<int>()));
             }
         }
         var title = entry["title"]?.Value<string>();
@@ -157,7 +164,7 @@ public sealed class StoreCatalogue
         {
             throw new InvalidDataException($"{p_id} has a price in {p_currency} that is no amount");
         }
-        return amount >= 0m ? amount : throw new InvalidDataException($"{p_id} costs {amount} {p_currency}");
+        return amount is >= 0m and <= MaxPrice ? amount : throw new InvalidDataException($"{p_id} costs {amount} {p_currency}; a price is from 0 to {MaxPrice}");
     }
 
     static T Required<T>(JObject p_object, string p_key) where T : JToken =>

@@ -8,7 +8,8 @@ namespace Quarnfield.Desktop.Host;
 /// <summary>
 /// The program: opens the window, builds the first scene, then per frame feeds input, steps the engine loop on
 /// wall-clock time and draws the result. With --screenshot it steps fixed 1/60 s frames, saves frame N and exits
-/// (non-zero when the start-up failed).
+/// (non-zero when the start-up failed). An exception that escapes the game ends the program through the
+/// <see cref="CrashReporter"/>.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -16,6 +17,7 @@ public sealed class DesktopHost
     const float ScriptedFrame = 1f / 60f;
 
     readonly DesktopOptions _options;
+    WindowKeeper? _window;
 
     public DesktopHost(DesktopOptions p_options)
     {
@@ -25,17 +27,38 @@ public sealed class DesktopHost
     public int Run()
     {
         using var environment = HostEnvironment.Prepare(_options);
+        if (environment.dataFolderStatus is { } folderStatus) return folderStatus;
         if (!environment.settingsRead) return ExitCode.BadSettings;
+        using var crashes = CrashReporter.Install(Application.persistentDataPath, environment.logFile);
+        try
+        {
+            return RunWindow();
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e, "the main thread");
+        }
+    }
 
+    int RunWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, Title);
+        _window = WindowKeeper.Prepare(_options, out var width, out var height);
+        if (_options.sizeGiven && ScreenSize.Problem(width, height, ScreenSize.Query()) is { } tooLarge)
+        {
+            Logger.Default.Error(tooLarge);
+            return ExitCode.Usage;
+        }
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Logger.Default.Error("The window could not be opened (is a display available?).");
             return ExitCode.NoWindow;
         }
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Set();
+        _window.Restore();
         // ESC belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -62,6 +85,7 @@ public sealed class DesktopHost
             // However the loop ended: what the game keeps open is closed (the embedded store folds its log into its file).
             Application.Quit();
         }
+        _window.Remember();
         Raylib.CloseWindow();
         return exitCode;
     }
@@ -72,6 +96,7 @@ public sealed class DesktopHost
         for (var frameIndex = 1; !Raylib.WindowShouldClose() && !Application.quitRequested; frameIndex++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            _window!.Track();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             p_input.Feed();
             EngineLoop.Step(scripted ? ScriptedFrame : Raylib.GetFrameTime());

@@ -27,17 +27,26 @@ public sealed class DesktopOptions
     /// <summary>Who plays the stage given by <see cref="stage"/>: the person at the window ("none") or a stand-in.</summary>
     public AutoplayStrategy autoplay { get; private set; } = AutoplayStrategy.None;
 
+    /// <summary>--version or --help: print that and exit instead of running.</summary>
+    public InformationRequest information { get; private set; }
+
     public int width { get; private set; } = 540;
 
     public int height { get; private set; } = 960;
+
+    /// <summary>True when --size was given: it then wins over the size the window had last time.</summary>
+    public bool sizeGiven { get; private set; }
 
     /// <summary>Settings given as --set key=value.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> settings => _settings;
 
     readonly List<KeyValuePair<string, string>> _settings = new();
 
+    /// <summary>The longest side a window may be asked for: past every screen and what graphics drivers draw into.</summary>
+    public const int MaxWindowSide = 16384;
+
     public const string Usage =
-        "Usage: Quarnfield.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
+        "Usage: quarnfield [--version] [--help] [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
 
     /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
@@ -56,6 +65,8 @@ public sealed class DesktopOptions
             {
                 switch (arg)
                 {
+                    case "--version": options.information = InformationRequest.Version; break;
+                    case "--help": options.information = InformationRequest.Help; break;
                     case "--screenshot": options.screenshotPath = Value(); break;
                     case "--frames": options.frames = PositiveInt(arg, Value()); break;
                     case "--data-dir": options.dataDirectory = Value(); break;
@@ -80,6 +91,9 @@ public sealed class DesktopOptions
                         if (parts.Length != 2) throw new FormatException("--size takes WIDTHxHEIGHT.");
                         options.width = PositiveInt(arg, parts[0]);
                         options.height = PositiveInt(arg, parts[1]);
+                        if (options.width > MaxWindowSide || options.height > MaxWindowSide)
+                            throw new FormatException($"--size {options.width}x{options.height} is larger than any screen: each side takes at most {MaxWindowSide}.");
+                        options.sizeGiven = true;
                         break;
                     case "--set":
                         var pair = Value();

@@ -16,4 +16,13 @@ public static class ExitCode
 
     /// <summary>A --frames run whose application start-up failed (the screenshot is still written).</summary>
     public const int StartupFailed = 4;
+
+    /// <summary>Another game is running with the same data folder; this one touched nothing.</summary>
+    public const int AlreadyRunning = 5;
+
+    /// <summary>The data folder cannot be made or written (a read-only folder, a file in its place).</summary>
+    public const int DataFolderUnusable = 6;
+
+    /// <summary>An exception escaped the game's code; the crash report is in the data folder.</summary>
+    public const int Crashed = 7;
 }

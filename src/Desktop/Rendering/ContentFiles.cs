@@ -1,8 +1,10 @@
+using Engine;
+
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// Where the bundled content sits: next to the program, or, for tools that load the renderer from their own build
-/// folder (the benchmarks), in the nearest folder above it that holds the content tree.
+/// folder (the benchmarks), in the repository the program was built from.
 /// </summary>
 internal static class ContentFiles
 {
@@ -13,11 +15,11 @@ internal static class ContentFiles
     static string FindRoot()
     {
         var beside = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = System.IO.Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(System.IO.Path.Combine(candidate, "shaders"))) return candidate;
-        }
-        return beside;
+        if (HasShaders(beside)) return beside;
+        var repository = RepositoryFolder.TryFind();
+        var inRepository = repository is null ? null : System.IO.Path.Combine(repository, "content");
+        return inRepository is not null && HasShaders(inRepository) ? inRepository : beside;
     }
+
+    static bool HasShaders(string p_content) => Directory.Exists(System.IO.Path.Combine(p_content, "shaders"));
 }

@@ -20,6 +20,9 @@ public abstract class Component : EngineObject
     internal bool deferred;
     internal CallbackMask listed;
 
+    // What Listen subscribed; released when the component is destroyed.
+    List<Subscription>? _subscriptions;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -52,6 +55,14 @@ public abstract class Component : EngineObject
 
     public T[] GetComponentsInChildren<T>(bool p_includeInactive = false) where T : class =>
         gameObject.GetComponentsInChildren<T>(p_includeInactive);
+
+    /// <summary>
+    /// Subscribes the handler to the event for the rest of this component's life: it is released when the component
+    /// is destroyed (after <see cref="OnDestroy"/>), never when it is only disabled, so a switched-off component still
+    /// hears what switches it back on.
+    /// </summary>
+    protected void Listen<TDelegate>(HubEventBase<TDelegate> p_event, TDelegate p_handler) where TDelegate : Delegate =>
+        (_subscriptions ??= new List<Subscription>()).Add(p_event.Subscribe(p_handler));
 
     protected internal virtual void Awake() { }
 
@@ -115,5 +126,8 @@ public abstract class Component : EngineObject
         RoutineScheduler.StopAll(this);
         if (awoken) OnDestroy();
         destroyed = true;
+        if (_subscriptions is null) return;
+        foreach (var subscription in _subscriptions) subscription.Dispose();
+        _subscriptions = null;
     }
 }

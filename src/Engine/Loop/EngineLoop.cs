@@ -35,6 +35,12 @@ public static class EngineLoop
 
     public static bool HasSystem(IEngineSystem p_system) => s_systems.Contains(p_system);
 
+    /// <summary>
+    /// Drops the part of a fixed step carried over from earlier frames, so the fixed steps from here on fall at the same
+    /// frames whatever came before (a stage's start).
+    /// </summary>
+    public static void RestartFixedSteps() => s_fixedAccumulator = 0f;
+
     public static void Step(float p_realDelta)
     {
         Time.BeginFrame(p_realDelta);

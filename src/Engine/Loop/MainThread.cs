@@ -32,7 +32,7 @@ public static class MainThread
             }
             catch (Exception e)
             {
-                Logger.Default.Error($"Main-thread work failed: {e}");
+                UnhandledExceptions.Report("Main-thread work", e);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using System.Reflection;
 
 namespace Engine;
 
@@ -10,11 +11,16 @@ public static class Application
     static string? s_dataPath;
     static bool s_dataPathReady;
     static string? s_contentPath;
+    static readonly Lazy<(string version, string? revision)> s_version = new(ReadVersion);
 
     /// <summary>Reverse-domain identifier; names the config and data folders and the store page.</summary>
     public static string identifier => "com.vornhold.quarnfield";
 
-    public static string version => "0.4.31";
+    /// <summary>The version the build stamped on the engine (the game's version, without the source revision).</summary>
+    public static string version => s_version.Value.version;
+
+    /// <summary>The source revision the program was built from, when the build knew it.</summary>
+    public static string? revision => s_version.Value.revision;
 
     public static string productName => "Quarnfield";
 
@@ -112,6 +118,14 @@ public static class Application
 
     /// <summary>What opens URLs; tests replace it so that no browser starts.</summary>
     internal static Action<string> urlLauncher { get; set; } = UrlLauncher.Open;
+
+    // The informational version reads "VERSION+REVISION" when the build had the source revision.
+    static (string, string?) ReadVersion()
+    {
+        var text = typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        var plus = text.IndexOf('+');
+        return plus < 0 ? (text, null) : (text[..plus], text[(plus + 1)..] is { Length: > 0 } revision ? revision : null);
+    }
 
     static void Create(string p_folder)
     {

@@ -1,13 +1,22 @@
 namespace Engine;
 
-/// <summary>The host's usual logging: the console, and "player.log" in the data folder with the previous run's log kept as "player-prev.log".</summary>
+/// <summary>
+/// The host's usual logging: the console, and "player.log" in the data folder. Each run starts a new file; the
+/// previous runs' files are kept as "player.1.log" (the last run) to "player.3.log", and a file that grows past
+/// <see cref="MaxFileBytes"/> is rotated the same way during the run.
+/// </summary>
 public static class LogSetup
 {
     public const string FileName = "player.log";
-    public const string PreviousFileName = "player-prev.log";
+
+    /// <summary>One mebibyte: a normal session writes a few kilobytes, so only a run that logs in a loop reaches it.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>How many older files are kept beside the current one.</summary>
+    public const int KeptFiles = 3;
 
     /// <summary>Adds the sinks to <see cref="Logger.Default"/>; disposing the result removes them and closes the file.</summary>
-    public static IDisposable ConfigureDefault(string p_dataPath)
+    public static DefaultLogSinks ConfigureDefault(string p_dataPath)
     {
         var console = new ConsoleLogSink();
         Logger.Default.AddSink(console);
@@ -16,25 +25,14 @@ public static class LogSetup
         try
         {
             Directory.CreateDirectory(p_dataPath);
-            if (File.Exists(path)) File.Move(path, Path.Combine(p_dataPath, PreviousFileName), overwrite: true);
-            file = new FileLogSink(path);
+            LogRotation.Rotate(path, KeptFiles);
+            file = new FileLogSink(path, MaxFileBytes, KeptFiles);
             Logger.Default.AddSink(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Logger.Default.Warning($"Could not open the log file {path} ({e.Message}); logging to the console only.");
         }
-        return new Sinks(console, file);
-    }
-
-    sealed class Sinks(ConsoleLogSink p_console, FileLogSink? p_file) : IDisposable
-    {
-        public void Dispose()
-        {
-            Logger.Default.RemoveSink(p_console);
-            if (p_file is null) return;
-            Logger.Default.RemoveSink(p_file);
-            p_file.Dispose();
-        }
+        return new DefaultLogSinks(console, file);
     }
 }

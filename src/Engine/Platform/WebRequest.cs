@@ -16,11 +16,41 @@ public static class WebRequest
     // Bumped by Reset, so that an answer to a request of an earlier world is not delivered into the next one.
     static int s_generation;
 
+    // Bundled reads not yet known to be answered; a host that replays waits for them between frames.
+    static readonly List<Task> s_bundleReads = new();
+
+    /// <summary>Extra time every bundled read takes, to try how the game copes with a slow disk; none unless set.</summary>
+    public static TimeSpan bundleReadDelay { get; set; }
+
+    /// <summary>
+    /// Waits until every bundled read started so far is answered, at most <paramref name="p_limit"/>; true when none is
+    /// left. A host that steps between such waits sees each read answered in the frame after it started, however slow
+    /// the disk, so runs replay frame for frame.
+    /// </summary>
+    public static bool WaitForBundleReads(TimeSpan p_limit)
+    {
+        Task[] reads;
+        lock (s_bundleReads)
+        {
+            s_bundleReads.RemoveAll(static t => t.IsCompleted);
+            if (s_bundleReads.Count == 0) return true;
+            reads = s_bundleReads.ToArray();
+        }
+        return Task.WaitAll(reads, p_limit);
+    }
+
     /// <summary>A GET that gives up after <paramref name="p_timeout"/> (the shared client's own limit, 100 s, when not given).</summary>
-    public static async Task<WebResponse> GetAsync(string p_url, CancellationToken p_cancel = default, TimeSpan? p_timeout = null)
+    public static Task<WebResponse> GetAsync(string p_url, CancellationToken p_cancel = default, TimeSpan? p_timeout = null)
     {
         ArgumentNullException.ThrowIfNull(p_url);
-        if (BundlePath.IsBundle(p_url)) return await ReadBundleAsync(p_url, p_cancel).ConfigureAwait(false);
+        if (!BundlePath.IsBundle(p_url)) return GetRemoteAsync(p_url, p_cancel, p_timeout);
+        var read = ReadBundleAsync(p_url, p_cancel);
+        lock (s_bundleReads) s_bundleReads.Add(read);
+        return read;
+    }
+
+    static async Task<WebResponse> GetRemoteAsync(string p_url, CancellationToken p_cancel, TimeSpan? p_timeout)
+    {
         if (!Uri.TryCreate(p_url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return WebResponse.Failed(p_url, 0, $"Unsupported address {p_url}: only http, https and bundle: addresses can be requested.");
@@ -71,6 +101,7 @@ public static class WebRequest
         if (path is null) return WebResponse.Failed(p_url, status, error);
         try
         {
+            if (bundleReadDelay > TimeSpan.Zero) await Task.Delay(bundleReadDelay, p_cancel).ConfigureAwait(false);
             return new WebResponse(p_url, 200, await File.ReadAllBytesAsync(path, p_cancel).ConfigureAwait(false), null, null);
         }
         catch (OperationCanceledException)
@@ -111,5 +142,10 @@ public static class WebRequest
         return client;
     }
 
-    internal static void Reset() => Interlocked.Increment(ref s_generation);
+    internal static void Reset()
+    {
+        Interlocked.Increment(ref s_generation);
+        bundleReadDelay = TimeSpan.Zero;
+        lock (s_bundleReads) s_bundleReads.Clear();
+    }
 }

@@ -51,8 +51,8 @@ public sealed class Routine : IYieldInstruction
             }
             catch (Exception e)
             {
-                Logger.Default.Error($"Routine on {owner.name} failed: {e}");
                 Stop();
+                UnhandledExceptions.Report($"Routine on {owner.name}", e);
                 return false;
             }
             if (!isRunning) return false;

@@ -13,6 +13,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     SelectableTransition _transition = SelectableTransition.ColorTint;
     bool _pointerInside;
     bool _pointerDown;
+    bool _pressTaken;
 
     public bool interactable
     {
@@ -21,7 +22,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value) _pointerDown = false;
+            if (!value) _pointerDown = _pressTaken = false;
             ShowState(false);
         }
     }
@@ -70,7 +71,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerDown(PointerEventData p_eventData)
     {
+        _pressTaken = false;
         if (p_eventData.button != 0 || !IsInteractable()) return;
+        _pressTaken = true;
         EventSystem.current?.SetSelectedGameObject(gameObject);
         _pointerDown = true;
         ShowState(false);
@@ -81,6 +84,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (p_eventData.button != 0) return;
         _pointerDown = false;
         ShowState(false);
+    }
+
+    /// <summary>
+    /// Whether the press that ends now began on this control while it was interactable, and it still is; the press is
+    /// used up. A click acts only then: a press made before a popup was shown, or while it was still showing, never
+    /// clicks in it.
+    /// </summary>
+    protected bool TakePress()
+    {
+        var taken = _pressTaken;
+        _pressTaken = false;
+        return taken && IsInteractable();
     }
 
     public virtual void OnPointerEnter(PointerEventData p_eventData)
@@ -109,6 +124,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         _pointerInside = false;
         _pointerDown = false;
+        _pressTaken = false;
         hasSelection = false;
         ShowState(true);
     }

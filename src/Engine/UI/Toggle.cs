@@ -12,6 +12,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> onValueChanged { get; } = new();
 
+    /// <summary>A click the toggle took (before it flips, if it may); unlike <see cref="onValueChanged"/>, never raised by code setting the value.</summary>
+    public UIEvent onClick { get; } = new();
+
     public bool isOn
     {
         get => _isOn;
@@ -44,7 +47,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData p_eventData)
     {
-        if (p_eventData.button != 0 || !isActiveAndEnabled || !IsInteractable()) return;
+        if (p_eventData.button != 0 || !isActiveAndEnabled || !TakePress()) return;
+        onClick.Invoke();
         if (_isOn && _group is not null && !_group.allowSwitchOff) return;
         isOn = !_isOn;
     }

@@ -10,34 +10,46 @@ using Vornhold.Common.Prototype.Cloud;
 /// </summary>
 public static class ApplicationScene
 {
-    public static void Build(Scene p_scene) => Build(p_scene, null);
+    public static void Build(Scene p_scene) => Compose(ApplicationParts.Game);
 
     /// <summary>The same scene with an extension that fails its start-up step, to show the error path.</summary>
-    public static void BuildFailing(Scene p_scene) => Build(p_scene, "The backend could not be reached.");
+    public static void BuildFailing(Scene p_scene) => Compose(ApplicationParts.Game with { startupFailure = "The backend could not be reached." });
 
-    static void Build(Scene p_scene, string? p_failure)
+    /// <summary>
+    /// Builds the application root and, when included, the canvas and the audio manager, from the parts given; the game's
+    /// scene, the tests and the tools all compose it here. Components wake when the outermost construction scope closes,
+    /// so a caller that opens one can still set fields before they do.
+    /// </summary>
+    public static AppController Compose(ApplicationParts p_parts)
     {
-        SpriteAssets.RegisterAll();
-        LoadGraphs();
+        using var scope = ConstructionScope.Open();
+        if (p_parts.store is { } store) DesktopStore.Use(store);
+        if (p_parts.Has(ApplicationPart.Canvas) || p_parts.Has(ApplicationPart.Assets)) SpriteAssets.RegisterAll();
+        if (p_parts.Has(ApplicationPart.Canvas)) LoadGraphs();
         var root = new GameObject("App");
-        root.AddComponent<AppController>();
+        var app = root.AddComponent<AppController>();
         // The start-up runs in this order: sign-in and the player's database, the configuration sheet, ads, tracking
         // and notifications, the managers, then the player's data, the loading screen and the game's start-up tail.
-        Extension<CloudBackendManager>(root, "Cloud");
-        GameConfigSheet.Configure(Extension<GoogleSheetRemoteConfig>(root, "Config"));
-        Extension<MediationAdsManager>(root, "Ads");
-        Extension<EventTrackingManager>(root, "Tracking");
-        Extension<DesktopNotificationsManager>(root, "Notifications");
-        Extension<SoundsManager>(root, "Sounds");
-        Extension<UIManager>(root, "UI");
-        if (p_failure is not null) Extension<FailingExtension>(root, "Failing").message = p_failure;
-        var ui = Extension<UIExtension>(root, "Interface");
-        Extension<GameDataExtension>(root, "GameData");
-        Extension<LoadingExtension>(root, "Loading");
-        GameplayRig.Equip(Extension<GameExtension>(root, "Game"));
-        GameplayRig.BuildAssets(root.transform);
-        ui.UiCanvas = InterfaceCanvas.Build(Views());
-        AudioManagerBuilder.Build(null);
+        if (p_parts.Has(ApplicationPart.Backend)) p_parts.backend(Child(root, "Cloud"));
+        if (p_parts.Has(ApplicationPart.Sheet)) GameConfigSheet.Configure(p_parts.sheet(Child(root, "Config")));
+        if (p_parts.Has(ApplicationPart.Ads)) p_parts.ads(Child(root, "Ads"));
+        Extension<EventTrackingManager>(root, "Tracking", p_parts, ApplicationPart.Tracking);
+        Extension<DesktopNotificationsManager>(root, "Notifications", p_parts, ApplicationPart.Notifications);
+        Extension<SoundsManager>(root, "Sounds", p_parts, ApplicationPart.Sounds);
+        Extension<UIManager>(root, "UI", p_parts, ApplicationPart.UIManager);
+        if (p_parts.startupFailure is not null) Child(root, "Failing").AddComponent<FailingExtension>().message = p_parts.startupFailure;
+        var ui = Extension<UIExtension>(root, "Interface", p_parts, ApplicationPart.Interface);
+        Extension<GameDataExtension>(root, "GameData", p_parts, ApplicationPart.GameData);
+        Extension<LoadingExtension>(root, "Loading", p_parts, ApplicationPart.Loading);
+        if (Extension<GameExtension>(root, "Game", p_parts, ApplicationPart.Game) is { } game) GameplayRig.Equip(game);
+        if (p_parts.Has(ApplicationPart.Assets)) p_parts.assets(Child(root, "Assets").AddComponent<AssetReferencer>());
+        if (p_parts.Has(ApplicationPart.Canvas))
+        {
+            var canvas = InterfaceCanvas.Build(p_parts.views ?? Views());
+            if (ui is not null) ui.UiCanvas = canvas;
+        }
+        if (p_parts.Has(ApplicationPart.Audio)) AudioManagerBuilder.Build(null);
+        return app;
     }
 
     /// <summary>The screens and popups of the canvas, bottom first.</summary>
@@ -75,10 +87,13 @@ public static class ApplicationScene
         else Logger.Default.Error("The graph folder " + folder + " is missing; no graph assets are loaded.");
     }
 
-    static T Extension<T>(GameObject p_root, string p_name) where T : AppExtension, new()
+    static T? Extension<T>(GameObject p_root, string p_name, ApplicationParts p_parts, ApplicationPart p_part) where T : AppExtension, new() =>
+        p_parts.Has(p_part) ? Child(p_root, p_name).AddComponent<T>() : null;
+
+    static GameObject Child(GameObject p_root, string p_name)
     {
         var go = new GameObject(p_name);
         go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
+        return go;
     }
 }

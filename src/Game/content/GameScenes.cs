@@ -19,6 +19,7 @@ public static class GameScenes
         (ModelShowcaseScene.Name, ModelShowcaseScene.Build),
         (KitSampleScene.Name, KitSampleScene.Build),
         (TurretDemoScene.Name, TurretDemoScene.Build),
+        .. CrashTestScenes.All,
     ];
 
     static readonly string[] s_names = s_scenes.Select(s => s.name).ToArray();

@@ -16,19 +16,16 @@ public static class GameplayRig
 
     static readonly Color s_dusk = new(0.30f, 0.25f, 0.33f);
 
-    public static AssetReferencer BuildAssets(Transform p_root)
+    /// <summary>Registers every template and picture gameplay creates or shows.</summary>
+    public static void RegisterAssets(AssetReferencer p_assets)
     {
-        var go = new GameObject("Assets");
-        go.transform.SetParent(p_root, false);
-        var assets = go.AddComponent<AssetReferencer>();
-        EnemyTemplateBuilder.Register(assets);
-        TurretAssets.Register(assets);
+        EnemyTemplateBuilder.Register(p_assets);
+        TurretAssets.Register(p_assets);
         foreach (var key in new[] { "icon_bolt", "icon_energy", "icon_coin" })
-            if (SpriteAssets.Get(key) is { } sprite) assets.ResourceSprites.Add(sprite);
+            if (SpriteAssets.Get(key) is { } sprite) p_assets.ResourceSprites.Add(sprite);
         // The popups show the large picture of a kind where one is drawn.
-        foreach (var id in assets.TurretTemplates.Keys.ToList())
-            if (SpriteAssets.Get(id) is { } picture) assets.TurretImages[id] = picture;
-        return assets;
+        foreach (var id in p_assets.TurretTemplates.Keys.ToList())
+            if (SpriteAssets.Get(id) is { } picture) p_assets.TurretImages[id] = picture;
     }
 
     /// <summary>Fills the game extension's scene parts: the camera (its panning off until a stage runs) and the volumes.</summary>

@@ -18,32 +18,17 @@ public static partial class UIFactory
     /// <summary>The face of secondary buttons, a step lighter than the panels they sit on.</summary>
     public static readonly Color SlateLight = Color.FromBytes(0x3A, 0x46, 0x54);
 
-    /// <summary>An object with a rect transform under a parent, anchored to a fraction box of the parent.</summary>
-    public static RectTransform Box(string p_name, Transform p_parent, Vector2 p_anchorMin, Vector2 p_anchorMax)
-    {
-        var rt = (RectTransform)new GameObject(p_name, true).transform;
-        rt.SetParent(p_parent, false);
-        rt.anchorMin = p_anchorMin;
-        rt.anchorMax = p_anchorMax;
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
-
     /// <summary>
     /// An object placed in reference units (the 1080 × 1920 canvas): its centre sits <paramref name="p_position"/> away
     /// from the anchor point of the parent (<see cref="Anchor"/>), with the given size.
     /// </summary>
     public static RectTransform Place(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size)
     {
-        var rt = Box(p_name, p_parent, p_anchor, p_anchor);
+        var rt = RectLayout.Box(p_name, p_parent, p_anchor, p_anchor);
         rt.sizeDelta = p_size;
         rt.anchoredPosition = p_position;
         return rt;
     }
-
-    /// <summary>A box that fills its parent.</summary>
-    public static RectTransform Fill(string p_name, Transform p_parent) => Box(p_name, p_parent, Vector2.Zero, Vector2.One);
 
     /// <summary>
     /// A full-canvas view root, hidden until the canvas graph shows it: transparent and closed to the pointer, but
@@ -51,7 +36,7 @@ public static partial class UIFactory
     /// </summary>
     public static RectTransform HiddenRoot(string p_name, Transform p_canvas)
     {
-        var root = Fill(p_name, p_canvas);
+        var root = RectLayout.Fill(p_name, p_canvas);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.interactable = false;

@@ -9,17 +9,6 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public sealed class LoadingExtension : AppExtension
 {
-    public const string ProgressEvent = UIEvents.LoadingProgress;
-
-    /// <summary>Percent, 0 to 100, as a float.</summary>
-    public const string ProgressAttribute = UIEvents.ProgressAttribute;
-
-    /// <summary>Sent by the loading screen's graph once the screen is fully shown.</summary>
-    public const string ShowFinishedEvent = UIEvents.LoadingShowFinished;
-
-    /// <summary>The failing extension's message, in the error popup's show event.</summary>
-    public const string MessageAttribute = UIEvents.MessageAttribute;
-
     public const string MusicPreference = "music";
 
     public const string MenuMusic = SoundIds.MusicMenu;
@@ -56,7 +45,7 @@ public sealed class LoadingExtension : AppExtension
         WatchFailures(controller);
         controller.OnProgress += _onProgress;
         controller.OnInitialized += _onInitialized;
-        KelvoCore.Instance.AddListener(ShowFinishedEvent, _onShowFinished);
+        KelvoCore.Instance.AddListener(UIEvents.LoadingShowFinished, _onShowFinished);
         KelvoTween.DelayedCall(ScreenRequestDelay, RequestScreen);
     }
 
@@ -69,7 +58,7 @@ public sealed class LoadingExtension : AppExtension
 
     protected override void OnDestroy()
     {
-        KelvoCore.Instance.RemoveListener(ShowFinishedEvent, _onShowFinished);
+        KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _onShowFinished);
         if (_controller is null) return;
         _controller.OnProgress -= _onProgress;
         _controller.OnInitialized -= _onInitialized;
@@ -95,7 +84,7 @@ public sealed class LoadingExtension : AppExtension
 
     void HandleInitialized()
     {
-        KelvoCore.Instance.RemoveListener(ShowFinishedEvent, _onShowFinished);
+        KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _onShowFinished);
         if (_controller is { } controller)
         {
             controller.OnProgress -= _onProgress;
@@ -108,7 +97,7 @@ public sealed class LoadingExtension : AppExtension
     {
         if (_screenRequested) return;
         _screenRequested = true;
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Loading);
     }
 
     void HandleFailed(string p_message)
@@ -116,14 +105,14 @@ public sealed class LoadingExtension : AppExtension
         // A step before this one failed: the loading screen was never asked for, and the popup needs it behind.
         RequestScreen();
         var data = NodeFlowDataFactory.Create();
-        data.SetAttribute(MessageAttribute, p_message);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Error, data);
+        data.SetAttribute(UIEvents.MessageAttribute, p_message);
+        AppEvents.ShowPopup.Raise(AppPopup.Error, data);
     }
 
     static void SendProgress(float p_percent)
     {
         var data = NodeFlowDataFactory.Create();
-        data.SetAttribute(ProgressAttribute, p_percent);
-        KelvoCore.Instance.SendEvent(ProgressEvent, data);
+        data.SetAttribute(UIEvents.ProgressAttribute, p_percent);
+        KelvoCore.Instance.SendEvent(UIEvents.LoadingProgress, data);
     }
 }

@@ -47,7 +47,11 @@ public static class UIEvents
 
     public const string StagePopupHide = "StagePopupHide";
 
+    public const string StatusBarShow = "StatusBarShow";
+
     public const string StatusBarHide = "StatusBarHide";
+
+    public const string MenuShow = "MenuShow";
 
     public const string MenuHide = "MenuHide";
 

@@ -8,18 +8,8 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public sealed class UIExtension : AppExtension
 {
-    /// <summary>Sent with "screen" = the screen's name.</summary>
-    public const string ChangeScreenEvent = UIEvents.ChangeScreen;
-
-    public const string ScreenAttribute = UIEvents.ScreenAttribute;
-
-    /// <summary>A popup's show event is its name followed by this.</summary>
-    public const string PopupShowSuffix = UIEvents.PopupShowSuffix;
-
     /// <summary>The canvas under which the screens live.</summary>
     public Canvas? UiCanvas;
-
-    bool _subscribed;
 
     public LoadingScreen? LoadingScreen { get; private set; }
 
@@ -35,46 +25,31 @@ public sealed class UIExtension : AppExtension
     /// <summary>The last requested screen, also when no graph shows a matching one.</summary>
     public AppScreen ActiveScreen { get; private set; } = AppScreen.Loading;
 
-    /// <summary>The show event of a popup, such as "ErrorPopupShow".</summary>
-    public static string PopupShowEvent(AppPopup p_popup) => UIEvents.PopupShow(p_popup);
-
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
         Menu = UiCanvas?.GetComponentInChildren<MenuController>(true);
         LoadingScreen = UiCanvas?.GetComponentInChildren<LoadingScreen>(true);
         GameScreen = UiCanvas?.GetComponentInChildren<GameScreen>(true);
         StatusBar = UiCanvas?.GetComponentInChildren<StatusBarController>(true);
-        Subscribe();
         p_onComplete();
     }
 
-    // From the first frame, not only from this step: a step that fails before it must still reach the error popup.
-    protected override void Start() => Subscribe();
-
-    protected override void OnDestroy()
+    // From the first frame, long before this extension's step: a step that fails before it must still reach the error
+    // popup. Not at creation: the canvas's popups, built earlier, hear a popup request before it is sent to the graphs.
+    protected override void Start()
     {
-        if (!_subscribed) return;
-        AppEvents.OnChangeScreen -= HandleChangeScreen;
-        AppEvents.ShowPopup -= HandleShowPopup;
-        _subscribed = false;
-    }
-
-    void Subscribe()
-    {
-        if (_subscribed) return;
-        AppEvents.OnChangeScreen += HandleChangeScreen;
-        AppEvents.ShowPopup += HandleShowPopup;
-        _subscribed = true;
+        Listen(AppEvents.OnChangeScreen, HandleChangeScreen);
+        Listen(AppEvents.ShowPopup, HandleShowPopup);
     }
 
     void HandleChangeScreen(AppScreen p_screen)
     {
         ActiveScreen = p_screen;
         var data = NodeFlowDataFactory.Create();
-        data.SetAttribute(ScreenAttribute, p_screen.ToString());
-        KelvoCore.Instance.SendEvent(ChangeScreenEvent, data);
+        data.SetAttribute(UIEvents.ScreenAttribute, p_screen.ToString());
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, data);
     }
 
     void HandleShowPopup(AppPopup p_popup, NodeFlowData? p_flowData) =>
-        KelvoCore.Instance.SendEvent(PopupShowEvent(p_popup), p_flowData ?? NodeFlowDataFactory.Create());
+        KelvoCore.Instance.SendEvent(UIEvents.PopupShow(p_popup), p_flowData ?? NodeFlowDataFactory.Create());
 }

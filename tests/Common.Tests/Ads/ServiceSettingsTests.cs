@@ -30,11 +30,15 @@ public sealed class ServiceSettingsTests : EngineTestBase
     [InlineData("1,5", 5f, true)]
     [InlineData("NaN", 5f, true)]
     [InlineData("Infinity", 5f, true)]
+    [InlineData("120", 120f, false)]
+    [InlineData("120.5", 5f, true)]
+    [InlineData("1e12", 5f, true)]
     public void A_seconds_setting_takes_positive_invariant_numbers_and_logs_anything_else(string? p_value, float p_seconds, bool p_error)
     {
         if (p_value is not null) AppSettings.Set("x.seconds", p_value);
 
-        Assert.Equal(p_seconds, ServiceSettings.ReadSeconds("x.seconds", 5f));
-        Assert.Equal(p_error, log.Messages(LogLevel.Error).Count == 1);
+        Assert.Equal(p_seconds, ServiceSettings.ReadSeconds("x.seconds", 5f, 120f));
+        var errors = log.Messages(LogLevel.Error).ToArray();
+        Assert.Equal(p_error ? ["The setting x.seconds is not a number of seconds above 0 and at most 120; 5 s are used."] : [], errors);
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Tests.Tracking;
+using Answer = Quarnfield.Testing.ScriptedHttpServer.Answer;
 
 namespace Vornhold.Common.Tests.RemoteConfig;
 
@@ -34,14 +35,14 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [Fact]
     public void The_sheet_comes_from_the_export_address_of_a_real_server()
     {
-        var csv = File.ReadAllText(RepoContent.developmentSheet);
-        using var server = new LoopbackHttpServer(_ => (200, csv));
+        var csv = File.ReadAllText(Path.Combine(TestContent.Folder, "config", "spreadsheets", "d", "quarnfield-development", "export"));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, csv));
         var config = Config(server.url);
 
         Run(config);
 
         Assert.True(_completed);
-        Assert.Equal("/spreadsheets/d/" + Document + "/export?format=csv&gid=7", server.received.Single().rawUrl);
+        Assert.Equal("/spreadsheets/d/" + Document + "/export?format=csv&gid=7", server.received.Single().path);
         Assert.Equal("GET", server.received[0].method);
         Assert.Equal(["12"], (List<string>)config.snapshot!["stage_count"]!);
         Assert.Equal("Outskirts, at dusk. The first of them shuffle in from the road.", config.GetConfigString("stage_1", 2));
@@ -50,7 +51,7 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [Fact]
     public void Overlapping_fetches_each_get_exactly_one_answer()
     {
-        using var server = new LoopbackHttpServer(_ => (200, "stage_count,12\n"));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, "stage_count,12\n"));
         var config = Config(server.url);
         int first = 0, second = 0;
 
@@ -67,7 +68,7 @@ public sealed class SheetFetchTests : LoopbackTestBase
     public void The_start_up_step_creates_the_named_data_object_and_binds_the_sheet_into_it()
     {
         DataClassRegistry.Register<SheetData>();
-        using var server = new LoopbackHttpServer(_ => (200, "stage_count,12\nlast_version,0.4.31\nother,x"));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, "stage_count,12\nlast_version,0.4.31\nother,x"));
         var config = Config(server.url);
         config.dataType = nameof(SheetData);
 
@@ -81,7 +82,7 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [Fact]
     public void The_settings_name_the_server_the_document_and_the_sheet()
     {
-        using var server = new LoopbackHttpServer(_ => (200, "k,v"));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, "k,v"));
         AppSettings.Set(GoogleSheetRemoteConfig.BaseAddressSetting, server.url);
         AppSettings.Set(GoogleSheetRemoteConfig.DocumentIdSetting, "from-settings");
         AppSettings.Set(GoogleSheetRemoteConfig.SheetIdSetting, "");
@@ -89,26 +90,27 @@ public sealed class SheetFetchTests : LoopbackTestBase
         Run(Config("bundle:nowhere", p_document: ""));
 
         Assert.True(_completed);
-        Assert.Equal("/spreadsheets/d/from-settings/export?format=csv", server.received.Single().rawUrl);
+        Assert.Equal("/spreadsheets/d/from-settings/export?format=csv", server.received.Single().path);
     }
 
     [Fact]
     public void An_error_status_fails_the_fetch_with_the_request_error_and_keeps_the_snapshot()
     {
-        using var server = new LoopbackHttpServer(r => r.index == 1 ? (200, "k,first") : (404, "gone"));
+        using var server = new ScriptedHttpServer(r => r.index == 1 ? Answer.Text(200, "k,first") : Answer.Text(404, "gone"));
         var config = Config(server.url);
         Run(config);
 
         Run(config);
 
-        Assert.Equal("HTTP 404 Not Found", _failure);
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: HTTP 404 Not Found", _failure);
         Assert.Equal("first", config.GetConfigString("k", 0));
     }
 
     [Fact]
     public void An_unreachable_server_fails_the_fetch_with_its_reason()
     {
-        Run(Config($"http://127.0.0.1:{LoopbackHttpServer.FreePort()}"));
+        using var closed = new ClosedPort();
+        Run(Config(closed.url));
 
         Assert.False(string.IsNullOrWhiteSpace(_failure));
         Assert.False(_completed);
@@ -117,7 +119,7 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [Fact]
     public void Without_a_document_id_nothing_is_requested()
     {
-        using var server = new LoopbackHttpServer(_ => (200, "k,v"));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, "k,v"));
         var config = Config(server.url, p_document: "");
 
         config.Fetch(() => _completed = true, m => _failure = m);
@@ -157,16 +159,33 @@ public sealed class SheetFetchTests : LoopbackTestBase
     [InlineData("0.5", 15f, false)]
     [InlineData(null, 0.5f, false)]
     [InlineData("soon", 0.5f, true)]
-    public void A_download_that_gets_no_answer_gives_up_after_its_time_limit_and_says_so(string? p_setting, float p_authored, bool p_warned)
+    [InlineData("1e12", 0.5f, true)]
+    [InlineData("NaN", 0.5f, true)]
+    [InlineData("Infinity", 0.5f, true)]
+    [InlineData("-3", 0.5f, true)]
+    [InlineData("3601", 0.5f, true)]
+    public void A_download_that_gets_no_answer_gives_up_after_its_time_limit_and_says_so(string? p_setting, float p_authored, bool p_refused)
     {
-        using var server = new ScriptedHttpServer(_ => ScriptedHttpServer.Answer.Hang);
+        using var server = new ScriptedHttpServer(_ => Answer.Hang);
         if (p_setting is not null) AppSettings.Set(GoogleSheetRemoteConfig.TimeoutSetting, p_setting);
         var config = Config(server.url);
         config.timeoutSeconds = p_authored;
 
         Run(config);
 
-        Assert.Equal("The request timed out after 0.5 s.", _failure);
-        Assert.Equal(p_warned, log.Messages(LogLevel.Warning).Contains($"The setting {GoogleSheetRemoteConfig.TimeoutSetting} is not a positive number of seconds; the download waits 0.5 s."));
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: The request timed out after 0.5 s.", _failure);
+        Assert.Equal(p_refused, log.Messages(LogLevel.Warning).Contains(
+            $"The setting {GoogleSheetRemoteConfig.TimeoutSetting}={p_setting} is not a number of seconds above 0 and at most 3600; the download waits 0.5 s."));
+    }
+
+    [Fact]
+    public void An_address_with_credentials_in_it_is_named_without_them()
+    {
+        using var server = new ScriptedHttpServer(_ => Answer.Text(404, "gone"));
+        var address = new UriBuilder(server.url) { UserName = "sheetbot", Password = "hunter2" }.Uri.AbsoluteUri.TrimEnd('/');
+
+        Run(Config(address));
+
+        Assert.Equal($"The configuration sheet could not be downloaded from {server.url}/spreadsheets/d/{Document}/export?format=csv&gid=7: HTTP 404 Not Found", _failure);
     }
 }

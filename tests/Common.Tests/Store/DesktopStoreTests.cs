@@ -1,6 +1,6 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
@@ -16,7 +16,7 @@ public sealed class DesktopStoreTests : StoreTestBase
         var store = UseStore(p_mode);
 
         store.Purchase("coins_10", Completed, Failed);
-        Step();
+        LetTheDialogShow();
         var button = (RectTransform)Part("PurchaseDialog/Panel/" + p_button)!;
         var where = button.worldRect.center;
         Click(where);
@@ -51,7 +51,7 @@ public sealed class DesktopStoreTests : StoreTestBase
 
         store.Purchase("coins_10", Completed, Failed);
         store.Purchase("coins_60", Completed, Failed);
-        Step();
+        LetTheDialogShow();
         Press("PurchaseDialog/Panel/Confirm");
 
         Assert.Equal(["failed coins_60 PurchaseInProgress", "complete coins_10"], calls);
@@ -66,7 +66,7 @@ public sealed class DesktopStoreTests : StoreTestBase
         EngineObject.Destroy(GameObject.Find("PurchaseDialog"));
         Step();
         store.Purchase("coins_60", Completed, Failed);
-        Step();
+        LetTheDialogShow();
         Press("PurchaseDialog/Panel/Confirm");
 
         Assert.Equal(["failed coins_10 Cancelled", "complete coins_60"], calls);
@@ -95,7 +95,7 @@ public sealed class DesktopStoreTests : StoreTestBase
     [InlineData("failing", true)]
     public void The_store_of_the_run_reads_its_mode_from_the_settings_and_the_bundled_catalogue(string? p_mode, bool p_offered)
     {
-        Application.SetContentDirectory(RepoContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         if (p_mode is not null) AppSettings.Set(DesktopStore.ModeSetting, p_mode);
 
         var store = DesktopStore.current;

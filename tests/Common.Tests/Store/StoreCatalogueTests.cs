@@ -1,13 +1,12 @@
 using Engine;
 using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
 public sealed class StoreCatalogueTests : EngineTestBase
 {
-    static readonly string s_bundled = Path.Combine(RepoContent.folder, "store", "products.json");
+    static readonly string s_bundled = Path.Combine(TestContent.Folder, "store", "products.json");
 
     // A default currency and one more, which not every product is priced in.
     const string TwoCurrencies = """
@@ -102,6 +101,12 @@ public sealed class StoreCatalogueTests : EngineTestBase
                 { "id": "negative", "prices": { "USD": -1 } },
                 { "id": "words", "prices": { "USD": "cheap" } },
                 { "id": "takes", "grants": { "coins": -5 }, "prices": { "USD": 1 } },
+                { "id": "fraction", "grants": { "coins": 2.5 }, "prices": { "USD": 1 } },
+                { "id": "wraps", "grants": { "coins": 2147483647 }, "prices": { "USD": 1 } },
+                { "id": "beyond", "grants": { "coins": 99999999999999 }, "prices": { "USD": 1 } },
+                { "id": "words_grant", "grants": { "coins": "NaN" }, "prices": { "USD": 1 } },
+                { "id": "dear", "prices": { "USD": 10000000.01 } },
+                { "id": "nan_price", "prices": { "USD": "NaN" } },
                 "text",
                 { "id": "also_good", "title": "", "grants": { "coins": 5 }, "prices": { "USD": "0.5" } }
               ]
@@ -114,7 +119,10 @@ public sealed class StoreCatalogueTests : EngineTestBase
         Assert.Equal(("good", "$1.00"), (catalogue.Get("good")!.title, catalogue.Get("good")!.priceText));
         Assert.Equal("$0.50", catalogue.Get("also_good")!.priceText);
         // One for the currency with too many decimals, one per bad product.
-        Assert.Equal(9, log.Messages(LogLevel.Error).Count);
+        Assert.Equal(15, log.Messages(LogLevel.Error).Count);
+        Assert.Contains("The store catalogue test has a product that is left out: wraps grants 2147483647 coins; a grant is a whole number from 1 to 1000000", log.Messages(LogLevel.Error));
+        Assert.Contains("The store catalogue test has a product that is left out: fraction grants 2.5 coins; a grant is a whole number from 1 to 1000000", log.Messages(LogLevel.Error));
+        Assert.Contains("The store catalogue test has a product that is left out: dear costs 10000000.01 USD; a price is from 0 to 10000000", log.Messages(LogLevel.Error));
     }
 
     [Theory]

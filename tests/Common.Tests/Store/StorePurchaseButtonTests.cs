@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Quarnfield.Testing;
 using Engine.UI;
 using Vornhold.Common.Prototype;
 
@@ -68,6 +69,7 @@ public sealed class StorePurchaseButtonTests : StoreTestBase
         Step();
 
         Press("GameCanvas/Buy");
+        LetTheDialogShow();
         Press("PurchaseDialog/Panel/" + p_answer);
 
         Assert.Equal([p_outcome], calls);
@@ -78,7 +80,7 @@ public sealed class StorePurchaseButtonTests : StoreTestBase
     public void A_button_built_before_the_content_folder_is_settled_asks_the_store_only_on_its_first_frame()
     {
         var buy = ShopButton("coins_10", out var price);
-        Application.SetContentDirectory(Vornhold.Common.Tests.RemoteConfig.RepoContent.folder);
+        Application.SetContentDirectory(TestContent.Folder);
         Step();
 
         Assert.NotNull(DesktopStore.current.GetPriceText("coins_10"));

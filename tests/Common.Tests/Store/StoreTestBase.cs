@@ -1,14 +1,14 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Tests.Ads;
-using Vornhold.Common.Tests.RemoteConfig;
 
 namespace Vornhold.Common.Tests.Store;
 
 /// <summary>The store of the bundled catalogue priced for the US, in a chosen mode, and callbacks that write their outcome.</summary>
 public abstract class StoreTestBase : OverlayTestBase
 {
-    protected static readonly string bundledCatalogue = Path.Combine(RepoContent.folder, "store", "products.json");
+    protected static readonly string bundledCatalogue = Path.Combine(TestContent.Folder, "store", "products.json");
 
     protected readonly List<string> calls = new();
 
@@ -18,6 +18,9 @@ public abstract class StoreTestBase : OverlayTestBase
         DesktopStore.Use(store);
         return store;
     }
+
+    /// <summary>Lets the open purchase dialog pop in: its buttons answer only then, as a player sees it.</summary>
+    protected static void LetTheDialogShow() => StepSeconds(0.5f);
 
     protected void Completed(StoreProduct p_product) => calls.Add("complete " + p_product.id);
 

@@ -1,5 +1,7 @@
 using System.Text;
+using Quarnfield.Testing;
 using Vornhold.Common.EventTracking;
+using Answer = Quarnfield.Testing.ScriptedHttpServer.Answer;
 
 namespace Vornhold.Common.Tests.Tracking;
 
@@ -8,7 +10,7 @@ public sealed class DwhServiceTests : LoopbackTestBase
     [Fact]
     public void Events_of_one_frame_arrive_in_order_each_after_the_previous_answer()
     {
-        using var server = new LoopbackHttpServer(_ => (200, "ok"), p_gated: true);
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, "ok"), p_gated: true);
         using var service = new DwhService(server.url + "/hackaton_prod.event", new BasicAuthHandler("tracker", "pw"));
 
         service.SendEvent("first", "{\"n\":1}");
@@ -24,14 +26,14 @@ public sealed class DwhServiceTests : LoopbackTestBase
         WaitFor(() => !service.sendInProgress, "the send loop to end");
 
         Assert.Equal(["{\"n\":1}", "{\"n\":2}", "{\"n\":3}"], server.received.Select(r => r.body));
-        Assert.All(server.received, r => Assert.Equal(("POST", "/hackaton_prod.event"), (r.method, r.rawUrl)));
+        Assert.All(server.received, r => Assert.Equal(("POST", "/hackaton_prod.event"), (r.method, r.path)));
         Assert.Equal(1, server.maxOpen);
     }
 
     [Fact]
     public void Every_request_carries_the_authorization_and_a_json_body()
     {
-        using var server = new LoopbackHttpServer(_ => (204, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(204, ""));
         using var service = new DwhService(server.url + "/e", new BasicAuthHandler("tracker", "s3cret"));
 
         service.SendEvent("a", new PurchaseEvent { product = "coins_10", amount = 3 });
@@ -48,7 +50,7 @@ public sealed class DwhServiceTests : LoopbackTestBase
     [Fact]
     public void An_error_answer_is_logged_and_the_next_event_still_goes_out()
     {
-        using var server = new LoopbackHttpServer(r => (r.index == 1 ? 500 : 200, ""));
+        using var server = new ScriptedHttpServer(r => Answer.Text(r.index == 1 ? 500 : 200, ""));
         using var service = new DwhService(server.url + "/e", null);
 
         service.SendEvent("broken", "{}");
@@ -61,19 +63,20 @@ public sealed class DwhServiceTests : LoopbackTestBase
     [Fact]
     public void The_event_name_placeholder_is_replaced_in_the_address()
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""));
         using var service = new DwhService(server.url + "/events/:event_name:/in?type=:event_name:", null);
 
         service.SendEvent("login", "{}");
         WaitFor(() => server.received.Length == 1 && !service.sendInProgress, "the request");
 
-        Assert.Equal("/events/login/in?type=login", server.received[0].rawUrl);
+        Assert.Equal("/events/login/in?type=login", server.received[0].path);
     }
 
     [Fact]
     public void A_refused_connection_is_logged_with_its_reason_and_the_queue_goes_on()
     {
-        using var service = new DwhService($"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/e", null);
+        using var closed = new ClosedPort();
+        using var service = new DwhService(closed.url + "/e", null);
 
         service.SendEvent("lost", "{}");
         service.SendEvent("lost too", "{}");
@@ -88,7 +91,7 @@ public sealed class DwhServiceTests : LoopbackTestBase
     [Fact]
     public void Data_that_cannot_be_written_as_json_is_logged_and_skipped()
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""));
         using var service = new DwhService(server.url + "/e", null);
         var loop = new Dictionary<string, object?>();
         loop["self"] = loop;

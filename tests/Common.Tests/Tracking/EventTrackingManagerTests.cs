@@ -1,4 +1,5 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.EventTracking;
 
 namespace Vornhold.Common.Tests.Tracking;
@@ -65,7 +66,8 @@ public sealed class EventTrackingManagerTests : LoopbackTestBase
     public void The_password_never_reaches_the_log()
     {
         const string Password = "Zq8vN3xKp0Lr7TgW2mYc5HdJ9sBf4AeU";
-        AppSettings.Set(PrototypeTracking.HostSetting, "127.0.0.1:" + LoopbackHttpServer.FreePort());
+        using var closed = new ClosedPort();
+        AppSettings.Set(PrototypeTracking.HostSetting, "127.0.0.1:" + closed.port);
         AppSettings.Set(PrototypeTracking.UserSetting, "trackeruser1");
         AppSettings.Set(PrototypeTracking.PasswordSetting, Password);
         var manager = Started();

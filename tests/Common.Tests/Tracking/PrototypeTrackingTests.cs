@@ -1,5 +1,7 @@
 using Engine;
+using Quarnfield.Testing;
 using Vornhold.Common.EventTracking;
+using Answer = Quarnfield.Testing.ScriptedHttpServer.Answer;
 
 namespace Vornhold.Common.Tests.Tracking;
 
@@ -17,7 +19,7 @@ public sealed class PrototypeTrackingTests : LoopbackTestBase
     [InlineData("US", null, "{\"country\":\"US\"}")]
     public void A_registration_goes_out_in_its_envelope(string? p_country, string? p_language, string p_eventData)
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""));
         var tracking = new PrototypeTracking("project", "p1", server.url + PrototypeTracking.EventPath, "tracker", "pw", s_clock);
 
         tracking.Send(new RegistrationEvent(p_country, p_language));
@@ -25,13 +27,13 @@ public sealed class PrototypeTrackingTests : LoopbackTestBase
 
         Assert.Equal("{\"event_type\":\"registration\",\"game_session\":" + Session("p1")
             + ",\"event_timestamp\":\"2021-03-04T05:06:07Z\",\"event_data\":" + p_eventData + "}", server.received[0].body);
-        Assert.Equal("/hackaton_prod.event", server.received[0].rawUrl);
+        Assert.Equal("/hackaton_prod.event", server.received[0].path);
     }
 
     [Fact]
     public void A_login_posts_empty_event_data()
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""));
         var tracking = new PrototypeTracking("project", "p1", server.url + "/e", "tracker", "pw", s_clock);
 
         tracking.Send(new LoginEvent());
@@ -44,7 +46,7 @@ public sealed class PrototypeTrackingTests : LoopbackTestBase
     [Fact]
     public void A_new_player_id_shows_in_events_still_queued()
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""), p_gated: true);
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""), p_gated: true);
         var tracking = new PrototypeTracking("project", "p1", server.url + "/e", "tracker", "pw", s_clock);
 
         tracking.Send(new LoginEvent());
@@ -79,7 +81,7 @@ public sealed class PrototypeTrackingTests : LoopbackTestBase
     [InlineData("tracker", null)]
     public void Missing_credentials_keep_events_in_the_queue(string? p_user, string? p_password)
     {
-        using var server = new LoopbackHttpServer(_ => (200, ""));
+        using var server = new ScriptedHttpServer(_ => Answer.Text(200, ""));
         var tracking = new PrototypeTracking("project", "p1", server.url + "/e", p_user, p_password, s_clock);
 
         tracking.Send(new LoginEvent());

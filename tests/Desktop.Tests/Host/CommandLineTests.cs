@@ -33,4 +33,32 @@ public sealed class CommandLineTests
         Assert.StartsWith($"[error] Settings file {missing} could not be read: ", line);
         Assert.Contains(line, File.ReadAllText(Path.Combine(program.DataDirectory, Engine.LogSetup.FileName)));
     }
+
+    [Fact]
+    public void Version_prints_the_version_and_the_source_revision_and_exits_zero_without_a_window()
+    {
+        using var program = DesktopProcess.RunToExit("--version");
+
+        Assert.Equal(ExitCode.Ok, program.ExitCode);
+        var line = Assert.Single(program.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // Built from a git checkout, the build knows the revision.
+        Assert.Matches(@"^Quarnfield \d+\.\d+\.\d+ \(revision [0-9a-f]{7,40}\)$", line);
+        Assert.Contains(Engine.Application.version, line);
+        Assert.False(File.Exists(Path.Combine(program.DataDirectory, Engine.LogSetup.FileName)), "--version started the game");
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames", "3", "--help")]
+    public void Help_prints_the_usage_and_every_option_and_exits_zero(params string[] p_arguments)
+    {
+        using var program = DesktopProcess.RunToExit(p_arguments);
+
+        Assert.Equal(ExitCode.Ok, program.ExitCode);
+        Assert.Contains(DesktopOptions.Usage, program.Output);
+        Assert.Empty(program.ErrorOutput);
+        // Every option the usage names is explained on a line of its own.
+        foreach (var option in System.Text.RegularExpressions.Regex.Matches(DesktopOptions.Usage, @"--[a-z-]+").Select(m => m.Value).Distinct())
+            Assert.Contains(program.Output.Split('\n'), l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal));
+    }
 }

@@ -12,6 +12,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames 99999999999", "--frames takes a positive whole number.")]
     [InlineData("--size 540", "--size takes WIDTHxHEIGHT.")]
     [InlineData("--size 540x-1", "--size takes a positive whole number.")]
+    [InlineData("--size 100000x100000", "--size 100000x100000 is larger than any screen: each side takes at most 16384.")]
+    [InlineData("--size 540x16385", "--size 540x16385 is larger than any screen: each side takes at most 16384.")]
     [InlineData("--set novalue", "--set takes KEY=VALUE.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
     [InlineData("--fullscreen", "Unknown option --fullscreen.")]

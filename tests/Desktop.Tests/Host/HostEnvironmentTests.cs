@@ -78,6 +78,43 @@ public sealed class HostEnvironmentTests : EngineTestBase
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_second_start_on_a_folder_in_use_stops_with_its_own_status_and_touches_nothing()
+    {
+        using (HostEnvironment.Prepare(Options()))
+        {
+            Logger.Default.Info("the running game's line");
+            var before = FolderState();
+
+            using (var second = HostEnvironment.Prepare(Options("--set", "cloud.provider=couchdb")))
+            {
+                Assert.Equal(ExitCode.AlreadyRunning, second.dataFolderStatus);
+            }
+
+            Assert.Equal(before, FolderState());
+            Assert.Null(AppSettings.Get("cloud.provider"));
+        }
+
+        // The first game's end lets the next one in.
+        using var third = HostEnvironment.Prepare(Options());
+        Assert.Null(third.dataFolderStatus);
+    }
+
+    // Name, size and time of each file (the lock file itself cannot be read while it is held).
+    string[] FolderState() =>
+        Directory.GetFiles(dataFolder).Order().Select(f => $"{Path.GetFileName(f)} {new FileInfo(f).Length} {File.GetLastWriteTimeUtc(f):O}").ToArray();
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_stops_the_start_as_unusable()
+    {
+        File.WriteAllText(dataFolder, "not a folder");
+
+        using var environment = HostEnvironment.Prepare(Options());
+
+        Assert.Equal(ExitCode.DataFolderUnusable, environment.dataFolderStatus);
+        Assert.Equal("not a folder", File.ReadAllText(dataFolder));
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -66,13 +66,13 @@ public sealed class StandInOverlayScreenshotTests : EngineTestBase
     static void BuildGameBeneath()
     {
         var canvas = UIFactory.Canvas("Canvas");
-        UIFactory.Image(UIFactory.Fill("Background", canvas.transform), "white", UIFactory.Slate);
-        UIFactory.Label(UIFactory.Box("Title", canvas.transform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.55f)), "THE GAME", 128f, UIFactory.TextWhite);
+        UIFactory.Image(RectLayout.Fill("Background", canvas.transform), "white", UIFactory.Slate);
+        UIFactory.Label(RectLayout.Box("Title", canvas.transform, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.55f)), "THE GAME", 128f, UIFactory.TextWhite);
     }
 
     static PngImage Shoot(FrameRenderer p_frame, int p_frames, string p_name)
     {
-        var path = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", p_name);
+        var path = RepositoryFolder.Combine(".test-results", p_name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         for (var i = 0; i < p_frames; i++)
         {

@@ -50,31 +50,30 @@ public sealed class PopupScreenshotTests : EngineTestBase
             user.coins = 40;
             user.energy = 3;
 
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
             Check(frame, "shop.png", "ShopScreen/Coins60/Buy");
 
-            AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, 23, null);
+            AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, 23, null);
             Show(frame, AppPopup.InstaBuy, "insta-buy.png", "InstaBuyPopup/Panel/CoinsButton");
-            AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 650, null);
+            AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, 650, null);
             Show(frame, AppPopup.InstaBuy, "insta-buy-closed-offers.png", null);
 
-            data.GameData.Initialize(GameData.Easy, 1);
-            user.SaveStage(GameData.Easy, 1, 2);
+            WinWithTwoStars(data);
             Show(frame, AppPopup.StageComplete, "stage-complete.png", "StageCompletePopup/Panel/Rewards/ClaimRewardButton");
-            data.GameData.previousStars = 2;
+            WinWithTwoStars(data);
             Show(frame, AppPopup.StageComplete, "stage-complete-no-reward.png", null);
             Show(frame, AppPopup.StageFail, "stage-fail.png", "StageFailPopup/Panel/RestartButton");
             Show(frame, AppPopup.Pause, "settings.png", "PausePopup/Panel/ContinueButton");
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Game);
             Show(frame, AppPopup.Pause, "pause.png", "PausePopup/Panel/ContinueButton");
             Show(frame, AppPopup.Rate, "rate.png", "RatePopup/Panel/RateButton");
             Show(frame, AppPopup.NewVersion, "new-version.png", "NewVersionPopup/Panel/UpdateButton");
 
             var tutorial = GameObject.Find("Canvas")!.GetComponentInChildren<TutorialPopup>()!;
             var pages = NodeFlowDataFactory.Create();
-            pages.SetAttribute(GameScreen.IndexStartAttribute, 0);
-            pages.SetAttribute(GameScreen.IndexEndAttribute, TutorialPages.Count);
-            AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, pages);
+            pages.SetAttribute(StageSession.IndexStartAttribute, 0);
+            pages.SetAttribute(StageSession.IndexEndAttribute, TutorialPages.Count);
+            AppEvents.ShowPopup.Raise(AppPopup.Tutorial, pages);
             for (var page = 0; page < TutorialPages.Count; page++)
             {
                 Check(frame, $"tutorial-{page:00}.png", "TutorialPopup/Panel/NextButton");
@@ -87,10 +86,22 @@ public sealed class PopupScreenshotTests : EngineTestBase
         }
     }
 
+    // Stage 1 won through its session and recorded; the popup it asked for is closed again for the caller to show.
+    static void WinWithTwoStars(GameDataExtension p_data)
+    {
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
+        p_data.Session.Start(GameData.Easy, 1);
+        p_data.GameData.health = 15; // of 20: over the half, under 0.85
+        p_data.Session.Complete();
+        StepSeconds(0.6f);
+        KelvoCore.Instance.SendEvent(UIEvents.PopupHide(AppPopup.StageComplete), NodeFlowDataFactory.Create());
+        StepSeconds(0.5f);
+    }
+
     // Shows a popup over the last one, takes its picture, and closes it again.
     static void Show(FrameRenderer p_frame, AppPopup p_popup, string p_name, string? p_mainButton)
     {
-        AppEvents.ShowPopup?.Invoke(p_popup, null);
+        AppEvents.ShowPopup.Raise(p_popup, null);
         Check(p_frame, p_name, p_mainButton);
         KelvoCore.Instance.SendEvent(UIEvents.PopupHide(p_popup), NodeFlowDataFactory.Create());
         StepSeconds(0.5f);
@@ -110,7 +121,7 @@ public sealed class PopupScreenshotTests : EngineTestBase
 
     static PngImage Shoot(FrameRenderer p_frame, int p_frames, string p_name)
     {
-        var path = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", "popups", p_name);
+        var path = RepositoryFolder.Combine(".test-results", "popups", p_name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         for (var i = 0; i < p_frames; i++)
         {

@@ -32,7 +32,7 @@ public sealed class ScreensScreenshotTests : EngineTestBase
         Application.SetDataDirectory(_folder.FullName);
         Application.SetContentDirectory(TestContent.Folder);
         // The turrets screen's tutorial belongs to another popup; here the screen itself is looked at.
-        Preferences.SetInt(GameScreen.TurretsTutorialPreference, 1);
+        Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
     }
 
     public override void Dispose()
@@ -140,7 +140,7 @@ public sealed class ScreensScreenshotTests : EngineTestBase
 
     static PngImage Shoot(FrameRenderer p_frame, int p_frames, string p_name)
     {
-        var path = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", p_name);
+        var path = RepositoryFolder.Combine(".test-results", p_name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Draw(p_frame, p_frames - 1);
         Step();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 
 namespace Quarnfield.EndToEnd.Harness;
 
@@ -16,17 +17,8 @@ public static class DesktopBinary
 
         var configuration = typeof(DesktopBinary).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
         var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
-        var root = FindRepositoryRoot();
-        var dll = Path.Combine(root, "src", "Desktop", "bin", configuration, framework, "Quarnfield.Desktop.dll");
+        var dll = RepositoryFolder.Combine("src", "Desktop", "bin", configuration, framework, "Quarnfield.Desktop.dll");
         return File.Exists(dll) ? dll
             : throw new FileNotFoundException($"the Desktop program is not built ({dll}); run dotnet build Quarnfield.slnx");
-    }
-
-    /// <summary>The folder of Quarnfield.slnx above the test binaries.</summary>
-    public static string FindRepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Quarnfield.slnx"))) return folder.FullName;
-        throw new DirectoryNotFoundException($"no Quarnfield.slnx above {AppContext.BaseDirectory}");
     }
 }

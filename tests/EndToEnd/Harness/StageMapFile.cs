@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Quarnfield.EndToEnd.Harness;
 
@@ -34,7 +35,7 @@ public sealed class StageMapFile
     /// <summary>Reads content/stages/NAME.stage of the repository.</summary>
     public static StageMapFile Load(string p_name)
     {
-        var path = System.IO.Path.Combine(DesktopBinary.FindRepositoryRoot(), "content", "stages", p_name + ".stage");
+        var path = RepositoryFolder.Combine("content", "stages", p_name + ".stage");
         return Parse(p_name, File.ReadAllText(path));
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 namespace Quarnfield.EndToEnd.Harness;
 
 /// <summary>
@@ -12,7 +13,7 @@ public sealed class TestArtifacts
 
     public static TestArtifacts For(string p_test)
     {
-        var folder = Path.Combine(DesktopBinary.FindRepositoryRoot(), ".test-results", "screenshots", p_test);
+        var folder = RepositoryFolder.Combine(".test-results", "screenshots", p_test);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         return new TestArtifacts(folder);

@@ -32,6 +32,27 @@ public sealed class LoopTests : EngineTestBase
         if (p_expectedSteps > 0) Assert.Equal(Time.fixedDeltaTime, counter.lastDelta);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Fixed_steps_after_a_restart_fall_on_the_same_frames_whatever_ran_before(int p_framesBefore)
+    {
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        Step(p_framesBefore);
+        EngineLoop.RestartFixedSteps();
+        var stepsPerFrame = new List<int>();
+        for (var i = 0; i < 7; i++)
+        {
+            var before = counter.steps;
+            Step();
+            stepsPerFrame.Add(counter.steps - before);
+        }
+        // 60 Hz frames over 50 Hz steps: five steps in six frames, the frame without one always the first.
+        Assert.Equal([0, 1, 1, 1, 1, 1, 0], stepsPerFrame);
+    }
+
     [Fact]
     public void Time_separates_scaled_and_unscaled()
     {

@@ -109,6 +109,34 @@ public sealed class ButtonTests : UITestBase
         Assert.Equal(p_expected, clicks);
     }
 
+    /// <summary>A popup that opens its buttons only once it is fully shown, and a press that began before.</summary>
+    [Theory]
+    [InlineData("group opened during the press", 0)]
+    [InlineData("button made interactable during the press", 0)]
+    [InlineData("group opened before the press", 1)]
+    [InlineData("second press after the group opened", 1)]
+    public void A_click_acts_only_for_a_press_that_began_while_the_button_was_interactable(string p_situation, int p_expected)
+    {
+        var (button, _, group) = Setup();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        group.interactable = false;
+        if (p_situation == "button made interactable during the press")
+        {
+            group.interactable = true;
+            button.interactable = false;
+        }
+        if (p_situation == "group opened before the press") group.interactable = true;
+
+        Down(150f, 150f);
+        group.interactable = true;
+        button.interactable = true;
+        Up(150f, 150f);
+        if (p_situation == "second press after the group opened") Click(150f, 150f);
+
+        Assert.Equal(p_expected, clicks);
+    }
+
     [Fact]
     public void A_click_listener_can_remove_itself_and_add_others_during_the_click()
     {

@@ -37,6 +37,26 @@ public sealed class ToggleTests : UITestBase
     }
 
     [Fact]
+    public void Only_a_click_the_toggle_takes_raises_its_click_event_setting_the_value_does_not()
+    {
+        var canvas = NewCanvas();
+        var toggle = NewToggle(canvas.transform, "Music", 0f);
+        var clicks = 0;
+        toggle.onClick.AddListener(() => clicks++);
+        NewEventSystem();
+
+        toggle.isOn = true;
+        toggle.isOn = false;
+        Assert.Equal(0, clicks);
+        Click(50f, 50f);
+        toggle.interactable = false;
+        Click(50f, 50f);
+
+        Assert.Equal(1, clicks);
+        Assert.True(toggle.isOn);
+    }
+
+    [Fact]
     public void Setting_without_notify_changes_the_value_silently_and_setting_the_same_value_is_no_change()
     {
         var canvas = NewCanvas();

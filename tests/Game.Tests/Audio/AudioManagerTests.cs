@@ -140,6 +140,27 @@ public sealed class AudioManagerTests : EngineTestBase
         Assert.Equal(0, AudioManager.RunningCount("calm"));
     }
 
+    [Fact]
+    public void A_loop_asked_for_while_sounds_are_paused_waits_for_the_unpause_and_a_one_shot_plays_at_once()
+    {
+        Source("loop").loop = true;
+        AudioManager.PauseAllSounds();
+
+        AudioManager.PlaySound("loop", 1);
+        AudioManager.PlaySound(Sound, 0);
+        Step();
+        Assert.False(Source("loop").isPlaying);
+        Assert.True(Source("loop").isPaused);
+        Assert.True(Source(Sound).isPlaying);
+
+        AudioManager.UnPauseAllSounds();
+        Assert.True(Source("loop").isPlaying);
+        AudioManager.StopSound("loop");
+        AudioManager.PauseAllSounds();
+        AudioManager.UnPauseAllSounds();
+        Assert.False(Source("loop").isPlaying);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)] // a mute set before the music starts applies to it

@@ -115,10 +115,10 @@ public sealed class CharacterTests : EngineTestBase
         var a = Make("a", Vector3.Zero);
         var b = Make("b", Vector3.Zero, 3);
 
-        Assert.Equal([a], _stage.Characters[0]);
-        Assert.Equal([b], _stage.Characters[3]);
+        Assert.Equal([a], _stage.Characters(0));
+        Assert.Equal([b], _stage.Characters(3));
         EngineObject.DestroyImmediate(a.gameObject);
-        Assert.Empty(_stage.Characters[0]);
+        Assert.Empty(_stage.Characters(0));
     }
 
     [Fact]

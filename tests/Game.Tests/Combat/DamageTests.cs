@@ -202,7 +202,7 @@ public sealed class DamageTests : StageTestBase
         var burnt = Tough();
         var shot = Tough();
         var dead = new List<EnemyBaseExtension>();
-        AppEvents.OnEnemyDead += dead.Add;
+        AppEvents.OnEnemyDead.Subscribe(dead.Add);
 
         burnt.PutToFire(400f, 5f);
         shot.Hit(new Vector3(0f, 0f, -5f), 150f, DamageType.GUN, true, true);
@@ -214,7 +214,7 @@ public sealed class DamageTests : StageTestBase
         Assert.False(burnt.Character.NavigationAgent!.enabled);
         Assert.False(burnt.GetComponent<Collider>()!.enabled);
         Assert.False(burnt.GetComponent<BehaviourTreeOwner>()!.isRunning);
-        Assert.DoesNotContain(burnt.Character, stage.Characters[0]);
+        Assert.DoesNotContain(burnt.Character, stage.Characters(0));
         Assert.True(manager.AllDead());
     }
 
@@ -223,12 +223,12 @@ public sealed class DamageTests : StageTestBase
     {
         var hit = Tough();
         var seen = new List<bool>();
-        AppEvents.OnEnemyDead += e =>
+        AppEvents.OnEnemyDead.Subscribe(e =>
         {
             seen.Add(e.Character.IsDead);
             // A handler that hits it again does not kill it twice.
             e.Character.GetExtension<HitExtension>()!.Hit(Vector3.Zero, 500f, DamageType.EXPLOSION, false, false);
-        };
+        });
 
         hit.Hit(Vector3.Zero, 500f, DamageType.EXPLOSION, false, false);
         hit.Hit(Vector3.Zero, 500f, DamageType.EXPLOSION, false, false);

@@ -20,13 +20,11 @@ public sealed class ApplicationStartupTests : GameDataTestBase
         TextLabel label;
         using (ConstructionScope.Open())
         {
-            var root = new GameObject("App");
-            var controller = root.AddComponent<AppController>();
-            Child<CloudBackendManager>(root, "Backend");
-            GameConfigSheet.Configure(Child<GoogleSheetRemoteConfig>(root, "Config"));
-            Child<EventTrackingManager>(root, "Tracking");
-            Child<DesktopNotificationsManager>(root, "Notifications");
-            Child<GameDataExtension>(root, "GameData");
+            var controller = ApplicationScene.Compose(ApplicationParts.Game with
+            {
+                include = ApplicationPart.Backend | ApplicationPart.Sheet | ApplicationPart.Tracking | ApplicationPart.Notifications
+                    | ApplicationPart.GameData,
+            });
             label = new GameObject("UserId", true).AddComponent<TextLabel>();
             new GameObject("Loading").AddComponent<LoadingScreen>().UserIDText = label;
             controller.OnFailed += m => throw new Xunit.Sdk.XunitException("The start-up failed: " + m);
@@ -40,7 +38,7 @@ public sealed class ApplicationStartupTests : GameDataTestBase
         var user = app.GetExtension<CloudBackendManager>()!.User!;
         Assert.Equal(user.userId, label.text);
         Assert.Equal("users/" + user.userId, data.UserData.reference);
-        Assert.Equal(12, data.GetConfigInt("stage_count", 0, 0));
+        Assert.Equal(12, data.Values.stageCount);
         Assert.DoesNotContain(log.entries, e => e.level == LogLevel.Error);
         Assert.DoesNotContain(warnings, w => w.Contains("config") || w.Contains("event"));
     }

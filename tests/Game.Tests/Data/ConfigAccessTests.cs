@@ -41,18 +41,25 @@ public sealed class ConfigAccessTests : GameDataTestBase
     }
 
     [Theory]
-    [InlineData("boost_price", 50, 40)]
-    [InlineData("missing", 50, 50)]
-    [InlineData("three", 7, 7)]
-    public void Integer_cells_fall_back_to_their_default(string p_key, int p_default, int p_expected)
+    [InlineData("boost_price,40", 40, null)]
+    [InlineData("other,1", 50, "Invalid config key: boost_price")]
+    [InlineData("boost_price,4.5", 50, "Invalid config value in key: boost_price cell 0 (energy price of a boost) \"4.5\" is not a whole number; 50 is used")]
+    [InlineData("boost_price,-3", 0, "Invalid config value in key: boost_price cell 0 (energy price of a boost) \"-3\" is below 0; 0 is used")]
+    public void A_value_row_falls_back_to_its_default_and_says_why(string p_sheet, int p_expected, string? p_warning)
     {
-        Assert.Equal(p_expected, extension.GetConfigInt(p_key, 0, p_default));
+        Engine.EngineRuntime.Reset();
+        Build(p_sheet);
+
+        Assert.Equal(p_expected, extension.Values.boostPrice);
+        Assert.Equal(p_expected, extension.Values.boostPrice);
+
+        Assert.Equal(p_warning is null ? [] : [p_warning], warnings);
     }
 
     [Fact]
     public void Float_cells_use_the_decimal_point()
     {
-        Assert.Equal(0.5f, extension.GetConfigFloat("min_spawn_delay", 0, 0f));
+        Assert.Equal(0.5f, extension.Values.minSpawnDelay);
     }
 
     [Fact]

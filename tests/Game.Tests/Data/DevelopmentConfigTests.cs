@@ -51,13 +51,13 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
         {
             var stage = Row(GameDataExtension.StageKey(n));
             Assert.Equal(5, stage.Count);
-            Assert.NotEmpty(stage[GameDataExtension.StageSceneCell]);
-            Assert.True(Int(stage[GameDataExtension.StageHealthCell]) > 0);
-            Assert.Contains(' ', stage[GameDataExtension.StageDescriptionCell]);
-            var thresholds = Floats(stage[GameDataExtension.StageStarsCell]);
+            Assert.NotEmpty(stage[StageRow.SceneCell]);
+            Assert.True(Int(stage[StageRow.HealthCell]) > 0);
+            Assert.Contains(' ', stage[StageRow.DescriptionCell]);
+            var thresholds = Floats(stage[StageRow.StarsCell]);
             Assert.Equal(2, thresholds.Length);
             Assert.All(thresholds, t => Assert.InRange(t, 0.01f, 1f));
-            Assert.True(Int(stage[GameDataExtension.StageEnergyCostCell]) > 0);
+            Assert.True(Int(stage[StageRow.EnergyCostCell]) > 0);
             foreach (var stars in new[] { 1, 2, 3 })
             {
                 Assert.True(extension.GetStageCoinsReward(n, stars) > 0);
@@ -82,7 +82,7 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
                 Assert.True(Floats(fields[3])[0] > 0f);
                 foreach (var id in fields[4].Split('|'))
                 {
-                    var hp = Floats(Row(GameDataExtension.EnemyKeyPrefix + id)[GameDataExtension.EnemyHpCell]);
+                    var hp = Floats(Row(GameDataExtension.EnemyKeyPrefix + id)[EnemyKindRow.HpCell]);
                     Assert.All(fields[5].Split('|'), r => Assert.InRange(Int(r), 1, hp.Length));
                 }
             }

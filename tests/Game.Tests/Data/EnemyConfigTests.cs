@@ -81,7 +81,8 @@ public sealed class EnemyConfigTests : GameDataTestBase
         Assert.Equal(0, extension.GetEnemyBoltsLoot("ghost", 1));
         Assert.Equal(0f, extension.GetEnemyHp("ghost", 1));
 
-        Assert.Equal(6, warnings.Length);
+        // A loot draw reads the kind once.
+        Assert.Equal(5, warnings.Length);
         Assert.All(warnings, w => Assert.Equal("Unknown config enemy id: zombie_ghost", w));
     }
 
@@ -95,7 +96,7 @@ public sealed class EnemyConfigTests : GameDataTestBase
 
         Assert.Equal(7f, extension.GetEnemyHp("walker", 2));
         Assert.Equal([2f, 3f, 1f], extension.GetEnemyMinLoot("walker", 2));
-        Assert.Equal("other", extension.GetEnemyTemplate("walker"));
+        Assert.Equal("walker_template", extension.GetEnemyTemplate("walker"));
     }
 
     [Theory]

@@ -12,17 +12,20 @@ public sealed class FirstStartTests : GameDataTestBase
 
     string dataFolder => Path.Combine(_folder, "data");
 
-    void Start(int p_bolts, Func<GameObject, AppExtension?>? p_backend = null)
+    void Start(int p_bolts) => Start(p_bolts, static go => go.AddComponent<LocalBackendManager>());
+
+    /// <summary>Starts on the bundled sheet with the first-time bolts given, and the backend given (none for null).</summary>
+    void Start(int p_bolts, Func<GameObject, AppExtension>? p_backend)
     {
         var sheet = Path.Combine(_folder, "content", "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId);
         Directory.CreateDirectory(sheet);
         File.WriteAllText(Path.Combine(sheet, "export"), $"first_time_bolts,{p_bolts}\nfirst_time_energy,60\nfirst_time_coins,4\n");
         Application.SetContentDirectory(Path.Combine(_folder, "content"));
         Application.SetDataDirectory(dataFolder);
-        Build(null, p_backend ?? (root => Child<LocalBackendManager>(root, "Backend")), p_fetch: true);
+        Build(null, p_backend, p_fetch: true);
         var label = new GameObject("UserId", true).AddComponent<TextLabel>();
         new GameObject("Loading").AddComponent<LoadingScreen>().UserIDText = label;
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 
@@ -64,9 +67,9 @@ public sealed class FirstStartTests : GameDataTestBase
     [Fact]
     public void A_first_save_that_fails_ends_the_start_up_with_the_backend_s_reason()
     {
-        Start(150, root =>
+        Start(150, static go =>
         {
-            var failing = Child<TestBackend>(root, "Backend");
+            var failing = go.AddComponent<TestBackend>();
             failing.saveFailure = "The disk is full.";
             return failing;
         });
@@ -79,7 +82,7 @@ public sealed class FirstStartTests : GameDataTestBase
     [Fact]
     public void Without_a_backend_the_start_up_fails_instead_of_waiting()
     {
-        Start(150, _ => null);
+        Start(150, p_backend: null);
 
         Assert.Equal("GameDataExtension needs a backend manager extension to load the user data.", startupFailure);
     }

@@ -22,28 +22,43 @@ public abstract class GameDataTestBase : EngineTestBase
 
     protected string[] info => log.Messages(LogLevel.Info).ToArray();
 
+    /// <summary>A backend in memory.</summary>
+    protected static readonly Func<GameObject, AppExtension> InMemory = static go => go.AddComponent<TestBackend>();
+
     /// <summary>
-    /// A root with a backend (unless told otherwise), the sheet configuration holding the given rows (or, with
-    /// <paramref name="p_fetch"/>, fetching the game's sheet at start-up), and the game data extension.
+    /// The application's backend (in memory unless given; none when given null), the sheet configuration holding the
+    /// given rows (or, with <paramref name="p_fetch"/>, fetching the game's sheet at start-up), and the game data extension.
     /// </summary>
-    protected void Build(string? p_csv, Func<GameObject, AppExtension?>? p_backend = null, bool p_fetch = false)
+    protected void Build(string? p_csv, Func<GameObject, AppExtension>? p_backend, bool p_fetch = false)
     {
         startupFailure = null;
         using (ConstructionScope.Open())
         {
-            var root = new GameObject("App");
-            app = root.AddComponent<AppController>();
-            var made = p_backend is null ? Child<TestBackend>(root, "Backend") : p_backend(root);
-            backend = made as TestBackend;
-            if (p_csv is not null || p_fetch)
+            var pieces = ApplicationPart.GameData
+                | (p_backend is null ? ApplicationPart.None : ApplicationPart.Backend)
+                | (p_csv is null && !p_fetch ? ApplicationPart.None : ApplicationPart.Sheet);
+            app = ApplicationScene.Compose(new ApplicationParts
             {
-                config = Child<GoogleSheetRemoteConfig>(root, "Config");
-                GameConfigSheet.Configure(config);
-                if (p_csv is not null) config.snapshot = config.ParseCSV(p_csv);
-            }
-            extension = Child<GameDataExtension>(root, "GameData");
+                include = pieces,
+                backend = p_backend ?? InMemory,
+                sheet = go => Sheet(go, p_csv),
+            });
+            backend = app.GetComponentInChildren<TestBackend>(true);
+            config = app.GetComponentInChildren<GoogleSheetRemoteConfig>(true);
+            extension = TestApplication.Find<GameDataExtension>(app);
             app.OnFailed += m => startupFailure = m;
         }
+    }
+
+    protected void Build(string? p_csv, bool p_fetch = false) => Build(p_csv, InMemory, p_fetch);
+
+    // The game's sheet, holding the rows when they are given; it still fetches at start-up, as the game's does.
+    static GoogleSheetRemoteConfig Sheet(GameObject p_object, string? p_rows)
+    {
+        var sheet = p_object.AddComponent<GoogleSheetRemoteConfig>();
+        GameConfigSheet.Configure(sheet);
+        if (p_rows is not null) sheet.snapshot = sheet.ParseCSV(p_rows);
+        return sheet;
     }
 
     /// <summary>Runs the game data extension's start-up step alone (the backend's first, when there is one).</summary>
@@ -52,12 +67,4 @@ public abstract class GameDataTestBase : EngineTestBase
         backend?.Initialize(() => { }, _ => { });
         extension.Initialize(() => { }, m => startupFailure = m);
     }
-
-    protected static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
-    }
-
 }

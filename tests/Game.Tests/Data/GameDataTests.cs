@@ -13,7 +13,7 @@ public sealed class GameDataTests : GameDataTestBase
         var game = extension.GameData;
         game.active = game.paused = game.winState = true;
         var changed = 0;
-        AppEvents.OnGameDataChanged += () => changed++;
+        AppEvents.OnGameDataChanged.Subscribe(() => changed++);
 
         game.Initialize(2, 3);
 

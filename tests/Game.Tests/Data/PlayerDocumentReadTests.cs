@@ -18,8 +18,8 @@ public sealed class PlayerDocumentReadTests : GameDataTestBase
     {
         Application.SetDataDirectory(_data);
         CloudPlatform.Use(p_platform);
-        Build(null, root => Child<CloudBackendManager>(root, "Backend"));
-        AppEvents.OnUserDataLoaded += () => _loaded++;
+        Build(null, static go => go.AddComponent<CloudBackendManager>());
+        AppEvents.OnUserDataLoaded.Subscribe(() => _loaded++);
         WaitFor(() => app!.IsInitialized || startupFailure is not null, "the start-up to end");
     }
 

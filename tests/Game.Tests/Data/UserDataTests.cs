@@ -8,7 +8,7 @@ public sealed class UserDataTests : GameDataTestBase
     {
         Build("first_time_bolts,150\nfirst_time_energy,100\nfirst_time_coins,10");
         InitializeData();
-        AppEvents.OnUserDataChanged += () => _changes++;
+        AppEvents.OnUserDataChanged.Subscribe(() => _changes++);
     }
 
     UserData user => extension.UserData;

@@ -63,7 +63,7 @@ public sealed class EnemyTemplateTests : StageTestBase
         foreach (var id in ConfiguredKinds().Keys)
         {
             var cells = Enumerable.Range(0, 11).Select(i => data.GetConfigString(GameDataExtension.EnemyKeyPrefix + id, i)).ToArray();
-            Assert.Null(EnemyRowCheck.Fault(cells));
+            Assert.Null(EnemyKindRow.Fault(cells));
         }
     }
 

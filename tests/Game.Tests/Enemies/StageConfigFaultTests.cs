@@ -12,7 +12,7 @@ public sealed class StageConfigFaultTests : StageTestBase
     public void An_enemy_kind_with_an_unreadable_cell_is_reported_once_and_never_spawns()
     {
         var completions = 0;
-        AppEvents.OnStageComplete += () => completions++;
+        AppEvents.OnStageComplete.Subscribe(() => completions++);
         Play(Stage + "stage_1_waves,1-0-3-0.5-bad-1,1-0-1-1-walker-1\n" + WalkerRow + "\n" +
             "zombie_bad,zombie_walker,30,fast,2,0-0-0,0-0-0,1,0,0,0,0");
 

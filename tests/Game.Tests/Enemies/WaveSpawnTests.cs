@@ -48,8 +48,8 @@ public sealed class WaveSpawnTests : StageTestBase
     {
         var changes = new List<(EnemyWave? wave, bool first)>();
         var countdowns = new List<float>();
-        AppEvents.OnNextSpawnWaveChanged += (w, f) => changes.Add((w, f));
-        AppEvents.OnTimeToNextSpawnWave += countdowns.Add;
+        AppEvents.OnNextSpawnWaveChanged.Subscribe((w, f) => changes.Add((w, f)));
+        AppEvents.OnTimeToNextSpawnWave.Subscribe(countdowns.Add);
         Play(Sheet("1-5-1-1-walker-1,1-2-1-1-walker-1,1-5-1-1-walker-1"));
         var waves = manager.SpawnWaves;
 
@@ -73,7 +73,7 @@ public sealed class WaveSpawnTests : StageTestBase
     public void A_stage_without_waves_is_won_on_its_first_check()
     {
         var completions = 0;
-        AppEvents.OnStageComplete += () => completions++;
+        AppEvents.OnStageComplete.Subscribe(() => completions++);
         Play("stage_1,stage01,20,Test,0.5|0.85,5\n" + WalkerRow);
 
         Assert.True(manager.AllSpawned());
@@ -88,15 +88,15 @@ public sealed class WaveSpawnTests : StageTestBase
     {
         var arrived = new List<EnemyBaseExtension>();
         var completions = 0;
-        AppEvents.OnEnemyInBase += arrived.Add;
-        AppEvents.OnStageComplete += () => completions++;
+        AppEvents.OnEnemyInBase.Subscribe(arrived.Add);
+        AppEvents.OnStageComplete.Subscribe(() => completions++);
         Play(Sheet("1-0-2-1-walker-1"));
 
         StepUntil(() => arrived.Count == 2, 60 * 20, Frame, "both walkers in the base");
 
         Assert.All(arrived, e => Assert.Equal(3f, e.damage));
         Assert.Equal(0, manager.transform.childCount);
-        Assert.Empty(stage.Characters[0]);
+        Assert.Empty(stage.Characters(0));
         Step();
         Assert.True(completions >= 1);
     }
@@ -105,7 +105,7 @@ public sealed class WaveSpawnTests : StageTestBase
     public void The_base_lets_a_character_that_is_no_enemy_walk_through()
     {
         var arrived = 0;
-        AppEvents.OnEnemyInBase += _ => arrived++;
+        AppEvents.OnEnemyInBase.Subscribe(_ => arrived++);
         Play(Sheet("1-99-1-1-walker-1"));
         MoveExtension walker;
         using (ConstructionScope.Open())
@@ -132,7 +132,7 @@ public sealed class WaveSpawnTests : StageTestBase
     public void A_waiting_wave_of_no_enemies_never_holds_the_countdown()
     {
         var changes = new List<EnemyWave?>();
-        AppEvents.OnNextSpawnWaveChanged += (w, _) => changes.Add(w);
+        AppEvents.OnNextSpawnWaveChanged.Subscribe((w, _) => changes.Add(w));
         Play(Sheet("1-1-none-1-walker-1,1-3-1-1-walker-1"));
 
         Step(1, Quarter);

@@ -18,7 +18,7 @@ public sealed class CameraControllerTests : EngineTestBase
         camera.transform.SetPositionAndRotation(new Vector3(0f, 20f, -11f), QuaternionUtil.Euler(60f, 0f, 0f));
         _controller = camera.gameObject.AddComponent<CameraController>();
         _controller.SetBounds(new Bounds(Vector3.Zero, new Vector3(40f, 1f, 60f)));
-        AppEvents.OnBuildTurretRequest += t => _clicks.Add(t.name);
+        AppEvents.OnBuildTurretRequest.Subscribe(t => _clicks.Add(t.name));
         // A tile right under the middle of the screen.
         var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0.5f));
         var ground = ray.origin + ray.direction * (-ray.origin.Y / ray.direction.Y);
@@ -143,10 +143,10 @@ public sealed class CameraControllerTests : EngineTestBase
     [Fact]
     public void The_pause_events_switch_the_controller_off_and_on()
     {
-        AppEvents.OnDisableCameraController?.Invoke();
+        AppEvents.OnDisableCameraController.Raise();
         Assert.False(_controller.enabled);
 
-        AppEvents.OnEnableCameraController?.Invoke();
+        AppEvents.OnEnableCameraController.Raise();
         Assert.True(_controller.enabled);
     }
 

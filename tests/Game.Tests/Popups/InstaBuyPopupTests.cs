@@ -16,8 +16,8 @@ public sealed class InstaBuyPopupTests : PopupTestBase
 
     void Request(ResourceType p_resource, int p_amount)
     {
-        AppEvents.OnInstaBuyComplete += () => _completed++;
-        AppEvents.OnInstaBuyRequest?.Invoke(p_resource, p_amount, null);
+        AppEvents.OnInstaBuyComplete.Subscribe(() => _completed++);
+        AppEvents.OnInstaBuyRequest.Raise(p_resource, p_amount, null);
         Show(AppPopup.InstaBuy);
     }
 
@@ -187,7 +187,7 @@ public sealed class InstaBuyPopupTests : PopupTestBase
     {
         Start(p_coins: 50);
         Request(ResourceType.BOLTS, 30);
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, 12, null);
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, 12, null);
 
         Click(CoinsButton);
 

@@ -12,7 +12,7 @@ public sealed class PauseKeyTests : PopupTestBase
     // The game screen that pauses, and the menu's escape key, on the canvas as the application has them.
     void Play(bool p_running = true, bool p_menu = true)
     {
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Start(p_onCanvas: c =>
         {
             new GameObject("GameScreen").transform.SetParent(c, false);
@@ -22,8 +22,8 @@ public sealed class PauseKeyTests : PopupTestBase
             menu.transform.SetParent(c, false);
             menu.AddComponent<EscapeKeyController>().Root = c;
         });
-        AppEvents.OnContinueGame += () => _continues++;
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnContinueGame.Subscribe(() => _continues++);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         data.GameData.Initialize(GameData.Easy, 1);
         data.GameData.active = p_running;
         Step();
@@ -61,7 +61,7 @@ public sealed class PauseKeyTests : PopupTestBase
     public void A_stage_paused_by_something_else_or_over_is_left_alone(bool p_running, bool p_paused)
     {
         Play(p_running);
-        if (p_paused) AppEvents.Pause?.Invoke();
+        if (p_paused) AppEvents.Pause.Raise();
 
         Escape();
 
@@ -73,7 +73,7 @@ public sealed class PauseKeyTests : PopupTestBase
     public void In_a_stage_escape_closes_the_insta_buy_popup_before_anything_else()
     {
         Play();
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 20, null);
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, 20, null);
         StepSeconds(0.5f);
         Assert.True(Popup<InstaBuyPopup>().IsOpen);
 
@@ -87,7 +87,7 @@ public sealed class PauseKeyTests : PopupTestBase
     public void Outside_a_stage_escape_closes_the_topmost_popup_as_its_own_back_button_does()
     {
         Play();
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         Show(AppPopup.Rate);
         Show(AppPopup.NewVersion);
 

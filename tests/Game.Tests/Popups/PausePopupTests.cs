@@ -15,11 +15,11 @@ public sealed class PausePopupTests : PopupTestBase
     void Open(AppScreen p_screen)
     {
         Start();
-        AppEvents.OnSettingsChanged += () => _settingsChanged++;
-        AppEvents.OnContinueGame += () => _continues++;
-        AppEvents.OnRestartRequest += () => _restarts++;
-        AppEvents.OnExitGame += () => _exits++;
-        AppEvents.OnChangeScreen?.Invoke(p_screen);
+        AppEvents.OnSettingsChanged.Subscribe(() => _settingsChanged++);
+        AppEvents.OnContinueGame.Subscribe(() => _continues++);
+        AppEvents.OnRestartRequest.Subscribe(() => _restarts++);
+        AppEvents.OnExitGame.Subscribe(() => _exits++);
+        AppEvents.OnChangeScreen.Raise(p_screen);
         Show(AppPopup.Pause);
     }
 

@@ -23,12 +23,6 @@ public abstract class PopupTestBase : ViewTestBase
         "stage_1_rewards,3|5|8,6|9|12,20|30|45\n" +
         "stage_2,stage02,20,text,0.5|0.85,8\n";
 
-    /// <summary>The sheet extension with its rows given, fetching nothing.</summary>
-    sealed class FixedSheet : GoogleSheetRemoteConfig
-    {
-        public override void Fetch(Action p_onComplete, Action<string> p_onFailed) => p_onComplete();
-    }
-
     protected AppController app = null!;
     protected GameDataExtension data = null!;
     protected TestBackend backend = null!;
@@ -41,6 +35,9 @@ public abstract class PopupTestBase : ViewTestBase
     protected int saves => backend.saves - _startupSaves;
 
     int _startupSaves;
+
+    const ApplicationPart Pieces = ApplicationPart.Backend | ApplicationPart.Sheet | ApplicationPart.Ads | ApplicationPart.Interface
+        | ApplicationPart.GameData | ApplicationPart.Canvas | ApplicationPart.Audio;
 
     public static IReadOnlyList<View> PopupViews() =>
     [
@@ -55,31 +52,18 @@ public abstract class PopupTestBase : ViewTestBase
         AppSettings.Set(DesktopAdService.VideoSecondsSetting, "0.5");
         using (ConstructionScope.Open())
         {
-            var root = new GameObject("App");
-            app = root.AddComponent<AppController>();
-            backend = Child<TestBackend>(root, "Backend");
-            var sheet = Child<FixedSheet>(root, "Config");
-            GameConfigSheet.Configure(sheet);
-            sheet.snapshot = sheet.ParseCSV(p_csv);
-            Child<MediationAdsManager>(root, "Ads");
-            var ui = Child<UIExtension>(root, "Interface");
-            data = Child<GameDataExtension>(root, "GameData");
-            canvas = InterfaceCanvas.Build(PopupViews()).transform;
+            app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_csv) with { views = PopupViews() });
+            backend = TestApplication.Find<TestBackend>(app);
+            data = TestApplication.Find<GameDataExtension>(app);
+            canvas = TestApplication.Find<UIExtension>(app).UiCanvas!.transform;
             p_onCanvas?.Invoke(canvas);
-            ui.UiCanvas = canvas.GetComponent<Canvas>();
-            AudioManagerBuilder.Build(null);
         }
+        // As the game's start-up sets it: the interface animates on real time, also while play is paused.
+        KelvoCore.Instance.useScaledTime = false;
         StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
         (user.bolts, user.energy, user.coins) = (p_bolts, p_energy, p_coins);
         _startupSaves = backend.saves;
         analytics.events.Clear();
-    }
-
-    static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
     }
 
     protected T Popup<T>() where T : Component => canvas.GetComponentInChildren<T>(true)!;
@@ -93,7 +77,7 @@ public abstract class PopupTestBase : ViewTestBase
     /// <summary>Asks for the popup as the game does, and lets the graph show it.</summary>
     protected static void Show(AppPopup p_popup, NodeFlowData? p_data = null)
     {
-        AppEvents.ShowPopup?.Invoke(p_popup, p_data);
+        AppEvents.ShowPopup.Raise(p_popup, p_data);
         StepSeconds(0.5f);
     }
 

@@ -30,7 +30,7 @@ public sealed class SettingsInApplicationTests : UITestBase
     {
         var game = Run();
         Assert.False(AudioManager.MusicMuted);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
         StepSeconds(0.5f);
 
         Click("PausePopup/Panel/MusicCheck");
@@ -52,9 +52,25 @@ public sealed class SettingsInApplicationTests : UITestBase
         game = Run();
         Assert.True(AudioManager.MusicMuted);
         Assert.True(game.PostProcessSSAO!.activeSelf);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
         StepSeconds(0.5f);
         Assert.Equal([false, true, false, true], new[] { "MusicCheck", "SSAOCheck", "BloomCheck", "LightsCheck" }
             .Select(c => Part("PausePopup/Panel/" + c).GetComponent<Toggle>()!.isOn));
+    }
+
+    [Fact]
+    public void Music_switched_on_in_the_menu_after_a_silent_start_up_starts_at_once()
+    {
+        Preferences.SetInt(GameExtension.MusicPreference, 0);
+        Run();
+        Assert.Null(AudioManager.ActiveMusic);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
+        StepSeconds(0.5f);
+
+        Click("PausePopup/Panel/MusicCheck");
+
+        Assert.Equal(SoundIds.MusicMenu, AudioManager.ActiveMusic?.gameObject.name);
+        Assert.True(AudioManager.ActiveMusic!.isPlaying);
+        Assert.False(AudioManager.MusicMuted);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Vornhold.Common.Prototype;
 
@@ -9,7 +10,7 @@ public sealed class ShopScreenTests : PopupTestBase
 
     void Open()
     {
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
         StepSeconds(1f);
     }
 
@@ -71,6 +72,33 @@ public sealed class ShopScreenTests : PopupTestBase
     }
 
     [Fact]
+    public void Three_quick_clicks_on_the_daily_packs_confirm_buy_the_daily_pack_alone()
+    {
+        Start();
+        Open();
+        Click("ShopScreen/DailyPack/Buy");
+        StepSeconds(0.5f);
+        var confirm = (RectTransform)GameObject.Find("PurchaseDialog")!.transform.Find("Panel/Confirm")!;
+        var corners = new Vector3[4];
+        confirm.GetWorldCorners(corners);
+        var at = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+
+        // 30 ms down, 30 ms apart: two frames each.
+        for (var click = 0; click < 3; click++)
+        {
+            Input.FeedPointer(at);
+            Input.FeedButton(0, true);
+            Step(2);
+            Input.FeedButton(0, false);
+            Step(2);
+        }
+        StepSeconds(1f);
+
+        Assert.Equal(["daily_pack"], analytics.Values("ShopPurchaseComplete", "product"));
+        Assert.Equal((50, 25, 10), (user.bolts, user.energy, user.coins));
+    }
+
+    [Fact]
     public void Prices_come_from_the_store_and_the_daily_pack_sells_once_a_run()
     {
         Start();
@@ -119,7 +147,7 @@ public sealed class ShopScreenTests : PopupTestBase
 
         Assert.Equal((50, 25, 1), (user.bolts, user.energy, saves));
         Assert.Equal(["ShopDailyAdClick", "ShopDailyAdComplete"], analytics.names);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         Open();
         Assert.Equal(ShopScreen.SoldOutText, Shop.DailyAdText.text);
         Assert.False(Shop.DailyAdButton!.interactable);

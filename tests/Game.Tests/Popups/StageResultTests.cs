@@ -14,23 +14,30 @@ public sealed class StageResultTests : PopupTestBase
 
     StageCompletePopup Complete => Popup<StageCompletePopup>();
 
-    /// <summary>Stage 1 at EASY, won before with <paramref name="p_previous"/> stars and now with <paramref name="p_stars"/>, as the stage flow records it.</summary>
+    // Health left of the base's 20 that earns 1, 2 or 3 stars at the thresholds 0.5 and 0.85.
+    static readonly int[] s_healthFor = [0, 9, 12, 20];
+
+    /// <summary>Stage 1 at EASY, won before with <paramref name="p_previous"/> stars and now, through the session, with <paramref name="p_stars"/>.</summary>
     void Win(int p_previous, int p_stars, string p_csv = Sheet)
     {
         Start(p_csv);
         Listen();
         if (p_previous > 0) user.SaveStage(GameData.Easy, 1, p_previous);
-        data.GameData.Initialize(GameData.Easy, 1);
-        user.SaveStage(GameData.Easy, 1, p_stars);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
+        data.Session.Start(GameData.Easy, 1);
+        data.GameData.health = s_healthFor[p_stars];
+        data.Session.Complete();
+        // Half a second to the record and the popup's request, half a second for the popup to show.
+        StepSeconds(1.1f);
+        Assert.Equal(Math.Max(p_previous, p_stars), user.GetStageStars(GameData.Easy, 1));
         backend.saves = 0;
-        Show(AppPopup.StageComplete);
     }
 
     void Listen()
     {
-        AppEvents.OnExitGame += () => _exits++;
-        AppEvents.OnRestartRequest += () => _restarts++;
-        AppEvents.OnInstaBuyRequest += (r, a, action) => _instaBuys.Add((r, a, action));
+        AppEvents.OnExitGame.Subscribe(() => _exits++);
+        AppEvents.OnRestartRequest.Subscribe(() => _restarts++);
+        AppEvents.OnInstaBuyRequest.Subscribe((r, a, action) => _instaBuys.Add((r, a, action)));
     }
 
     bool Visible(string p_path) => Part(p_path).gameObject.activeInHierarchy;
@@ -88,7 +95,6 @@ public sealed class StageResultTests : PopupTestBase
             StepSeconds(2f);
             Assert.Equal(40 * won, user.bolts);
             Assert.Equal(won, _exits);
-            data.GameData.previousStars = 0;
             Show(AppPopup.StageComplete);
         }
 
@@ -197,7 +203,7 @@ public sealed class StageResultTests : PopupTestBase
     [Fact]
     public void Through_the_insta_buy_popup_and_the_game_screen_the_bought_energy_pays_the_restart()
     {
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Fail(1, 3);
         new GameObject("GameScreen").AddComponent<GameScreen>();
         Step();

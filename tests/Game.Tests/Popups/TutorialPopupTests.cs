@@ -13,10 +13,10 @@ public sealed class TutorialPopupTests : PopupTestBase
     void Open(int? p_start, int? p_end)
     {
         Start();
-        AppEvents.OnTutorialFinished += () => _finished++;
+        AppEvents.OnTutorialFinished.Subscribe(() => _finished++);
         var bag = NodeFlowDataFactory.Create();
-        if (p_start is { } start) bag.SetAttribute(GameScreen.IndexStartAttribute, start);
-        if (p_end is { } end) bag.SetAttribute(GameScreen.IndexEndAttribute, end);
+        if (p_start is { } start) bag.SetAttribute(StageSession.IndexStartAttribute, start);
+        if (p_end is { } end) bag.SetAttribute(StageSession.IndexEndAttribute, end);
         Show(AppPopup.Tutorial, bag);
     }
 

@@ -30,9 +30,9 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
         }
 
         // A rank the coins cannot pay opens the shop without the menu; the game screen is none of the menu's.
-        AppEvents.OnChangeScreen!(AppScreen.Shop);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
         Assert.Equal([false, false, false, true], buttons.Select(Lit));
-        AppEvents.OnChangeScreen!(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         Assert.Same(menu.ShopButton, menu.ActiveButton);
     }
 
@@ -84,12 +84,12 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
     {
         Start(Sheet("5"));
         float? timeScaleAtPopup = null;
-        AppEvents.ShowPopup += (p, _) => timeScaleAtPopup = p == AppPopup.Pause ? Time.timeScale : timeScaleAtPopup;
+        AppEvents.ShowPopup.Subscribe((p, _) => timeScaleAtPopup = p == AppPopup.Pause ? Time.timeScale : timeScaleAtPopup);
 
         Click(bar.SettingsButton!);
         Assert.Equal(1f, timeScaleAtPopup);
 
-        AppEvents.OnChangeScreen!(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         Click(bar.SettingsButton!);
         Assert.Equal(0f, timeScaleAtPopup);
         Assert.Equal(2, popups.Count(p => p.popup == AppPopup.Pause && p.data is null));
@@ -107,7 +107,7 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
         Start(Sheet("5"));
         Assert.True(IsShown(Part("StatusBar")) && IsShown(Part("MenuBar")), "both beside the stage screen");
 
-        AppEvents.OnChangeScreen!(p_screen);
+        AppEvents.OnChangeScreen.Raise(p_screen);
         StepSeconds(1f);
 
         Assert.Equal((p_statusBar, p_menu), (IsShown(Part("StatusBar")), IsShown(Part("MenuBar"))));
@@ -121,7 +121,7 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
         Start(Sheet("5"));
         var menuBar = Part("MenuBar").GetComponent<CanvasGroup>()!;
 
-        AppEvents.OnChangeScreen!(AppScreen.Ranking);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Ranking);
         Step();
 
         Assert.Equal(1f, menuBar.alpha);

@@ -20,11 +20,8 @@ public abstract class ScreensTestBase : ViewTestBase
     /// <summary>The scene every stage row of <see cref="Sheet"/> names.</summary>
     protected const string StageScene = "screens-test-stage";
 
-    /// <summary>The sheet extension with its rows given, fetching nothing.</summary>
-    sealed class FixedSheet : GoogleSheetRemoteConfig
-    {
-        public override void Fetch(Action p_onComplete, Action<string> p_onFailed) => p_onComplete();
-    }
+    const ApplicationPart Pieces = ApplicationPart.Backend | ApplicationPart.Sheet | ApplicationPart.Interface | ApplicationPart.GameData
+        | ApplicationPart.Loading | ApplicationPart.Game | ApplicationPart.Canvas;
 
     protected AppController app = null!;
     protected Transform canvas = null!;
@@ -57,34 +54,15 @@ public abstract class ScreensTestBase : ViewTestBase
     protected void Start(string p_sheet, Action<UserData>? p_player = null)
     {
         SceneManager.RegisterBuilder(StageScene, _ => new GameObject("StageFloor"));
-        using (ConstructionScope.Open())
-        {
-            var root = new GameObject("App");
-            app = root.AddComponent<AppController>();
-            backend = Child<TestBackend>(root, "Backend");
-            var sheet = Child<FixedSheet>(root, "Config");
-            GameConfigSheet.Configure(sheet);
-            sheet.snapshot = sheet.ParseCSV(p_sheet);
-            var interfaceExtension = Child<UIExtension>(root, "Interface");
-            Child<GameDataExtension>(root, "GameData");
-            Child<LoadingExtension>(root, "Loading");
-            Child<GameExtension>(root, "Game");
-            canvas = InterfaceCanvas.Build(ApplicationScene.Views()).transform;
-            interfaceExtension.UiCanvas = canvas.GetComponent<Canvas>();
-        }
-        AppEvents.OnChangeScreen += screens.Add;
-        AppEvents.ShowPopup += (p, d) => popups.Add((p, d));
+        app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_sheet));
+        backend = TestApplication.Find<TestBackend>(app);
+        canvas = TestApplication.Find<UIExtension>(app).UiCanvas!.transform;
+        AppEvents.OnChangeScreen.Subscribe(screens.Add);
+        AppEvents.ShowPopup.Subscribe((p, d) => popups.Add((p, d)));
         StepUntil(() => app.IsInitialized, 120, p_because: "the start-up");
         p_player?.Invoke(user);
         StepUntil(() => ui.ActiveScreen == AppScreen.Stages, 240, p_because: "the stage screen");
         StepSeconds(2f);
-    }
-
-    protected static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
     }
 
     /// <summary>The stage buttons of the field, stage 1 first.</summary>
@@ -92,7 +70,13 @@ public abstract class ScreensTestBase : ViewTestBase
         Enumerable.Range(0, field.childCount).Select(i => field.GetChild(i).GetComponent<StageButtonController>()!).ToList();
 
     /// <summary>Clicks a button the way the event system does when the player clicks it.</summary>
-    protected static void Click(Button p_button) => p_button.OnPointerClick(new PointerEventData { button = 0 });
+    protected static void Click(Button p_button)
+    {
+        var press = new PointerEventData { button = 0 };
+        p_button.OnPointerDown(press);
+        p_button.OnPointerUp(press);
+        p_button.OnPointerClick(press);
+    }
 
     protected static void Send(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create());
 

@@ -70,7 +70,7 @@ public sealed class StageFieldTests : ScreensTestBase
         var hides = Record(UIEvents.StageSelectorHide);
         var shows = Record(UIEvents.StageSelectorShow);
         var changes = 0;
-        AppEvents.ChangeDifficulty += () => changes++;
+        AppEvents.ChangeDifficulty.Subscribe(() => changes++);
         var old = StageButtons();
 
         Click(difficulties.NormalButton!);
@@ -109,9 +109,9 @@ public sealed class StageFieldTests : ScreensTestBase
         var before = StageButtons();
         user.SaveStage(GameData.Easy, 1, 2);
 
-        AppEvents.OnChangeScreen!(AppScreen.Ranking);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Ranking);
         StepSeconds(1f);
-        AppEvents.OnChangeScreen!(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         StepSeconds(2f);
 
         var after = StageButtons();

@@ -74,6 +74,7 @@ public sealed class StagePopupTests : ScreensTestBase
         Start($"stage_count,1\nstage_1,{StageScene},20,Short row.\n", p => p.energy = 9);
         ClickStage(1);
         Assert.Equal("5", stageScreen.EnergyCostText!.text);
+        StepSeconds(0.5f);
 
         Click(stageScreen.PlayButton!);
         Assert.Equal(4, user.energy);
@@ -86,10 +87,11 @@ public sealed class StagePopupTests : ScreensTestBase
         var order = new List<string>();
         foreach (var name in new[] { UIEvents.StatusBarHide, UIEvents.MenuHide, UIEvents.LoadingShowFinished })
             KelvoCore.Instance.AddListener(name, _ => order.Add(name));
-        AppEvents.OnChangeScreen += s => order.Add("screen " + s);
-        AppEvents.OnGameDataChanged += () => order.Add("game screen started, scene " + (StageLoading.Current?.isLoaded == true ? "loaded" : "not loaded"));
+        AppEvents.OnChangeScreen.Subscribe(s => order.Add("screen " + s));
+        AppEvents.OnGameDataChanged.Subscribe(() => order.Add("game screen started, scene " + (StageLoading.Current?.isLoaded == true ? "loaded" : "not loaded")));
         var loading = app.GetExtension<UIExtension>()!.LoadingScreen!;
         ClickStage(2);
+        StepSeconds(0.5f);
 
         Click(stageScreen.PlayButton!);
 
@@ -168,7 +170,7 @@ public sealed class StagePopupTests : ScreensTestBase
 
         // In a stage the key is the pause key's, which also closes what is open before it pauses: once only.
         ClickStage(1);
-        AppEvents.OnChangeScreen!(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
         Input.FeedKey(KeyCode.Escape, true);
         Step();
         Assert.Equal(2, hides.Count);
@@ -180,6 +182,7 @@ public sealed class StagePopupTests : ScreensTestBase
     {
         Start(Sheet("5"));
         ClickStage(1);
+        StepSeconds(0.5f);
 
         Click(stageScreen.AddEnergyButton!);
 
@@ -195,9 +198,9 @@ public sealed class StagePopupTests : ScreensTestBase
 
     void ShowStagesAgain()
     {
-        AppEvents.OnChangeScreen!(AppScreen.Turrets);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Turrets);
         StepSeconds(0.5f);
-        AppEvents.OnChangeScreen!(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
         StepSeconds(1f);
     }
 }

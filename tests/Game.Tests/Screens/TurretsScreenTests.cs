@@ -33,15 +33,15 @@ public sealed class TurretsScreenTests : ScreensTestBase
         VisitTurrets();
 
         var tutorial = Assert.Single(Tutorials());
-        Assert.Equal((8, 11), (tutorial.GetAttribute(GameScreen.IndexStartAttribute), tutorial.GetAttribute(GameScreen.IndexEndAttribute)));
-        Assert.Equal(1, Preferences.GetInt(GameScreen.TurretsTutorialPreference, 0));
+        Assert.Equal((8, 11), (tutorial.GetAttribute(StageSession.IndexStartAttribute), tutorial.GetAttribute(StageSession.IndexEndAttribute)));
+        Assert.Equal(1, Preferences.GetInt(StageSession.TurretsTutorialPreference, 0));
     }
 
     [Fact]
     public void A_flag_stored_as_zero_still_opens_the_tutorial()
     {
         Start(Sheet("5") + Turrets);
-        Preferences.SetInt(GameScreen.TurretsTutorialPreference, 0);
+        Preferences.SetInt(StageSession.TurretsTutorialPreference, 0);
 
         VisitTurrets();
 

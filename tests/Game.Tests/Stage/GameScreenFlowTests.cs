@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Kelvo;
 using Quarnfield.Tests.Data;
 
@@ -13,12 +14,13 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         KelvoCore.Reset();
         Preferences.Open(Directory.CreateTempSubdirectory("quarnfield-flow").FullName);
-        Preferences.SetInt(GameScreen.TutorialPreference, 1);
+        Preferences.SetInt(StageSession.TutorialPreference, 1);
         Build(p_csv);
         InitializeData();
         _screen = new GameObject("GameScreen").AddComponent<GameScreen>();
+        _screen.HealthText = new GameObject("Health", true).AddComponent<TextLabel>();
         Step();
-        AppEvents.ShowPopup += (p, _) => _popups.Add(p);
+        AppEvents.ShowPopup.Subscribe((p, _) => _popups.Add(p));
         _screen.Initialize(GameData.Easy, 1);
     }
 
@@ -40,26 +42,31 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     public void Stars_follow_the_health_left(int p_health, int p_stars)
     {
         Start();
-        Assert.Equal(p_stars, GameScreen.Stars(extension, 1, p_health));
+        Assert.Equal(p_stars, StageSession.Stars(extension, 1, p_health));
     }
 
     [Fact]
     public void Enemies_in_the_base_cost_their_damage_rounded_up_and_the_last_health_fails_the_stage_once()
     {
         Start("stage_1,stage01,4,text,0.5|0.85,5");
+        Step();
         Assert.True(extension.GameData.active);
+        Assert.Equal("4", _screen.HealthText!.text);
 
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(2.2f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(2.2f));
+        Step();
         Assert.Equal(1, extension.GameData.health);
+        Assert.Equal("1", _screen.HealthText.text);
 
         // Two in one frame with one health left: the first fails the stage, the second finds it over.
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(1f));
-        AppEvents.OnEnemyInBase?.Invoke(Enemy(5f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(1f));
+        AppEvents.OnEnemyInBase.Raise(Enemy(5f));
         Assert.Equal(0, extension.GameData.health);
         Assert.Equal([AppPopup.StageFail], _popups);
         Assert.False(extension.GameData.active);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal("0", _screen.HealthText?.text ?? "0");
+        Step();
+        Assert.Equal("0", _screen.HealthText.text);
     }
 
     [Fact]
@@ -67,8 +74,8 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         Start();
         extension.GameData.health = 12;
-        AppEvents.OnStageComplete?.Invoke();
-        AppEvents.OnStageComplete?.Invoke();
+        AppEvents.OnStageComplete.Raise();
+        AppEvents.OnStageComplete.Raise();
         _screen.ShowFailPopup();
         Assert.True(extension.GameData.winState);
         Assert.Empty(_popups);
@@ -93,10 +100,10 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         Start();
         GameSpeed.Toggle(p_paused: false);
         Assert.Equal(2f, Time.timeScale);
-        AppEvents.Pause?.Invoke();
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
+        AppEvents.Pause.Raise();
         Assert.Equal(0f, Time.timeScale);
-        AppEvents.Unpause?.Invoke();
+        AppEvents.Unpause.Raise();
         Assert.Equal(2f, Time.timeScale);
         Assert.False(extension.GameData.paused);
     }
@@ -106,12 +113,12 @@ public sealed class GameScreenFlowTests : GameDataTestBase
     {
         Start();
         var runs = new List<string>();
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, 3, () => runs.Add("first"));
-        AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, 5, () => runs.Add("second"));
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, 3, () => runs.Add("first"));
+        AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, 5, () => runs.Add("second"));
         Assert.Equal((ResourceType.ENERGY, 5), (_screen.RequestedResource, _screen.RequestedCount));
 
-        AppEvents.OnInstaBuyComplete?.Invoke();
-        AppEvents.OnInstaBuyComplete?.Invoke();
+        AppEvents.OnInstaBuyComplete.Raise();
+        AppEvents.OnInstaBuyComplete.Raise();
 
         Assert.Equal(["second"], runs);
         Assert.Equal([AppPopup.InstaBuy, AppPopup.InstaBuy], _popups);
@@ -128,17 +135,17 @@ public sealed class GameScreenFlowTests : GameDataTestBase
         _screen = new GameObject("GameScreen").AddComponent<GameScreen>();
         Step();
         NodeFlowData? shown = null;
-        AppEvents.ShowPopup += (p, d) => { if (p == AppPopup.Tutorial) shown = d; };
+        AppEvents.ShowPopup.Subscribe((p, d) => { if (p == AppPopup.Tutorial) shown = d; });
 
         _screen.Initialize(GameData.Easy, 1);
         Assert.False(extension.GameData.active);
         StepSeconds(1.1f);
 
         Assert.NotNull(shown);
-        Assert.Equal((0, 8), ((int)shown!.GetAttribute(GameScreen.IndexStartAttribute)!, (int)shown.GetAttribute(GameScreen.IndexEndAttribute)!));
+        Assert.Equal((0, 8), ((int)shown!.GetAttribute(StageSession.IndexStartAttribute)!, (int)shown.GetAttribute(StageSession.IndexEndAttribute)!));
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(1, Preferences.GetInt(GameScreen.TutorialPreference));
-        AppEvents.OnTutorialFinished?.Invoke();
+        Assert.Equal(1, Preferences.GetInt(StageSession.TutorialPreference));
+        AppEvents.OnTutorialFinished.Raise();
         Assert.True(extension.GameData.active);
         Assert.Equal(1f, Time.timeScale);
     }

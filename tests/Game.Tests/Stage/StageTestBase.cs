@@ -19,6 +19,9 @@ public abstract class StageTestBase : EngineTestBase
     protected static readonly Vector3[] SpawnPositions = [new(-3f, 0f, 8f), new(3f, 0f, 8f)];
     protected static readonly Vector3 TargetPosition = new(0f, 0f, -8f);
 
+    const ApplicationPart Pieces = ApplicationPart.Backend | ApplicationPart.Sheet | ApplicationPart.GameData | ApplicationPart.Game
+        | ApplicationPart.Assets;
+
     bool _dataReady;
 
     protected AppController app { get; private set; } = null!;
@@ -42,20 +45,14 @@ public abstract class StageTestBase : EngineTestBase
     /// <summary>The application root with the configuration rows; steps until the player's data is ready.</summary>
     protected void BuildApp(string p_csv, int p_stage = 1)
     {
-        AppEvents.OnUserDataLoaded += () => _dataReady = true;
+        AppEvents.OnUserDataLoaded.Subscribe(() => _dataReady = true);
         using (ConstructionScope.Open())
         {
-            var root = new GameObject("App");
-            app = root.AddComponent<AppController>();
-            Child<TestBackend>(root, "Backend");
-            var config = Child<PresetSheetConfig>(root, "Config");
-            GameConfigSheet.Configure(config);
-            config.snapshot = config.ParseCSV(p_csv);
-            data = Child<GameDataExtension>(root, "GameData");
-            game = Child<GameExtension>(root, "Game");
+            app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_csv) with { assets = EnemyTemplateBuilder.Register });
+            data = TestApplication.Find<GameDataExtension>(app);
+            game = TestApplication.Find<GameExtension>(app);
             game.currentStage = p_stage;
-            assets = Child<AssetReferencer>(root, "Assets");
-            EnemyTemplateBuilder.Register(assets);
+            assets = TestApplication.Find<AssetReferencer>(app);
         }
         StepUntil(() => _dataReady, 20, Frame, "the player's data");
     }
@@ -127,16 +124,4 @@ public abstract class StageTestBase : EngineTestBase
         return go.transform;
     }
 
-    static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
-    }
-
-    /// <summary>The sheet configuration with its rows given: its start-up step has nothing to fetch.</summary>
-    sealed class PresetSheetConfig : GoogleSheetRemoteConfig
-    {
-        public override void Fetch(Action p_onComplete, Action<string> p_onFailed) => p_onComplete();
-    }
 }

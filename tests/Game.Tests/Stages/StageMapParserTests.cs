@@ -52,6 +52,38 @@ public sealed class StageMapParserTests : EngineTestBase
         Assert.Contains(p_fault, error);
     }
 
+    [Theory]
+    [InlineData("cell: NaN", "line 1: cell must be a number from 0.5 to 10")]
+    [InlineData("cell: Infinity", "line 1: cell must be a number from 0.5 to 10")]
+    [InlineData("cell: -Infinity", "line 1: cell must be a number from 0.5 to 10")]
+    [InlineData("cell: 1e39", "line 1: cell must be a number from 0.5 to 10")]
+    [InlineData("cell: 0.4", "line 1: cell must be a number from 0.5 to 10")]
+    [InlineData("sun: NaN -1 0", "line 1: sun must be three finite numbers pointing downwards")]
+    [InlineData("sun: 0 NaN 0", "line 1: sun must be three finite numbers pointing downwards")]
+    [InlineData("sun: 0 -Infinity 0", "line 1: sun must be three finite numbers pointing downwards")]
+    [InlineData("sun: 1 -1", "line 1: sun must be three finite numbers pointing downwards")]
+    [InlineData("sun: 1 0 0", "line 1: sun must be three finite numbers pointing downwards")]
+    [InlineData("sun: 0 -0 0", "line 1: sun must be three finite numbers pointing downwards")]
+    public void A_header_number_that_is_not_finite_or_out_of_range_refuses_the_map(string p_header, string p_error)
+    {
+        var text = p_header + "\n" + Playable[Playable.IndexOf("map:", StringComparison.Ordinal)..];
+
+        Assert.False(StageMapParser.TryParse("bad", text, out var map, out var error));
+
+        Assert.Null(map);
+        Assert.Equal(p_error, error);
+    }
+
+    [Fact]
+    public void A_sun_of_huge_components_is_kept_as_its_direction()
+    {
+        var text = "sun: 3e38 -3e38 0\n" + Playable[Playable.IndexOf("map:", StringComparison.Ordinal)..];
+
+        Assert.True(StageMapParser.TryParse("huge", text, out var map, out var error), error);
+
+        Assert.Equal(-MathF.Sqrt(0.5f), map!.sun.Y, 5);
+    }
+
     [Fact]
     public void Every_configured_stage_has_a_playable_map()
     {

@@ -13,7 +13,7 @@ public sealed class BeamTurretTests : TurretTestBase
     public BeamTurretTests()
     {
         BuildStage();
-        AppEvents.CreateLightning += b => _bolts.AddRange(b);
+        AppEvents.CreateLightning.Subscribe(b => _bolts.AddRange(b));
     }
 
     LaserTurretController Laser(Vector3 p_at) => Turret<LaserTurretController>(p_at, "turret_laser", turret =>

@@ -20,7 +20,7 @@ public sealed class TurretDamageTests : TurretTestBase
     public TurretDamageTests()
     {
         BuildStage();
-        AppEvents.OnEnemyDead += _dead.Add;
+        AppEvents.OnEnemyDead.Subscribe(_dead.Add);
     }
 
     LaserTurretController Laser(Vector3 p_at) => Turret<LaserTurretController>(p_at, "turret_laser", turret =>
@@ -111,7 +111,7 @@ public sealed class TurretDamageTests : TurretTestBase
         var near = HitEnemy(new Vector3(0f, 0f, 2f), 1000f);
         var far = HitEnemy(new Vector3(0f, 0f, 5f), 1000f);
         var struck = new List<Vector3>();
-        AppEvents.CreateLightning += b => struck.Add(b[0].end);
+        AppEvents.CreateLightning.Subscribe(b => struck.Add(b[0].end));
 
         StepUntil(() => struck.Count == 2, 120);
 

@@ -12,7 +12,7 @@ public sealed class TurretLevelUpTests : TurretTestBase
     {
         BuildStage();
         for (var r = 1; r <= 4; r++) assets.RankSprites.Add(new Sprite("rank_" + r, 64, 64));
-        AppEvents.OnChangeScreen += _screens.Add;
+        AppEvents.OnChangeScreen.Subscribe(_screens.Add);
         using (ConstructionScope.Open())
         {
             var go = new GameObject("GunPanel");

@@ -21,10 +21,10 @@ public sealed class TurretPopupTests : TurretTestBase
     {
         KelvoCore.Reset();
         BuildStage(p_sheet);
-        AppEvents.OnInstaBuyRequest += (r, c, a) => _instaBuys.Add((r, c, a));
-        AppEvents.OnBuildTurret += (_, id) => _builds.Add(id);
-        AppEvents.Pause += () => _paused++;
-        AppEvents.Unpause += () => _paused--;
+        AppEvents.OnInstaBuyRequest.Subscribe((r, c, a) => _instaBuys.Add((r, c, a)));
+        AppEvents.OnBuildTurret.Subscribe((_, id) => _builds.Add(id));
+        AppEvents.Pause.Subscribe(() => _paused++);
+        AppEvents.Unpause.Subscribe(() => _paused--);
     }
 
     static T Popup<T>() where T : GamePopup, new()
@@ -35,7 +35,7 @@ public sealed class TurretPopupTests : TurretTestBase
 
     static TextLabel Label(string p_name) => new GameObject(p_name, true).AddComponent<TextLabel>();
 
-    static void GraphAnswers(GamePopup p_popup) => KelvoCore.Instance.SendEvent(GamePopup.ShownEvent, NodeFlowDataFactory.Create(p_popup.transform));
+    static void GraphAnswers(GamePopup p_popup) => KelvoCore.Instance.SendEvent(UIEvents.OnGamePopupShown, NodeFlowDataFactory.Create(p_popup.transform));
 
     TurretTileController Tile() => new GameObject("Tile").AddComponent<TurretTileController>();
 

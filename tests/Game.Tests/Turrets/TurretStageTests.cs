@@ -23,8 +23,8 @@ public sealed class TurretStageTests : StageTestBase
         BuildStage();
         var tile = AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!;
         _tile = EngineObject.Instantiate(tile, s_tileAt, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!;
-        AppEvents.OnEnemyDead += _dead.Add;
-        AppEvents.OnEnemyInBase += _inBase.Add;
+        AppEvents.OnEnemyDead.Subscribe(_dead.Add);
+        AppEvents.OnEnemyInBase.Subscribe(_inBase.Add);
         StartStage();
     }
 
@@ -48,7 +48,7 @@ public sealed class TurretStageTests : StageTestBase
     public void Every_kind_built_on_a_tile_stops_a_walker_before_the_base(string p_id)
     {
         PlayWithTile();
-        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        AppEvents.OnBuildTurret.Raise(_tile, p_id);
         var turret = Assert.IsAssignableFrom<BaseTurretController>(_tile.Turret);
         Assert.Equal(stage.TurretManager!.transform, turret.transform.parent);
 
@@ -97,7 +97,7 @@ public sealed class TurretStageTests : StageTestBase
         Assert.True(_tile.BaseMesh!.activeSelf && _tile.HighlightMesh!.activeSelf);
         Assert.False(_tile.RankMesh!.activeSelf);
 
-        AppEvents.OnBuildTurret?.Invoke(_tile, UserData.GunTurret);
+        AppEvents.OnBuildTurret.Raise(_tile, UserData.GunTurret);
         _tile.UpgradeTurret();
 
         Assert.False(_tile.BaseMesh.activeSelf || _tile.HighlightMesh.activeSelf);
@@ -123,7 +123,7 @@ public sealed class TurretStageTests : StageTestBase
             (UserData.FlameTurret, new(0f, 0f, 7f)), (UserData.LightningTurret, new(0f, 0f, 2f)),
         ];
         foreach (var (id, at) in places)
-            AppEvents.OnBuildTurret?.Invoke(EngineObject.Instantiate(tile, at, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!, id);
+            AppEvents.OnBuildTurret.Raise(EngineObject.Instantiate(tile, at, Quaternion.Identity, stage.transform).GetComponent<TurretTileController>()!, id);
         var crowd = Enumerable.Range(0, 8).Select(i => SpawnEnemy(p_point: i % 2 + 1)).ToList();
         StepSeconds(3f);
 
@@ -136,5 +136,37 @@ public sealed class TurretStageTests : StageTestBase
         Assert.Contains(crowd, c => c.GetExtension<HitExtension>()!.CurrentHp < 100000f - 100f);
         Assert.All(stage.TurretManager!.GetComponentsInChildren<BaseTurretController>().Where(t => t is not LightningTurretController),
             t => Assert.NotNull(t.CurrentTarget));
+    }
+
+    [Theory]
+    [InlineData(UserData.GunTurret)]
+    [InlineData(UserData.LaserTurret)]
+    [InlineData(UserData.FlameTurret)]
+    [InlineData(UserData.LightningTurret)]
+    public void Every_kinds_firing_loop_pauses_with_the_game_and_resumes_with_it(string p_id)
+    {
+        PlayWithTile();
+        AudioManagerBuilder.Build(app.transform);
+        AppEvents.OnBuildTurret.Raise(_tile, p_id);
+        var turret = _tile.Turret!;
+        var loop = AudioManager.GetCachedSource(turret.soundId)!;
+        SpawnEnemy();
+        // Paused the moment the walker comes into reach, while the turret is still turning to it.
+        StepUntil(() => turret.CurrentTarget is not null, 60 * 10, Frame, "a target");
+
+        // As the game screen pauses play.
+        AudioManager.PauseAllSounds();
+        Time.timeScale = 0f;
+        var aim = turret.mount!.rotation;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Step();
+            Assert.False(loop.isPlaying, $"frame {frame} of the pause");
+        }
+        Assert.Equal(aim, turret.mount.rotation);
+
+        AudioManager.UnPauseAllSounds();
+        Time.timeScale = 1f;
+        StepUntil(() => loop.isPlaying, 60 * 3, Frame, "the firing loop after the pause");
     }
 }

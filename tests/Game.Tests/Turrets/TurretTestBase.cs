@@ -13,11 +13,8 @@ namespace Quarnfield.Tests.Turrets;
 /// </summary>
 public abstract class TurretTestBase : EngineTestBase
 {
-    /// <summary>The sheet extension with its rows given, fetching nothing.</summary>
-    sealed class FixedSheet : GoogleSheetRemoteConfig
-    {
-        public override void Fetch(Action p_onComplete, Action<string> p_onFailed) => p_onComplete();
-    }
+    const ApplicationPart Pieces = ApplicationPart.Backend | ApplicationPart.Sheet | ApplicationPart.GameData | ApplicationPart.Assets
+        | ApplicationPart.Audio;
 
     /// <summary>
     /// Rows of the four kinds (range, firing speed, rotation speed, damage, price, sell value, level-up price, special),
@@ -39,27 +36,11 @@ public abstract class TurretTestBase : EngineTestBase
 
     protected void BuildStage(string p_csv = Sheet)
     {
-        using (ConstructionScope.Open())
-        {
-            var root = new GameObject("App");
-            app = root.AddComponent<AppController>();
-            Child<TestBackend>(root, "Backend");
-            var sheet = Child<FixedSheet>(root, "Config");
-            GameConfigSheet.Configure(sheet);
-            sheet.snapshot = sheet.ParseCSV(p_csv);
-            Child<GameDataExtension>(root, "GameData");
-            assets = Child<AssetReferencer>(root, "Assets");
-            Child<AudioManager>(root, "Audio");
-        }
+        // The register starts empty: each test puts in the templates its turrets use.
+        app = ApplicationScene.Compose(TestApplication.Parts(Pieces, p_csv) with { assets = _ => { } });
+        assets = TestApplication.Find<AssetReferencer>(app);
         StepUntil(() => app.IsInitialized, 30, p_because: "the start-up");
         stage = new GameObject("Stage").AddComponent<StageController>();
-    }
-
-    static T Child<T>(GameObject p_root, string p_name) where T : Component, new()
-    {
-        var go = new GameObject(p_name);
-        go.transform.SetParent(p_root.transform, false);
-        return go.AddComponent<T>();
     }
 
     /// <summary>An enemy (group 0) standing at a point of the stage.</summary>

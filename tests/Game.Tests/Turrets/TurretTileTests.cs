@@ -19,8 +19,8 @@ public sealed class TurretTileTests : TurretTestBase
     {
         BuildStage();
         _tile = Tile(new Vector3(2f, 0f, 3f));
-        AppEvents.OnBuildTurretRequest += t => _requests.Add("build " + t.name);
-        AppEvents.OnUpgradeTurretRequest += t => _requests.Add("upgrade " + t.name);
+        AppEvents.OnBuildTurretRequest.Subscribe(t => _requests.Add("build " + t.name));
+        AppEvents.OnUpgradeTurretRequest.Subscribe(t => _requests.Add("upgrade " + t.name));
     }
 
     TurretTileController Tile(Vector3 p_at)
@@ -56,7 +56,7 @@ public sealed class TurretTileTests : TurretTestBase
         var manager = new GameObject("Turrets");
         manager.transform.SetParent(stage.transform, false);
         manager.AddComponent<TurretManager>();
-        AppEvents.OnBuildTurret?.Invoke(_tile, p_id);
+        AppEvents.OnBuildTurret.Raise(_tile, p_id);
     }
 
     string? Plate => _tile.RankMesh!.GetComponent<MeshRenderer>()!.material!.mainTextureKey;
@@ -99,8 +99,8 @@ public sealed class TurretTileTests : TurretTestBase
         Build();
         var first = _tile.Turret;
 
-        AppEvents.OnBuildTurret?.Invoke(_tile, "turret_gun");
-        AppEvents.OnBuildTurret?.Invoke(Tile(Vector3.Zero), "turret_plasma");
+        AppEvents.OnBuildTurret.Raise(_tile, "turret_gun");
+        AppEvents.OnBuildTurret.Raise(Tile(Vector3.Zero), "turret_plasma");
 
         Assert.Same(first, _tile.Turret);
         Assert.Single(stage.transform.Find("Turrets")!.children);
@@ -114,7 +114,7 @@ public sealed class TurretTileTests : TurretTestBase
         Step();
         EngineObject.DestroyImmediate(stage.transform.Find("Turrets")!.gameObject);
 
-        AppEvents.OnBuildTurret?.Invoke(_tile, "turret_gun");
+        AppEvents.OnBuildTurret.Raise(_tile, "turret_gun");
 
         Assert.Null(_tile.Turret);
     }

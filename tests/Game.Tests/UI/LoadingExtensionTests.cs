@@ -22,7 +22,7 @@ public sealed class LoadingExtensionTests : UITestBase
         public override void Initialize(Action p_onComplete, Action<string> p_onFailed) => p_onFailed("No network.");
     }
 
-    static float Progress(NodeFlowData p_data) => p_data.GetAttribute<float>(LoadingExtension.ProgressAttribute);
+    static float Progress(NodeFlowData p_data) => p_data.GetAttribute<float>(UIEvents.ProgressAttribute);
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -39,14 +39,14 @@ public sealed class LoadingExtensionTests : UITestBase
     public void Each_later_step_moves_the_bar_and_completion_always_sends_100()
     {
         AnswerLoadingScreen();
-        var progress = Record(LoadingExtension.ProgressEvent);
+        var progress = Record(UIEvents.LoadingProgress);
         var app = BuildApp(null, typeof(UIExtension), typeof(LoadingExtension), typeof(Instant), typeof(Instant));
 
         StepUntil(() => app.IsInitialized);
 
         // The step before the loading step is not reported: nobody listened yet.
         Assert.Equal([50f, 75f, 100f, 100f], progress.Select(Progress));
-        Assert.All(progress, p => Assert.IsType<float>(p.GetAttribute(LoadingExtension.ProgressAttribute)));
+        Assert.All(progress, p => Assert.IsType<float>(p.GetAttribute(UIEvents.ProgressAttribute)));
         Assert.False(KelvoCore.Instance.useScaledTime);
         Assert.Equal(Screen.NeverSleep, Screen.sleepTimeout);
     }
@@ -54,18 +54,18 @@ public sealed class LoadingExtensionTests : UITestBase
     [Fact]
     public void The_loading_screen_is_requested_a_tenth_of_a_second_into_the_step_which_waits_for_its_answer()
     {
-        var screens = Record(UIExtension.ChangeScreenEvent);
+        var screens = Record(UIEvents.ChangeScreen);
         var app = BuildApp(null, typeof(UIExtension), typeof(LoadingExtension), typeof(Instant));
         var after = app.GetComponentInChildren<Instant>()!;
 
         StepSeconds(0.05f);
         Assert.Empty(screens);
         StepSeconds(0.1f);
-        Assert.Equal(nameof(AppScreen.Loading), Assert.Single(screens).GetAttribute(UIExtension.ScreenAttribute));
+        Assert.Equal(nameof(AppScreen.Loading), Assert.Single(screens).GetAttribute(UIEvents.ScreenAttribute));
 
         Step(30);
         Assert.Equal(0, after.runs);
-        KelvoCore.Instance.SendEvent(LoadingExtension.ShowFinishedEvent, null);
+        KelvoCore.Instance.SendEvent(UIEvents.LoadingShowFinished, null);
         StepUntil(() => app.IsInitialized);
         Assert.Equal(1, after.runs);
     }
@@ -74,10 +74,10 @@ public sealed class LoadingExtensionTests : UITestBase
     public void A_second_answer_of_the_loading_screen_does_not_end_a_later_step()
     {
         // The stage screen sends the same answer while a stage loads; it must not skip a start-up step.
-        KelvoCore.Instance.AddListener(UIExtension.ChangeScreenEvent, _ =>
+        KelvoCore.Instance.AddListener(UIEvents.ChangeScreen, _ =>
         {
-            KelvoCore.Instance.SendEvent(LoadingExtension.ShowFinishedEvent, null);
-            KelvoCore.Instance.SendEvent(LoadingExtension.ShowFinishedEvent, null);
+            KelvoCore.Instance.SendEvent(UIEvents.LoadingShowFinished, null);
+            KelvoCore.Instance.SendEvent(UIEvents.LoadingShowFinished, null);
         });
         var app = BuildApp(null, typeof(UIExtension), typeof(LoadingExtension), typeof(Instant), typeof(Instant));
 
@@ -114,7 +114,7 @@ public sealed class LoadingExtensionTests : UITestBase
     [Fact]
     public void A_failure_before_the_loading_step_shows_the_error_popup_with_the_message()
     {
-        var shown = Record(UIExtension.PopupShowEvent(AppPopup.Error));
+        var shown = Record(UIEvents.PopupShow(AppPopup.Error));
         var failed = new List<string>();
         var app = BuildApp(null, typeof(Failing), typeof(UIExtension), typeof(LoadingExtension));
         app.OnFailed += failed.Add;
@@ -122,7 +122,7 @@ public sealed class LoadingExtensionTests : UITestBase
         StepUntil(() => failed.Count > 0);
         Step(10);
 
-        Assert.Equal("No network.", Assert.Single(shown).GetAttribute(LoadingExtension.MessageAttribute));
+        Assert.Equal("No network.", Assert.Single(shown).GetAttribute(UIEvents.MessageAttribute));
         Assert.False(app.IsInitialized);
     }
 }

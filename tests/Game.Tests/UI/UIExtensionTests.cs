@@ -18,12 +18,12 @@ public sealed class UIExtensionTests : UITestBase
     {
         var extension = StartedExtension();
         Assert.Equal(AppScreen.Loading, extension.ActiveScreen);
-        var sent = Record(UIExtension.ChangeScreenEvent);
+        var sent = Record(UIEvents.ChangeScreen);
 
-        AppEvents.OnChangeScreen!(AppScreen.Stages);
-        AppEvents.OnChangeScreen!(AppScreen.Ranking);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Ranking);
 
-        Assert.Equal(["Stages", "Ranking"], sent.Select(d => d.GetAttribute<string>(UIExtension.ScreenAttribute)));
+        Assert.Equal(["Stages", "Ranking"], sent.Select(d => d.GetAttribute<string>(UIEvents.ScreenAttribute)));
         Assert.Equal(AppScreen.Ranking, extension.ActiveScreen);
     }
 
@@ -36,7 +36,7 @@ public sealed class UIExtensionTests : UITestBase
         StartedExtension();
         var sent = Record(p_event);
 
-        AppEvents.ShowPopup!(p_popup, null);
+        AppEvents.ShowPopup.Raise(p_popup, null);
 
         Assert.Equal(0, Assert.Single(sent).Count);
     }
@@ -49,7 +49,7 @@ public sealed class UIExtensionTests : UITestBase
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute("indexStart", 8);
 
-        AppEvents.ShowPopup!(AppPopup.Tutorial, data);
+        AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
 
         Assert.Same(data, Assert.Single(sent));
     }
@@ -78,11 +78,11 @@ public sealed class UIExtensionTests : UITestBase
     public void A_destroyed_extension_stops_turning_requests_into_events()
     {
         var extension = StartedExtension();
-        var sent = Record(UIExtension.ChangeScreenEvent);
+        var sent = Record(UIEvents.ChangeScreen);
 
         EngineObject.Destroy(extension.gameObject);
         Step();
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
 
         Assert.Empty(sent);
     }

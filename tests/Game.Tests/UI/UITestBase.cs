@@ -38,10 +38,10 @@ public abstract class UITestBase : EngineTestBase
 
     /// <summary>Answers every "ChangeScreen" to the loading screen the way the canvas graph does once it is shown.</summary>
     protected static void AnswerLoadingScreen() =>
-        KelvoCore.Instance.AddListener(UIExtension.ChangeScreenEvent, p_data =>
+        KelvoCore.Instance.AddListener(UIEvents.ChangeScreen, p_data =>
         {
-            if (Equals(p_data.GetAttribute(UIExtension.ScreenAttribute), nameof(AppScreen.Loading)))
-                KelvoCore.Instance.SendEvent(LoadingExtension.ShowFinishedEvent, NodeFlowDataFactory.Create());
+            if (Equals(p_data.GetAttribute(UIEvents.ScreenAttribute), nameof(AppScreen.Loading)))
+                KelvoCore.Instance.SendEvent(UIEvents.LoadingShowFinished, NodeFlowDataFactory.Create());
         });
 
     /// <summary>An application root with one child per extension, in order, configured before the first Awake.</summary>

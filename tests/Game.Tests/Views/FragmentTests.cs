@@ -45,9 +45,9 @@ public sealed class FragmentTests : ViewTestBase
     public void A_hidden_screen_lets_the_pointer_through_to_the_screen_under_it()
     {
         var canvas = BuildCanvas([new SampleScreen(AppScreen.Stages), new SampleScreen(AppScreen.Shop)]);
-        var button = UIFactory.Fill("Play", canvas.Find("StagesSample")!).gameObject;
+        var button = RectLayout.Fill("Play", canvas.Find("StagesSample")!).gameObject;
         UIFactory.Image((RectTransform)button.transform, "white", Color.white).raycastTarget = true;
-        var cover = UIFactory.Fill("Cover", canvas.Find("ShopSample")!);
+        var cover = RectLayout.Fill("Cover", canvas.Find("ShopSample")!);
         UIFactory.Image(cover, "white", Color.white).raycastTarget = true;
 
         KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Stages));
@@ -102,5 +102,46 @@ public sealed class FragmentTests : ViewTestBase
         Assert.Equal(p_open, popup.gameObject.activeSelf);
         Assert.Equal(p_open, IsShown(popup));
         Assert.Equal(p_shown, shown.Count);
+    }
+
+    /// <summary>A press and a release on the middle of a part, each fed before a frame of its own.</summary>
+    static void Press(Transform p_part, bool p_down)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)p_part).GetWorldCorners(corners);
+        Input.FeedPointer(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        Input.FeedButton(0, p_down);
+        Step();
+    }
+
+    [Theory]
+    [InlineData("in-stage", "in the frame it is asked for", 0)]
+    [InlineData("in-stage", "half-way through the show", 0)]
+    [InlineData("in-stage", "once it is shown", 1)]
+    [InlineData("app", "in the frame it is asked for", 0)]
+    [InlineData("app", "half-way through the show", 0)]
+    [InlineData("app", "once it is shown", 1)]
+    public void A_popups_button_clicks_only_for_a_press_made_once_the_popup_is_fully_shown(string p_popup, string p_pressed, int p_clicks)
+    {
+        var inStage = p_popup == "in-stage";
+        var canvas = BuildCanvas([new SampleGamePopup(), new SamplePagedPopup()]);
+        var panel = inStage ? canvas.Find("BuildSample")! : canvas.Find("PagesSample/Panel")!;
+        var button = UIFactory.PrimaryButton("Go", panel, Anchor.Centre, Vector2.Zero, new Vector2(300f, 130f), "GO");
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        void Show()
+        {
+            if (inStage) KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(canvas.Find("BuildSample")!));
+            else KelvoCore.Instance.SendEvent("PagesSamplePopupShow", NodeFlowDataFactory.Create());
+        }
+
+        Show();
+        if (p_pressed == "half-way through the show") StepSeconds(Motion.PopTime / 2f);
+        if (p_pressed == "once it is shown") StepSeconds(1f);
+        Press(button.transform, true);
+        StepSeconds(1f);
+        Press(button.transform, false);
+
+        Assert.Equal(p_clicks, clicks);
     }
 }

@@ -35,7 +35,7 @@ sealed class SamplePagedPopup : View
         var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(800f, 800f));
         for (var i = 0; i < 2; i++)
         {
-            var page = UIFactory.Fill("Page" + i, panel);
+            var page = RectLayout.Fill("Page" + i, panel);
             page.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
             page.gameObject.SetActive(false);
         }

@@ -128,7 +128,8 @@ public sealed class CloudBackendManager : AbstractBackendManager
         chosen.CheckAndFixDependenciesAsync().OnMainThread(t =>
         {
             if (t.IsCompletedSuccessfully && t.Result == CloudDependencyStatus.Available) SignInAnonymously();
-            else Fail("Could not resolve all " + chosen.name + " dependencies: " + (t.IsCompletedSuccessfully ? t.Result.ToString() : CloudTasks.FailureText(t)));
+            else if (!t.IsCompletedSuccessfully) Fail("Could not resolve all " + chosen.name + " dependencies: " + CloudTasks.FailureText(t));
+            else Fail("Could not resolve all " + chosen.name + " dependencies: " + t.Result + (chosen.dependencyProblem is { } problem ? " (" + problem + ")." : ""));
         });
     }
 

@@ -14,7 +14,8 @@ namespace Vornhold.Common.Prototype.Cloud;
 /// <remarks>
 /// Sign-in sends this install's password, so a server off this machine must be reached over https; plain http is
 /// refused there unless <see cref="allowInsecureHttp"/> is set. A save replaces only a revision this run has read or
-/// written: a document that exists on the server but was never read here is not overwritten.
+/// written: a newer revision (or a document that exists on the server but was never read here) is not overwritten,
+/// the write fails with a <see cref="DocumentConflictException"/> carrying it.
 /// </remarks>
 public sealed class CouchDbCloudPlatform : ICloudPlatform
 {
@@ -79,6 +80,11 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
             }
         }
     }
+
+    public string? dependencyProblem =>
+        string.IsNullOrWhiteSpace(_serverUrl) ? $"the server's address, the setting {CloudPlatform.ServerSetting}, is not set"
+        : ServerUri() is null ? $"the setting {CloudPlatform.ServerSetting} is not an http or https address"
+        : null;
 
     public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync()
     {
@@ -154,9 +160,15 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         if (!response.ok || response.bodyError is not null) throw response.Failure($"Reading {p_document.path}");
         if (response.body is not JObject document) throw new CloudException(CloudAuthError.Failure, $"Reading {p_document.path}: the server's answer is not a document.");
         _revisions[id] = document["_rev"]?.ToString() ?? "";
-        // Fields starting with "_" are the server's (_id, _rev, ...), never the player's.
-        foreach (var property in document.Properties().Where(p => p.Name.StartsWith('_')).ToList()) property.Remove();
-        return new CloudDocumentSnapshot(p_document.path, CloudJson.FromObject(document));
+        return new CloudDocumentSnapshot(p_document.path, PlayerFields(document));
+    }
+
+    // Fields starting with "_" are the server's (_id, _rev, ...), never the player's.
+    static Dictionary<string, object?> PlayerFields(JObject p_document)
+    {
+        var fields = (JObject)p_document.DeepClone();
+        foreach (var property in fields.Properties().Where(p => p.Name.StartsWith('_')).ToList()) property.Remove();
+        return CloudJson.FromObject(fields);
     }
 
     public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
@@ -226,6 +238,8 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         return _user = new CloudUser(p_name, p_displayName);
     }
 
+    // A newer revision on the server is never replaced: it is read, counted as read, and reported, so that the caller
+    // merges it and writes again.
     async Task Replace(string p_id, string p_path, JObject p_content)
     {
         for (var attempt = 1; ; attempt++)
@@ -239,13 +253,17 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
                 return;
             }
             if (response.status != HttpStatusCode.Conflict || attempt == WriteAttempts) throw response.Failure($"Writing {p_path}");
-            // Without a revision of its own this run never read the document: a fresh one must not replace it.
-            if (revision is not { Length: > 0 })
-                throw new CloudException(CloudAuthError.Failure, $"Writing {p_path}: the document exists on the server but was not read in this run, so it was not replaced.");
-            // Changed elsewhere since it was read here: replace the current revision.
             var current = await SendAsync(HttpMethod.Get, DocumentPath(p_id)).ConfigureAwait(false);
-            if (current.ok && current.body?["_rev"]?.ToString() is { } latest) _revisions[p_id] = latest;
-            else _revisions.TryRemove(p_id, out _);
+            // Deleted since: the next attempt creates it anew.
+            if (current.status == HttpStatusCode.NotFound)
+            {
+                _revisions.TryRemove(p_id, out _);
+                continue;
+            }
+            if (!current.ok || current.body is not JObject newer || newer["_rev"]?.ToString() is not { } latest)
+                throw current.Failure($"Reading the newer copy of {p_path}");
+            _revisions[p_id] = latest;
+            throw new DocumentConflictException(p_path, PlayerFields(newer));
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
     readonly string _deviceIdentifier;
     readonly TimeProvider _clock;
     readonly object _gate = new();
+    // Path → the document text this platform last read or wrote (null: it read that there was none).
+    readonly Dictionary<string, string?> _known = new(StringComparer.Ordinal);
     SqliteDocumentStore? _store;
     CloudUser? _user;
     CloudRemoteConfigInfo _remoteConfigInfo;
@@ -47,7 +49,7 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
 
     /// <summary>The database, opened on first use.</summary>
     /// <exception cref="InvalidDataException">The file is empty, damaged or not a database.</exception>
-    /// <exception cref="SqliteException">The file cannot be opened.</exception>
+    /// <exception cref="IOException">The file cannot be opened or written; the message names it and the cause.</exception>
     public SqliteDocumentStore store
     {
         get
@@ -119,14 +121,34 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
         {
             RequireUser();
             var json = store.GetDocument(p_document.path);
+            lock (_gate) _known[p_document.path] = json;
             return new CloudDocumentSnapshot(p_document.path, json is null ? null : CloudJson.FromObject(ParseStored(p_document.path, json)));
         });
 
+    /// <summary>
+    /// Replaces the document if it is still the text this platform last read or wrote; a document it never read is
+    /// replaced as it is. Another writer's newer text fails the write with a <see cref="DocumentConflictException"/>.
+    /// </summary>
     public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) =>
         Run(() =>
         {
             RequireUser();
-            store.PutDocument(p_document.path, CloudJson.ToObject(p_content).ToString(Formatting.None));
+            var json = CloudJson.ToObject(p_content).ToString(Formatting.None);
+            lock (_gate)
+            {
+                if (!_known.TryGetValue(p_document.path, out var expected))
+                {
+                    store.PutDocument(p_document.path, json);
+                    _known[p_document.path] = json;
+                    return;
+                }
+                if (store.ReplaceDocument(p_document.path, expected, json) is { } newer)
+                {
+                    _known[p_document.path] = newer;
+                    throw new DocumentConflictException(p_document.path, CloudJson.FromObject(ParseStored(p_document.path, newer)));
+                }
+                _known[p_document.path] = json;
+            }
         });
 
     public Task FetchAndActivateRemoteConfigAsync() =>

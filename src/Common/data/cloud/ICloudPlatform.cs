@@ -15,6 +15,9 @@ public interface ICloudPlatform : IDisposable
     /// <summary>Whether the platform can run here (libraries, configuration).</summary>
     Task<CloudDependencyStatus> CheckAndFixDependenciesAsync();
 
+    /// <summary>What a dependency check that did not answer "available" found missing, in a sentence naming the setting; null when nothing is known.</summary>
+    string? dependencyProblem => null;
+
     Task<CloudUser> SignInAnonymouslyAsync();
 
     /// <summary>Fails with a <see cref="CloudException"/> carrying a <see cref="CloudAuthError"/> code.</summary>

@@ -30,13 +30,18 @@ public sealed class SqliteDocumentStore : IDisposable
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
+    // And for a file that cannot be opened at all, or only for reading.
+    const int SqliteCannotOpen = 14;
+    const int SqliteReadOnly = 8;
+
     readonly SqliteConnection _connection;
     readonly object _gate = new();
     bool _disposed;
 
     /// <summary>Opens the database file, creating it only when there is none.</summary>
     /// <exception cref="InvalidDataException">The file exists but is empty, damaged or not a database (the file is left as it is).</exception>
-    /// <exception cref="SqliteException">The file cannot be opened.</exception>
+    /// <exception cref="IOException">The file cannot be opened or written; the message names the file and the cause.</exception>
+    /// <exception cref="SqliteException">SQLite failed otherwise.</exception>
     public SqliteDocumentStore(string p_file)
     {
         file = p_file;
@@ -62,6 +67,11 @@ public sealed class SqliteDocumentStore : IDisposable
         {
             _connection.Dispose();
             throw new InvalidDataException($"The database file {p_file} is damaged ({e.Message}); it was left as it is.", e);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCannotOpen or SqliteReadOnly)
+        {
+            _connection.Dispose();
+            throw new IOException($"The database file {p_file} cannot be opened: {CannotOpenCause(p_file, e)}", e);
         }
         catch
         {
@@ -89,6 +99,40 @@ public sealed class SqliteDocumentStore : IDisposable
                 c.Parameters.AddWithValue("$content", p_json);
             });
         CheckpointIfGrown();
+    }
+
+    /// <summary>
+    /// Writes the document only if its stored text is still <paramref name="p_expected"/> (null: no document), in one
+    /// transaction, so that another connection to the file cannot write in between. Returns null when it was written,
+    /// else the stored text (null stays null only when the document is gone: then it is written).
+    /// </summary>
+    public string? ReplaceDocument(string p_path, string? p_expected, string p_json)
+    {
+        lock (_gate)
+        {
+            // IMMEDIATE: the write lock is taken before the read, so the comparison still holds at the write.
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            string? stored;
+            using (var read = _connection.CreateCommand())
+            {
+                read.Transaction = transaction;
+                read.CommandText = "SELECT content FROM documents WHERE path = $path";
+                read.Parameters.AddWithValue("$path", p_path);
+                stored = read.ExecuteScalar() as string;
+            }
+            if (stored is not null && stored != p_expected) return stored;
+            using (var write = _connection.CreateCommand())
+            {
+                write.Transaction = transaction;
+                write.CommandText = "INSERT INTO documents (path, content) VALUES ($path, $content) ON CONFLICT (path) DO UPDATE SET content = excluded.content";
+                write.Parameters.AddWithValue("$path", p_path);
+                write.Parameters.AddWithValue("$content", p_json);
+                write.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        CheckpointIfGrown();
+        return null;
     }
 
     public void AddEvent(string p_userId, string p_name, string p_parametersJson, DateTime p_time)
@@ -162,6 +206,30 @@ public sealed class SqliteDocumentStore : IDisposable
                 Engine.Logger.Default.Error($"Closing {file}: {e.Message}");
             }
             _connection.Dispose();
+        }
+    }
+
+    // SQLite says only "unable to open database file": the usual causes are told apart here.
+    static string CannotOpenCause(string p_file, SqliteException p_error)
+    {
+        if (Directory.Exists(p_file)) return "it is a folder, not a file.";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(p_file))!;
+        if (!Directory.Exists(folder)) return $"its folder {folder} does not exist.";
+        if (p_error.SqliteErrorCode == SqliteReadOnly || !IsWritable(folder))
+            return $"the file or its folder {folder} is read-only for this user (the database and its log must be writable).";
+        return p_error.Message;
+    }
+
+    static bool IsWritable(string p_folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(p_folder, $".write-probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -104,6 +104,7 @@ public partial class GoogleSheetRemoteConfig
         return numbers;
     }
 
+    // NaN and the infinities are not values any cell can mean, and a NaN slips past every range check.
     static bool TryParseFloat(string p_text, IFormatProvider? p_format, out float p_value) =>
-        float.TryParse(p_text, NumberStyles.Float, p_format ?? CultureInfo.CurrentCulture, out p_value);
+        float.TryParse(p_text, NumberStyles.Float, p_format ?? CultureInfo.CurrentCulture, out p_value) && float.IsFinite(p_value);
 }

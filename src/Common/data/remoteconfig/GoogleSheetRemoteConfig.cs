@@ -11,7 +11,8 @@ namespace Vornhold.Common.Prototype;
 /// <remarks>
 /// The base address, document id, sheet id and download time limit are deployment settings (<see cref="AppSettings"/>)
 /// that override the values authored on the component. The default base address reads the bundled copy under the
-/// content folder through the same download code as an online sheet.
+/// content folder through the same download code as an online sheet. The sheet can instead come from a file or a
+/// folder (<see cref="PathSetting"/>), or from any <see cref="source"/> a test or tool gives.
 /// </remarks>
 public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
 {
@@ -19,6 +20,9 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     public const string DocumentIdSetting = "remote_config.document_id";
     public const string SheetIdSetting = "remote_config.sheet_id";
     public const string TimeoutSetting = "remote_config.timeout_seconds";
+
+    /// <summary>A file holding the sheet, or a folder laid out as the bundled one; read instead of the download when set.</summary>
+    public const string PathSetting = "remote_config.path";
 
     /// <summary>The bundled sheets: "bundle:config/spreadsheets/d/ID/export?…" reads content/config/spreadsheets/d/ID/export.</summary>
     public const string DefaultBaseAddress = "bundle:config";
@@ -35,8 +39,16 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     /// <summary>Store every row as a list, also rows with a single value cell.</summary>
     public bool forceLists;
 
+    /// <summary>The longest time limit the download may be given, in seconds.</summary>
+    public const float MaxTimeoutSeconds = 3600f;
+
+    const float DefaultTimeoutSeconds = 15f;
+
     /// <summary>Seconds the download may take before the start-up gives up on it.</summary>
-    public float timeoutSeconds = 15f;
+    public float timeoutSeconds = DefaultTimeoutSeconds;
+
+    /// <summary>Where the sheet is read from; when null, the file of <see cref="PathSetting"/> or else the download.</summary>
+    public ISheetSource? source;
 
     Action? _onComplete;
     Action<string>? _onFailed;
@@ -52,21 +64,33 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
             p_onFailed("GoogleSheetRemoteConfig not initialized document id cannot be empty.");
             return;
         }
-        StartRoutine(Download(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""),
-            DownloadTimeout(), p_onComplete, p_onFailed));
+        StartRoutine(Download(Source(document), DownloadTimeout(), p_onComplete, p_onFailed));
     }
 
-    /// <summary>The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a positive number is logged and not used.</summary>
+    ISheetSource Source(string p_document)
+    {
+        if (source is not null) return source;
+        if (AppSettings.Get(PathSetting) is { Length: > 0 } path) return SheetFile.For(path, p_document);
+        return new SheetDownload(ExportAddress(AppSettings.Get(BaseAddressSetting, baseAddress) ?? "", p_document, AppSettings.Get(SheetIdSetting, sheetId) ?? ""));
+    }
+
+    /// <summary>
+    /// The time limit from the setting, else <see cref="timeoutSeconds"/>; a setting that is not a number of seconds
+    /// above 0 and at most <see cref="MaxTimeoutSeconds"/> is refused by name in the log and not used.
+    /// </summary>
     TimeSpan DownloadTimeout()
     {
-        var seconds = timeoutSeconds;
+        var seconds = InRange(timeoutSeconds) ? timeoutSeconds : DefaultTimeoutSeconds;
         if (AppSettings.Get(TimeoutSetting) is { } text)
         {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && parsed > 0f && float.IsFinite(parsed)) seconds = parsed;
-            else Logger.Default.Warning($"The setting {TimeoutSetting} is not a positive number of seconds; the download waits {seconds} s.");
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && InRange(parsed)) seconds = parsed;
+            else Logger.Default.Warning($"The setting {TimeoutSetting}={text} is not a number of seconds above 0 and at most {MaxTimeoutSeconds}; the download waits {seconds} s.");
         }
         return TimeSpan.FromSeconds(seconds);
     }
+
+    // NaN fails both comparisons; an hour is far past any download a start-up should wait for.
+    static bool InRange(float p_seconds) => p_seconds > 0f && p_seconds <= MaxTimeoutSeconds;
 
     /// <summary>The export address of one sheet as comma-separated text; the ids are escaped so that they stay one path segment and one query value.</summary>
     public static string ExportAddress(string p_baseAddress, string p_documentId, string p_sheetId)
@@ -84,19 +108,19 @@ public partial class GoogleSheetRemoteConfig : AbstractRemoteConfig
     protected virtual void OnFetchComplete() => _onComplete?.Invoke();
 
     // Each download answers the callbacks of the fetch that started it, so overlapping fetches each get one answer.
-    IEnumerator Download(string p_address, TimeSpan p_timeout, Action p_onComplete, Action<string> p_onFailed)
+    IEnumerator Download(ISheetSource p_source, TimeSpan p_timeout, Action p_onComplete, Action<string> p_onFailed)
     {
-        var request = WebRequest.GetAsync(p_address, p_timeout: p_timeout);
+        var request = p_source.Read(p_timeout);
         yield return new WaitUntil(() => request.IsCompleted);
-        var response = request.Result;
+        var sheet = request.Result;
         _onComplete = p_onComplete;
         _onFailed = p_onFailed;
-        if (!response.isSuccess)
+        if (!sheet.isSuccess)
         {
-            _onFailed(response.error!);
+            _onFailed(sheet.error!);
             yield break;
         }
-        Apply(ParseCSV(response.text));
+        Apply(ParseCSV(sheet.text));
         OnFetchComplete();
     }
 }

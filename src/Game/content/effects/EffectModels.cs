@@ -12,10 +12,10 @@ public static partial class EffectModels
     /// Flames licking up a burning body, with smoke: stopped until gameplay plays it. Size scales the flames (1 for a
     /// walker, about 2 for the boss).
     /// </summary>
-    public static GameObject Burning(float p_size = 1f) => Flames("Burning", "Fumes", p_size * 0.55f, 34f, false);
+    public static GameObject Burning(float p_size = 1f) => Flames("Burning", "Fumes", p_size * 0.55f, 34f, p_play: false);
 
     /// <summary>A larger steady fire (a burning barrel or wreck) with smoke, playing at once.</summary>
-    public static GameObject Fire(float p_size = 1f) => Flames("Fire", "Smoke", p_size, 60f, true);
+    public static GameObject Fire(float p_size = 1f) => Flames("Fire", "Smoke", p_size, 60f, p_play: true);
 
     static GameObject Flames(string p_name, string p_smoke, float p_size, float p_rate, bool p_play)
     {

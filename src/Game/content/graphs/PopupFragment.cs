@@ -1,8 +1,9 @@
 using Kelvo;
 
 /// <summary>
-/// A popup of the canvas shown and hidden by its own pair of events: on the show event it opens to the pointer and
-/// fades in while its "Panel" pops from <see cref="Motion.PopFrom"/>; on the hide event it closes, fades out and
+/// A popup of the canvas shown and hidden by its own pair of events: on the show event it takes the pointer with its
+/// controls shut and fades in while its "Panel" pops from <see cref="Motion.PopFrom"/>, and opens its controls once the
+/// pop has finished, so no button acts before the popup is fully shown; on the hide event it closes, fades out and
 /// shrinks. A hidden popup stays active, so that its code hears its show event from the first frame on.
 /// </summary>
 public static class PopupFragment
@@ -18,13 +19,15 @@ public static class PopupFragment
 
         p_graph.OnEvent(Id("OnShow"), p_showEvent)
             .Target(Id("Show"), popup)
-            .SetInteractive(Id("Open"), true)
+            .HoldPointer(Id("Hold"))
             .FadeTo(Id("FadeIn"), 0f, 1f, Motion.PopupFadeInTime, Motion.PopupFadeInEase)
             .Target(Id("ShowPanel"), panel)
             .StopAnimations(Id("StopShow"))
             .ScaleTo(Id("Pop"), Motion.PopFrom, System.Numerics.Vector3.One, Motion.PopTime, Motion.PopEase)
-            .Chain(Id("OnShow"), Id("Show"), Id("Open"), Id("FadeIn"))
-            .Chain(Id("OnShow"), Id("ShowPanel"), Id("StopShow"), Id("Pop"));
+            .Target(Id("Shown"), popup)
+            .SetInteractive(Id("Open"), true)
+            .Chain(Id("OnShow"), Id("Show"), Id("Hold"), Id("FadeIn"))
+            .Chain(Id("OnShow"), Id("ShowPanel"), Id("StopShow"), Id("Pop"), Id("Shown"), Id("Open"));
 
         p_graph.OnEvent(Id("OnHide"), p_hideEvent)
             .Target(Id("Hide"), popup)

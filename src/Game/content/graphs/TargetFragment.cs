@@ -3,8 +3,9 @@ using Kelvo;
 /// <summary>
 /// Panels shown and hidden by a pair of events whose bag's "target" is the panel, one fragment for every panel of that
 /// pair: the in-stage popups ("ShowGamePopup", "HideGamePopup", answered by "OnGamePopupShown"), the tutorial's pages.
-/// The show event activates the target, opens it to the pointer, pops it from <see cref="Motion.PopFrom"/> and fades it
-/// in, then sends the answer, if any, with the target; the hide event closes it, shrinks and fades it, then deactivates it.
+/// The show event activates the target, takes the pointer with its controls shut, pops it from <see cref="Motion.PopFrom"/>
+/// and fades it in, and only then opens its controls and sends the answer, if any, with the target: no button acts
+/// before the panel is fully shown. The hide event closes it, shrinks and fades it, then deactivates it.
 /// </summary>
 public static class TargetFragment
 {
@@ -16,13 +17,14 @@ public static class TargetFragment
         p_graph.OnEvent(Id("OnShow"), p_showEvent)
             .StopAnimations(Id("StopShow"))
             .SetActive(Id("Activate"), true)
-            .SetInteractive(Id("Open"), true)
+            .HoldPointer(Id("Hold"))
             .ScaleTo(Id("Pop"), Motion.PopFrom, System.Numerics.Vector3.One, Motion.PopTime, Motion.PopEase)
             .FadeTo(Id("FadeIn"), 0f, 1f, Motion.PopupFadeInTime, Motion.PopupFadeInEase)
-            .Chain(Id("OnShow"), Id("StopShow"), Id("Activate"), Id("Open"), Id("Pop"))
-            .Connect(Id("Open"), Id("FadeIn"));
+            .SetInteractive(Id("Open"), true)
+            .Chain(Id("OnShow"), Id("StopShow"), Id("Activate"), Id("Hold"), Id("Pop"), Id("Open"))
+            .Connect(Id("Hold"), Id("FadeIn"));
         if (p_shownEvent is not null)
-            p_graph.SendEvent(Id("Shown"), p_shownEvent, p_sendData: true).Connect(Id("Pop"), Id("Shown"));
+            p_graph.SendEvent(Id("Shown"), p_shownEvent, p_sendData: true).Connect(Id("Open"), Id("Shown"));
 
         p_graph.OnEvent(Id("OnHide"), p_hideEvent)
             .StopAnimations(Id("StopHide"))

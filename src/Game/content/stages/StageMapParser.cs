@@ -48,11 +48,12 @@ public static class StageMapParser
                     title = value;
                     break;
                 case "cell":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out cellSize) || cellSize < 0.5f || cellSize > 10f)
+                    // Written so that NaN, for which every comparison is false, fails it too.
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out cellSize) || !(cellSize >= 0.5f && cellSize <= 10f))
                         return Fail(out p_error, number, "cell must be a number from 0.5 to 10");
                     break;
                 case "sun":
-                    if (!TryParseDirection(value, out sun)) return Fail(out p_error, number, "sun must be three numbers pointing downwards");
+                    if (!TryParseDirection(value, out sun)) return Fail(out p_error, number, "sun must be three finite numbers pointing downwards");
                     break;
                 default:
                     return Fail(out p_error, number, "unknown key \"" + key + "\"");
@@ -91,11 +92,13 @@ public static class StageMapParser
         if (parts.Length != 3) return false;
         var v = new float[3];
         for (var i = 0; i < 3; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i])) return false;
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return false;
         var direction = new Vector3(v[0], v[1], v[2]);
-        if (direction.Y >= 0f) return false;
+        if (!(direction.Y < 0f)) return false;
+        // Scaled first, so that huge components do not overflow the length into infinity.
+        direction /= MathF.Max(MathF.Abs(direction.X), MathF.Max(MathF.Abs(direction.Y), MathF.Abs(direction.Z)));
         p_direction = Vector3.Normalize(direction);
-        return true;
+        return float.IsFinite(p_direction.X) && float.IsFinite(p_direction.Y) && float.IsFinite(p_direction.Z);
     }
 
     static bool Fail(out string p_error, int p_line, string p_reason)

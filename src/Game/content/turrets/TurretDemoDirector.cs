@@ -66,7 +66,7 @@ internal sealed class TurretDemoDirector : Behaviour
         var assets = AssetReferencer.Instance!;
         DecalManager.Setup(stage.transform, TurretDemoScene.FloorBounds);
         _bolts = Instantiate(assets.LightningManager!, stage.transform).GetComponent<LightningBoltManager>();
-        AppEvents.CreateLightning += _bolts!.CreateBolts;
+        Listen(AppEvents.CreateLightning, _bolts!.CreateBolts);
         var manager = Instantiate(assets.TurretManagerTemplate!, stage.transform).GetComponent<TurretManager>()!;
         var tile = AssetCatalogue.Get<Template>(TurretAssets.TileTemplateKey)!;
         var tiles = new List<TurretTileController>();
@@ -76,10 +76,5 @@ internal sealed class TurretDemoDirector : Behaviour
         tiles[1].UpgradeTurret();
         tiles[1].UpgradeTurret();
         tiles[0].BoostTurret();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_bolts is not null) AppEvents.CreateLightning -= _bolts.CreateBolts;
     }
 }

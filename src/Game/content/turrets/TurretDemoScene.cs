@@ -19,15 +19,11 @@ public static class TurretDemoScene
 
     public static void Build(Scene p_scene)
     {
-        var root = new GameObject("App");
-        root.AddComponent<AppController>();
-        var config = new GameObject("Config");
-        config.transform.SetParent(root.transform, false);
-        GameConfigSheet.Configure(config.AddComponent<GoogleSheetRemoteConfig>());
-        var assets = new GameObject("Assets");
-        assets.transform.SetParent(root.transform, false);
-        TurretAssets.Register(assets.AddComponent<AssetReferencer>());
-        AudioManagerBuilder.Build(root.transform);
+        ApplicationScene.Compose(ApplicationParts.Game with
+        {
+            include = ApplicationPart.Sheet | ApplicationPart.Assets | ApplicationPart.Audio,
+            assets = TurretAssets.Register,
+        });
 
         var camera = new GameObject("GameCamera").AddComponent<Camera>();
         camera.fieldOfView = 55f;

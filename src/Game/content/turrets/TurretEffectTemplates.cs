@@ -17,9 +17,9 @@ public static class TurretEffectTemplates
 
     public static readonly Template Impact = new("Impact", EffectModels.ImpactSparks);
 
-    public static readonly Template MuzzleFlare = new("MuzzleFlare", () => EffectModels.MuzzleFlare(false));
+    public static readonly Template MuzzleFlare = new("MuzzleFlare", () => EffectModels.MuzzleFlare(p_withLight: false));
 
-    public static readonly Template MuzzleFlareLight = new("MuzzleFlareLight", () => EffectModels.MuzzleFlare(true));
+    public static readonly Template MuzzleFlareLight = new("MuzzleFlareLight", () => EffectModels.MuzzleFlare(p_withLight: true));
 
     public static readonly Template Shells = new("Shells", EffectModels.ShellCasings);
 

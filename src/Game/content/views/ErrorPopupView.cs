@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Kelvo;
+using Engine.UI;
 
 /// <summary>The start-up error: a shade over the loading screen and a panel with the failing step's message and a close button.</summary>
 public sealed class ErrorPopupView : View
@@ -11,7 +12,7 @@ public sealed class ErrorPopupView : View
     {
         var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(908f, 346f), new Vector2(0f, -96f));
         UIFactory.Title(panel, "START-UP FAILED", 100f).color = UIFactory.Danger;
-        var message = UIFactory.Label(UIFactory.Box("Message", panel, new Vector2(0.07f, 0.1f), new Vector2(0.93f, 0.6f)), "", 40f, UIFactory.TextWhite);
+        var message = UIFactory.Label(RectLayout.Box("Message", panel, new Vector2(0.07f, 0.1f), new Vector2(0.93f, 0.6f)), "", 40f, UIFactory.TextWhite);
         message.wordWrap = true;
         var popup = panel.parent!.gameObject.AddComponent<ErrorPopup>();
         popup.CloseButton = UIFactory.CloseButton(panel);

@@ -37,7 +37,7 @@ public sealed class GameScreenView : View
         var speed = UIFactory.IconButton("SpeedButton", root, Anchor.BottomRight, new Vector2(-100f, 100f), 140f, "icon_speed_1x");
         speed.gameObject.AddComponent<GameSpeedButton>().icon = speed.transform.Find("Icon")!.GetComponent<Image>();
 
-        screen.Loot = UIFactory.Fill("Loot", root);
+        screen.Loot = RectLayout.Fill("Loot", root);
 
         _build.Build(p_canvas);
         _upgrade.Build(p_canvas);

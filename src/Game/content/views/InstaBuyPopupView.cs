@@ -28,20 +28,20 @@ public sealed class InstaBuyPopupView : View
 
         popup.CoinsButton = UIFactory.PrimaryButton("CoinsButton", panel, Anchor.Centre, new Vector2(0f, 70f), OfferSize, "");
         Layout(popup.CoinsButton, "PAY COINS", "icon_coin");
-        var coinsPrice = UIFactory.Label(UIFactory.Box(InstaBuyPopup.PriceChild, popup.CoinsButton.transform, new Vector2(0.78f, 0.1f), new Vector2(0.95f, 0.96f)),
+        var coinsPrice = UIFactory.Label(RectLayout.Box(InstaBuyPopup.PriceChild, popup.CoinsButton.transform, new Vector2(0.78f, 0.1f), new Vector2(0.95f, 0.96f)),
             "0", 56f, UIFactory.SlateDeep, TextAlignment.MiddleLeft);
         coinsPrice.raycastTarget = false;
         Disable(popup.CoinsButton);
 
         popup.AdButton = UIFactory.SecondaryButton("AdButton", panel, Anchor.Centre, new Vector2(0f, -100f), OfferSize, "");
         Layout(popup.AdButton, "WATCH A VIDEO", "icon_video");
-        UIFactory.Label(UIFactory.Box("Free", popup.AdButton.transform, new Vector2(0.74f, 0.1f), new Vector2(0.95f, 0.96f)), "FREE", 44f, UIFactory.Amber);
+        UIFactory.Label(RectLayout.Box("Free", popup.AdButton.transform, new Vector2(0.74f, 0.1f), new Vector2(0.95f, 0.96f)), "FREE", 44f, UIFactory.Amber);
         Disable(popup.AdButton);
 
         var purchase = UIFactory.SecondaryButton("PurchaseButton", panel, Anchor.Centre, new Vector2(0f, -270f), OfferSize, "");
         Layout(purchase, "", "icon_coin");
-        popup.ProductText = UIFactory.Label(UIFactory.Box("ProductText", purchase.transform, new Vector2(0.24f, 0.1f), new Vector2(0.6f, 0.96f)), "+10", 52f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
-        popup.PriceText = UIFactory.Label(UIFactory.Box("StorePrice", purchase.transform, new Vector2(0.6f, 0.1f), new Vector2(0.95f, 0.96f)), "", 48f, UIFactory.Amber, TextAlignment.MiddleRight);
+        popup.ProductText = UIFactory.Label(RectLayout.Box("ProductText", purchase.transform, new Vector2(0.24f, 0.1f), new Vector2(0.6f, 0.96f)), "+10", 52f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+        popup.PriceText = UIFactory.Label(RectLayout.Box("StorePrice", purchase.transform, new Vector2(0.6f, 0.1f), new Vector2(0.95f, 0.96f)), "", 48f, UIFactory.Amber, TextAlignment.MiddleRight);
         popup.PurchaseButton = purchase.gameObject.AddComponent<StorePurchaseButton>();
         Disable(purchase);
 
@@ -60,16 +60,16 @@ public sealed class InstaBuyPopupView : View
         UIFactory.Icon("Icon", face, Anchor.Left, new Vector2(80f, 4f), 96f, p_icon);
         if (p_caption.Length == 0) return;
         var text = p_button.GetComponent<Image>()!.color == UIFactory.Amber ? UIFactory.SlateDeep : UIFactory.TextWhite;
-        UIFactory.Label(UIFactory.Box("Caption", face, new Vector2(0.22f, 0.1f), new Vector2(0.78f, 0.96f)), p_caption, 48f, text, TextAlignment.MiddleLeft);
+        UIFactory.Label(RectLayout.Box("Caption", face, new Vector2(0.22f, 0.1f), new Vector2(0.78f, 0.96f)), p_caption, 48f, text, TextAlignment.MiddleLeft);
     }
 
     // Drawn over the whole button while it is closed, with the reason in the middle.
     static void Disable(Button p_button)
     {
-        var overlay = UIFactory.Fill(InstaBuyPopup.DisableChild, p_button.transform);
-        UIFactory.Image(overlay, "button", UIFactory.SlateDeep.WithAlpha(0.95f), true);
+        var overlay = RectLayout.Fill(InstaBuyPopup.DisableChild, p_button.transform);
+        UIFactory.Image(overlay, "button", UIFactory.SlateDeep.WithAlpha(0.95f), p_sliced: true);
         UIFactory.Icon("Lock", overlay, Anchor.Left, new Vector2(80f, 0f), 64f, "icon_lock");
-        UIFactory.Label(UIFactory.Box("Reason", overlay, new Vector2(0.18f, 0f), new Vector2(0.95f, 1f)), "", 40f, UIFactory.TextMuted);
+        UIFactory.Label(RectLayout.Box("Reason", overlay, new Vector2(0.18f, 0f), new Vector2(0.95f, 1f)), "", 40f, UIFactory.TextMuted);
         overlay.gameObject.SetActive(false);
     }
 }

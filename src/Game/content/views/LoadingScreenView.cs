@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Kelvo;
+using Engine.UI;
 
 /// <summary>The start-up screen: title, progress bar with its percent, the stage-loading line, version and user id.</summary>
 public sealed class LoadingScreenView : View
@@ -12,7 +13,7 @@ public sealed class LoadingScreenView : View
         var screen = UIFactory.HiddenRoot(Name, p_canvas);
         var loading = screen.gameObject.AddComponent<LoadingScreen>();
 
-        UIFactory.Image(UIFactory.Fill("Background", screen), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Fill("Background", screen), "white", UIFactory.SlateDeep);
         UIFactory.Image(UIFactory.Place("Glow", screen, Anchor.Centre, new Vector2(0f, 384f), new Vector2(1728f, 960f)), "glow", UIFactory.Amber.WithAlpha(0.10f));
         UIFactory.Label(UIFactory.Place("Title", screen, Anchor.Centre, new Vector2(0f, 326f), new Vector2(972f, 192f)), "QUARNFIELD", 128f, UIFactory.TextWhite);
         UIFactory.Label(UIFactory.Place("Tagline", screen, Anchor.Centre, new Vector2(0f, 182f), new Vector2(972f, 96f)), "HOLD THE LINE", 48f, UIFactory.Amber);

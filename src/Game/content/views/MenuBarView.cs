@@ -8,7 +8,6 @@ using Engine.UI;
 /// </summary>
 public sealed class MenuBarView : View
 {
-    public const string ShowEvent = "MenuShow";
 
     /// <summary>Where the hidden menu waits, below the canvas.</summary>
     public static readonly Vector2 HiddenOffset = new(0f, -220f);
@@ -37,20 +36,21 @@ public sealed class MenuBarView : View
     }
 
     public override void Compose(CanvasGraph p_graph) =>
-        BarFragment.Add(p_graph.nodes, Name, ShowEvent, UIEvents.MenuHide, HiddenOffset, AppScreen.Stages, AppScreen.Turrets, AppScreen.Ranking, AppScreen.Shop);
+        BarFragment.Add(p_graph.nodes, Name, UIEvents.MenuShow, UIEvents.MenuHide, HiddenOffset, AppScreen.Stages, AppScreen.Turrets, AppScreen.Ranking, AppScreen.Shop);
 
     // Children in the menu's order: the icon, then the highlight (index 1, lit on the active button only), then the label.
     static Button MenuButton(RectTransform p_panel, int p_slot, string p_name, string p_text, string p_icon)
     {
         var box = UIFactory.Place(p_name, p_panel, Anchor.Left, new Vector2((p_slot + 0.5f) * ButtonWidth, 0f), new Vector2(ButtonWidth - 12f, Height - 20f));
-        var face = UIFactory.Image(box, "button", UIFactory.SlateDeep, true);
+        var face = UIFactory.Image(box, "button", UIFactory.SlateDeep, p_sliced: true);
         face.raycastTarget = true;
         var button = box.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.colors = UIFactory.DarkTints;
+        UIFactory.ClickSound(button);
         UIFactory.Icon("Icon", box, Anchor.Centre, new Vector2(0f, 18f), 88f, p_icon);
         var highlight = UIFactory.Place("Highlight", box, Anchor.Top, new Vector2(0f, -4f), new Vector2(ButtonWidth * 0.6f, 10f));
-        UIFactory.Image(highlight, "bar_fill", UIFactory.Amber, true);
+        UIFactory.Image(highlight, "bar_fill", UIFactory.Amber, p_sliced: true);
         highlight.gameObject.SetActive(false);
         UIFactory.Label(UIFactory.Place("Label", box, Anchor.Bottom, new Vector2(0f, 28f), new Vector2(ButtonWidth, 40f)), p_text, 30f, UIFactory.TextMuted);
         return button;

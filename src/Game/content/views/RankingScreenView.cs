@@ -13,8 +13,8 @@ public sealed class RankingScreenView : View
     {
         var root = UIFactory.HiddenRoot(Name, p_canvas);
         var screen = root.gameObject.AddComponent<RankingScreen>();
-        UIFactory.Image(UIFactory.Fill("Background", root), "white", UIFactory.SlateDeep);
-        UIFactory.Image(UIFactory.Box("Glow", root, new Vector2(-0.3f, 0.5f), new Vector2(1.3f, 0.95f)), "glow", UIFactory.Amber.WithAlpha(0.08f));
+        UIFactory.Image(RectLayout.Fill("Background", root), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Box("Glow", root, new Vector2(-0.3f, 0.5f), new Vector2(1.3f, 0.95f)), "glow", UIFactory.Amber.WithAlpha(0.08f));
         UIFactory.Label(UIFactory.Place("Title", root, Anchor.Top, new Vector2(0f, -205f), new Vector2(960f, 90f)), "RANKING", 68f, UIFactory.TextWhite);
         screen.NameText = UIFactory.Label(UIFactory.Place("Name", root, Anchor.Top, new Vector2(0f, -268f), new Vector2(960f, 44f)), "", 30f, UIFactory.TextMuted);
         screen.NameText.overflow = TextOverflowMode.Truncate;

@@ -20,7 +20,7 @@ public sealed class ShopScreenView : View
     {
         var screen = UIFactory.HiddenRoot(Name, p_canvas);
         var shop = screen.gameObject.AddComponent<ShopScreen>();
-        UIFactory.Image(UIFactory.Fill("Background", screen), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Fill("Background", screen), "white", UIFactory.SlateDeep);
         UIFactory.Image(UIFactory.Place("Glow", screen, Anchor.Centre, new Vector2(0f, 700f), new Vector2(1400f, 500f)), "glow", UIFactory.Amber.WithAlpha(0.08f));
         UIFactory.Label(UIFactory.Place("Title", screen, Anchor.Centre, new Vector2(0f, 745f), new Vector2(900f, 100f)), "SHOP", 72f, UIFactory.TextWhite);
 
@@ -73,7 +73,7 @@ public sealed class ShopScreenView : View
     static RectTransform Card(Transform p_parent, string p_name, Vector2 p_position, Vector2 p_size)
     {
         var card = UIFactory.Place(p_name, p_parent, Anchor.Centre, p_position, p_size);
-        UIFactory.Image(card, "panel_flat", UIFactory.Slate, true);
+        UIFactory.Image(card, "panel_flat", UIFactory.Slate, p_sliced: true);
         return card;
     }
 

@@ -19,8 +19,8 @@ public sealed class StageCompletePopupView : View
         UIFactory.Title(panel, "STAGE COMPLETE").color = UIFactory.Amber;
         UIFactory.Image(UIFactory.Place("Glow", panel, Anchor.Centre, new Vector2(0f, 340f), new Vector2(900f, 420f)), "glow", UIFactory.Amber.WithAlpha(0.18f));
 
-        var slots = UIFactory.Fill("StarSlots", panel);
-        var stars = UIFactory.Fill("Stars", panel);
+        var slots = RectLayout.Fill("StarSlots", panel);
+        var stars = RectLayout.Fill("Stars", panel);
         for (var k = 0; k < s_starSlots.Length; k++)
         {
             var size = k == 1 ? 220f : 180f;
@@ -29,7 +29,7 @@ public sealed class StageCompletePopupView : View
         }
         popup.Stars = stars;
 
-        var rewards = UIFactory.Fill("Rewards", panel);
+        var rewards = RectLayout.Fill("Rewards", panel);
         UIFactory.Label(UIFactory.Place("Caption", rewards, Anchor.Centre, new Vector2(0f, 140f), new Vector2(800f, 60f)), "REWARD", 40f, UIFactory.TextMuted);
         popup.BoltsRewardText = UIFactory.Counter("BoltsReward", rewards, Anchor.Centre, new Vector2(-290f, 40f), 260f, "icon_bolt", "0");
         popup.EnergyRewardText = UIFactory.Counter("EnergyReward", rewards, Anchor.Centre, new Vector2(0f, 40f), 260f, "icon_energy", "0");

@@ -22,7 +22,7 @@ public sealed class StageFailPopupView : View
         var caption = (RectTransform)UIFactory.ButtonLabel(popup.RestartButton)!.transform;
         caption.anchorMax = new Vector2(0.62f, caption.anchorMax.Y);
         UIFactory.Icon("Energy", popup.RestartButton.transform, Anchor.Centre, new Vector2(115f, 4f), 80f, "icon_energy");
-        popup.EnergyText = UIFactory.Label(UIFactory.Box("EnergyText", popup.RestartButton.transform, new Vector2(0.78f, 0.1f), new Vector2(0.96f, 0.96f)),
+        popup.EnergyText = UIFactory.Label(RectLayout.Box("EnergyText", popup.RestartButton.transform, new Vector2(0.78f, 0.1f), new Vector2(0.96f, 0.96f)),
             "5", 56f, UIFactory.SlateDeep, TextAlignment.MiddleLeft);
         popup.ContinueButton = UIFactory.SecondaryButton("ContinueButton", panel, Anchor.Centre, new Vector2(0f, -350f), new Vector2(640f, 120f), "LEAVE STAGE");
     }

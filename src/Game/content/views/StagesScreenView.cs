@@ -23,8 +23,8 @@ public sealed class StagesScreenView : View
     {
         var root = UIFactory.HiddenRoot(Name, p_canvas);
         var screen = root.gameObject.AddComponent<StageScreen>();
-        UIFactory.Image(UIFactory.Fill("Background", root), "white", UIFactory.SlateDeep);
-        UIFactory.Image(UIFactory.Box("Glow", root, new Vector2(-0.4f, 0.2f), new Vector2(1.4f, 0.8f)), "glow", UIFactory.Amber.WithAlpha(0.07f));
+        UIFactory.Image(RectLayout.Fill("Background", root), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Box("Glow", root, new Vector2(-0.4f, 0.2f), new Vector2(1.4f, 0.8f)), "glow", UIFactory.Amber.WithAlpha(0.07f));
 
         screen.NameField = NameField(root);
         screen.DifficultySelector = Difficulties(root);
@@ -70,8 +70,8 @@ public sealed class StagesScreenView : View
     static InputField NameField(RectTransform p_root)
     {
         var row = UIFactory.Place("Player", p_root, Anchor.Top, new Vector2(0f, -190f), new Vector2(960f, 70f));
-        UIFactory.Label(UIFactory.Box("Caption", row, Vector2.Zero, new Vector2(0.32f, 1f)), "COMMANDER", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        var box = UIFactory.Box("Name", row, new Vector2(0.32f, 0f), Vector2.One);
+        UIFactory.Label(RectLayout.Box("Caption", row, Vector2.Zero, new Vector2(0.32f, 1f)), "COMMANDER", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
+        var box = RectLayout.Box("Name", row, new Vector2(0.32f, 0f), Vector2.One);
         var text = UIFactory.Label(box, "", 34f, UIFactory.TextWhite, TextAlignment.MiddleRight);
         text.overflow = TextOverflowMode.Truncate;
         // Shown, not typed into: nothing keeps a name the player would type.
@@ -102,7 +102,7 @@ public sealed class StagesScreenView : View
         // The field's own picture takes the presses between buttons, so that a drag anywhere scrolls it.
         UIFactory.Image(field, "white", UIFactory.Slate.WithAlpha(0.4f)).raycastTarget = true;
         field.gameObject.AddComponent<Mask>();
-        var content = UIFactory.Box(StagesName, field, Anchor.Left, Anchor.Left);
+        var content = RectLayout.Box(StagesName, field, Anchor.Left, Anchor.Left);
         content.pivot = Anchor.Left;
         var scroll = field.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
@@ -134,8 +134,9 @@ public sealed class StagesScreenView : View
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = faceImage;
         button.colors = UIFactory.DarkTints;
+        UIFactory.ClickSound(button);
 
-        controller.Text = UIFactory.Label(UIFactory.Fill("Number", face), "", 76f, UIFactory.TextWhite);
+        controller.Text = UIFactory.Label(RectLayout.Fill("Number", face), "", 76f, UIFactory.TextWhite);
         // Where a won stage shows its stars: a locked one has none.
         controller.Lock = UIFactory.Icon("Lock", root, Anchor.Centre, new Vector2(0f, -122f), 60f, "icon_lock").gameObject;
         controller.StarSlots = Stars(root, "StarSlots", "star_empty").gameObject;

@@ -9,7 +9,6 @@ using Kelvo;
 /// </summary>
 public sealed class StatusBarView : View
 {
-    public const string ShowEvent = "StatusBarShow";
 
     /// <summary>Where the hidden bar waits, above the canvas.</summary>
     public static readonly Vector2 HiddenOffset = new(0f, 180f);
@@ -41,7 +40,7 @@ public sealed class StatusBarView : View
 
     public override void Compose(CanvasGraph p_graph)
     {
-        BarFragment.Add(p_graph.nodes, Name, ShowEvent, UIEvents.StatusBarHide, HiddenOffset,
+        BarFragment.Add(p_graph.nodes, Name, UIEvents.StatusBarShow, UIEvents.StatusBarHide, HiddenOffset,
             AppScreen.Stages, AppScreen.Game, AppScreen.Shop, AppScreen.Ranking, AppScreen.Turrets);
         // The changed label, whichever sends it: a quick pop from larger, the newer change taking over.
         p_graph.nodes.OnEvent("StatusBar.OnChanged", UIEvents.OnResourceChanged)

@@ -26,7 +26,7 @@ public sealed class TurretsScreenView : View
     {
         var root = UIFactory.HiddenRoot(Name, p_canvas);
         root.gameObject.AddComponent<TurretsScreen>();
-        UIFactory.Image(UIFactory.Fill("Background", root), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Fill("Background", root), "white", UIFactory.SlateDeep);
         UIFactory.Label(UIFactory.Place("Title", root, Anchor.Top, new Vector2(0f, -205f), new Vector2(960f, 90f)), "TURRET RANKS", 68f, UIFactory.TextWhite);
         UIFactory.Label(UIFactory.Place("Hint", root, Anchor.Top, new Vector2(0f, -268f), new Vector2(960f, 44f)), "RANKS BOUGHT WITH COINS LAST FOR EVERY STAGE", 30f, UIFactory.TextMuted);
         for (var k = 0; k < Kinds.Length; k++) Panel(root, Kinds[k], new Vector2(0f, FirstPanelY - k * PanelStep));

@@ -119,11 +119,11 @@ public static class TutorialPages
 
     static void Page(Transform p_parts, string p_title, string p_text, Action<RectTransform> p_picture)
     {
-        var page = UIFactory.Fill(PageName(p_parts.childCount), p_parts);
+        var page = RectLayout.Fill(PageName(p_parts.childCount), p_parts);
         page.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         UIFactory.Title(page, p_title);
         var picture = UIFactory.Place("Picture", page, Anchor.Centre, PictureAt, PictureSize);
-        UIFactory.Image(picture, "panel_flat", UIFactory.SlateDeep, true);
+        UIFactory.Image(picture, "panel_flat", UIFactory.SlateDeep, p_sliced: true);
         p_picture(picture);
         var text = UIFactory.Label(UIFactory.Place("Text", page, Anchor.Centre, new Vector2(0f, -220f), new Vector2(840f, 330f)), p_text, 42f, UIFactory.TextWhite);
         text.wordWrap = true;
@@ -154,7 +154,7 @@ public static class TutorialPages
     static void NextWave(RectTransform p_picture)
     {
         var hud = UIFactory.Place("Panel", p_picture, Anchor.Centre, new Vector2(0f, 130f), new Vector2(720f, 150f));
-        UIFactory.Image(hud, "bar_back", Color.white, true);
+        UIFactory.Image(hud, "bar_back", Color.white, p_sliced: true);
         UIFactory.Icon("Skull", hud, Anchor.Left, new Vector2(80f, 0f), 110f, "icon_skull");
         Line(hud, "Time", new Vector2(-120f, 0f), new Vector2(200f, 100f), "12s", 60f, UIFactory.TextWhite);
         UIFactory.Icon("Flame", hud, Anchor.Centre, new Vector2(110f, 0f), 110f, "resist_flame");

@@ -16,7 +16,7 @@ public sealed class TutorialPopupView : View
     {
         var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(960f, 1500f));
         var popup = panel.parent!.gameObject.AddComponent<TutorialPopup>();
-        var parts = UIFactory.Fill(PartsName, panel);
+        var parts = RectLayout.Fill(PartsName, panel);
         TutorialPages.Build(parts);
         popup.Parts = parts;
         popup.StepText = UIFactory.Label(UIFactory.Place("Step", panel, Anchor.Bottom, new Vector2(0f, 250f), new Vector2(400f, 56f)), "", 34f, UIFactory.TextMuted);

@@ -14,6 +14,7 @@ public sealed class AudioManager : Behaviour
 
     static AudioSource? s_activeMusic;
     static bool s_mute;
+    static bool s_soundsPaused;
 
     static AudioManager()
     {
@@ -22,6 +23,7 @@ public sealed class AudioManager : Behaviour
             Instance = null;
             s_activeMusic = null;
             s_mute = false;
+            s_soundsPaused = false;
         };
     }
 
@@ -61,7 +63,10 @@ public sealed class AudioManager : Behaviour
         var count = manager._runningSounds.GetValueOrDefault(p_id) + 1;
         manager._runningSounds[p_id] = count;
         if (p_count != 0 && count > p_count) return;
-        manager.GetSource(p_id)?.Play();
+        if (manager.GetSource(p_id) is not { } source) return;
+        source.Play();
+        // A loop asked for while the game is paused waits for the unpause; a one-shot (a button's click) plays now.
+        if (s_soundsPaused && source.loop) source.Pause();
     }
 
     /// <summary>Takes back one request; the sound stops with the last one.</summary>
@@ -83,15 +88,20 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    /// <summary>Pauses every running sound, keeping the counts; music is not a running sound and plays on.</summary>
+    /// <summary>
+    /// Pauses every running sound, keeping the counts, until <see cref="UnPauseAllSounds"/>; a loop started in between
+    /// starts paused. Music is not a running sound and plays on.
+    /// </summary>
     public static void PauseAllSounds()
     {
+        s_soundsPaused = true;
         if (Instance is not { } manager) return;
         foreach (var id in manager.RunningIds()) manager.GetSource(id)?.Pause();
     }
 
     public static void UnPauseAllSounds()
     {
+        s_soundsPaused = false;
         if (Instance is not { } manager) return;
         foreach (var id in manager.RunningIds()) manager.GetSource(id)?.UnPause();
     }

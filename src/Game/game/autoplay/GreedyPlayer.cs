@@ -9,8 +9,6 @@ public sealed class GreedyPlayer
 {
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
 
-    const int UpgradePriceCell = 4;
-
     Action? _pending;
     List<TurretTileController>? _tiles;
 
@@ -47,7 +45,7 @@ public sealed class GreedyPlayer
         var weakest = _tiles.Where(t => t.Turret is { } turret && turret.Rank < p_user.GetTurretRank(turret.turretId))
             .OrderBy(t => t.Turret!.Rank).FirstOrDefault();
         if (weakest?.Turret is not { } chosen) return;
-        var price = (int)MathF.Ceiling(BaseTurretController.GetTurretStat(chosen.turretId, UpgradePriceCell, chosen.Rank + 1));
+        var price = (int)MathF.Ceiling(TurretKindRow.Current(chosen.turretId)?.UpgradePrice(chosen.Rank) ?? 0f);
         if (!Wallet.CanAfford(p_user, ResourceType.BOLTS, price)) return;
         weakest.Click();
         _pending = () => WhenShown(upgrade, () =>

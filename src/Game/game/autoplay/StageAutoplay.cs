@@ -4,7 +4,6 @@ using Vornhold.Common.Prototype;
 /// <summary>
 /// Goes straight into a stage once the start-up has reached the stage screen, closes the stage tutorial as a player
 /// would, and plays with a strategy that acts only through what a player can do: tile clicks and popup buttons.
-/// Counts what the stage spawned and what died, for the simulation's result line.
 /// </summary>
 public sealed class StageAutoplay : InjectableBehaviour<AppController>
 {
@@ -15,6 +14,9 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     /// <summary>Whether the stand-in reads the stage tutorial through; off when a person at the window plays.</summary>
     public bool readsTutorial = true;
 
+    /// <summary>Frames the stand-in waits on the stage screen before it goes in, as a player might.</summary>
+    public int waitFrames;
+
     /// <summary>Seconds of play between two decisions of the strategy.</summary>
     public float decisionInterval = 0.5f;
 
@@ -23,34 +25,14 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
     bool _started;
     float _untilDecision;
 
-    public int Killed { get; private set; }
+    public bool Failed => Data?.Session.IsLost ?? false;
 
-    public bool Failed { get; private set; }
+    public bool Won => Data?.Session.IsWon ?? false;
 
-    public bool Won => Data?.GameDataOrNull?.winState ?? false;
-
-    public int Spawned => StageLoading.Current is { } scene ? EnemyCounter.Spawned(scene) : 0;
+    /// <summary>Enemies the waves have sent this attempt.</summary>
+    public int Spawned => Data?.Session.Spawned ?? 0;
 
     GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
-
-    protected override void Start()
-    {
-        AppEvents.OnEnemyDead += CountKill;
-        AppEvents.ShowPopup += WatchPopup;
-    }
-
-    protected override void OnDestroy()
-    {
-        AppEvents.OnEnemyDead -= CountKill;
-        AppEvents.ShowPopup -= WatchPopup;
-    }
-
-    void CountKill(EnemyBaseExtension p_enemy) => Killed++;
-
-    void WatchPopup(AppPopup p_popup, Kelvo.NodeFlowData? p_data)
-    {
-        if (p_popup == AppPopup.StageFail) Failed = true;
-    }
 
     protected override void Update()
     {
@@ -59,6 +41,7 @@ public sealed class StageAutoplay : InjectableBehaviour<AppController>
         if (!_started)
         {
             if (controller.GetExtension<UIExtension>()?.ActiveScreen != AppScreen.Stages) return;
+            if (waitFrames-- > 0) return;
             _started = true;
             if (controller.GetExtension<GameExtension>() is { } game) StartRoutine(game.LoadGameScene(difficulty, stage));
             if (strategy == AutoplayStrategy.Greedy) _greedy = new GreedyPlayer();

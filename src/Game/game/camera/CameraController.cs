@@ -21,18 +21,9 @@ public sealed class CameraController : Behaviour
     // Margins from the floor's edges the camera stays within: it looks ahead of itself, so far more room at the back.
     const float MarginNear = 5f + 5f, MarginFar = 27f + 5f, MarginSide = 8f + 5f;
 
-    readonly Action _onDisable;
-    readonly Action _onEnable;
     Vector2 _lastPosition;
     bool _pressOnInterface;
-    bool _subscribed;
     Camera? _camera;
-
-    public CameraController()
-    {
-        _onDisable = () => enabled = false;
-        _onEnable = () => enabled = true;
-    }
 
     public bool dragging { get; private set; }
 
@@ -49,16 +40,9 @@ public sealed class CameraController : Behaviour
     protected override void Start()
     {
         _camera = GetComponent<Camera>();
-        AppEvents.OnDisableCameraController += _onDisable;
-        AppEvents.OnEnableCameraController += _onEnable;
-        _subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed) return;
-        AppEvents.OnDisableCameraController -= _onDisable;
-        AppEvents.OnEnableCameraController -= _onEnable;
+        // Heard while switched off too: these are what switch it.
+        Listen(AppEvents.OnDisableCameraController, () => enabled = false);
+        Listen(AppEvents.OnEnableCameraController, () => enabled = true);
     }
 
     protected override void Update()

@@ -62,7 +62,7 @@ public sealed class Character : Behaviour, ITargetable
 
     protected override void Start()
     {
-        gameObject.name = "Character" + GameRandom.Range(100, 1000);
+        gameObject.name = "Character" + GameRandom.cosmetic.Range(100, 1000);
         IsInitialized = true;
     }
 

@@ -31,6 +31,13 @@ public abstract class EnemyBaseExtension : CharacterExtension
     public bool CanMove => true;
 
     /// <summary>
+    /// The living enemy whose own body this collider is; null for a ragdoll's limb, a corpse or anything else, so a
+    /// falling corpse never reaches the base or sets off a mine.
+    /// </summary>
+    public static EnemyBaseExtension? LivingOwnerOf(Collider p_collider) =>
+        p_collider.GetComponent<Character>() is { IsDead: false } character ? character.GetExtension<EnemyBaseExtension>() : null;
+
+    /// <summary>
     /// Called by the enemy manager right after it created the enemy: the kind's stats and resistances at the rank,
     /// loot drawn once, a random variant of the model, the target point on the blackboard and a walking speed.
     /// </summary>
@@ -75,6 +82,6 @@ public abstract class EnemyBaseExtension : CharacterExtension
             var child = model.GetChild(i);
             if (child.name != RigName) child.gameObject.SetActive(false);
         }
-        model.GetChild(GameRandom.Range(1, model.childCount)).gameObject.SetActive(true);
+        model.GetChild(GameRandom.cosmetic.Range(1, model.childCount)).gameObject.SetActive(true);
     }
 }

@@ -44,9 +44,9 @@ public sealed partial class HitExtension
         _dying = true;
         fire?.Stop();
         stun?.Stop();
-        AudioManager.PlaySound(SoundIds.EnemyDeath(GameRandom.Range(1, SoundIds.EnemyDeathCount + 1)), 0);
+        AudioManager.PlaySound(SoundIds.EnemyDeath(GameRandom.cosmetic.Range(1, SoundIds.EnemyDeathCount + 1)), 0);
         var character = Character;
-        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead?.Invoke(enemy);
+        if (character.GetExtension<EnemyBaseExtension>() is { } enemy) AppEvents.OnEnemyDead.Raise(enemy);
         FlagsUtils.Set(ref character.State, CharacterState.Dead);
         character.StageController?.RemoveCharacter(character.group, character);
         if (NavigationAgent is { } agent)
@@ -58,7 +58,7 @@ public sealed partial class HitExtension
         if (GetComponent<Collider>() is { } collider) collider.enabled = false;
 
         var position = transform.position;
-        var angle = GameRandom.Range(0, 360);
+        var angle = GameRandom.cosmetic.Range(0, 360);
         if (p_explode)
         {
             BurstBlood(position, transform.rotation);
@@ -67,7 +67,7 @@ public sealed partial class HitExtension
             return;
         }
         DecalManager.DrawBloodDecal(position, angle, 0.4f);
-        if (GameRandom.value > 0.5f || !hasRagdoll)
+        if (GameRandom.cosmetic.value > 0.5f || !hasRagdoll)
         {
             PlayState(p_fromPosition.Z > position.Z ? CharacterAnimationSetup.DieFrontState : CharacterAnimationSetup.DieBackState, 0f);
             StartRoutine(StillAfterDeathPose());
@@ -75,7 +75,7 @@ public sealed partial class HitExtension
         else
         {
             SetAnimatorEnabled(false);
-            ToggleRagdoll(true, position - p_fromPosition, p_force);
+            ToggleRagdoll(p_enabled: true, position - p_fromPosition, p_force);
             StartRoutine(RagdollOffAfterFall());
         }
     }
@@ -141,7 +141,7 @@ public sealed partial class HitExtension
     IEnumerator RagdollOffAfterFall()
     {
         yield return new WaitForSeconds(DeathPoseSeconds);
-        ToggleRagdoll(false, Vector3.Zero, 0f);
+        ToggleRagdoll(p_enabled: false, Vector3.Zero, 0f);
     }
 
     void SetAnimatorEnabled(bool p_enabled)
@@ -166,8 +166,8 @@ public sealed partial class HitExtension
     // Now and then a living enemy roars, only while the stage runs.
     void MaybeRoar()
     {
-        if (GameRandom.value <= RoarChance || Stage is not { active: true, paused: false }) return;
-        var number = GameRandom.Range(1, SoundIds.EnemyRoarCount + 1);
+        if (GameRandom.cosmetic.value <= RoarChance || Stage is not { active: true, paused: false }) return;
+        var number = GameRandom.cosmetic.Range(1, SoundIds.EnemyRoarCount + 1);
         AudioManager.PlaySound(SoundIds.EnemyRoar(number), RoarLimit);
         KelvoTween.DelayedCall(RoarSeconds, s_stopRoar[number - 1]);
     }

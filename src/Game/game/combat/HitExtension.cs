@@ -84,7 +84,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
         CurrentHp -= damage;
         PlayHitReaction();
         if (p_bloody) blood?.Emit(BloodParticles);
-        if (CurrentHp <= 0f) Die(p_fromPosition, true, 1f);
+        if (CurrentHp <= 0f) Die(p_fromPosition, p_explode: true, p_force: 1f);
     }
 
     /// <summary>Sets the enemy burning; one that burns already keeps its damage and only takes the new burn time.</summary>
@@ -137,7 +137,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
             fire?.Stop();
             _fireTimer = 0f;
         }
-        if (CurrentHp <= 0f) Die(Vector3.Zero, false, 1f);
+        if (CurrentHp <= 0f) Die(Vector3.Zero, p_explode: false, p_force: 1f);
     }
 
     // A resistance of 1 ends the stun on the next frame and takes nothing.
@@ -152,7 +152,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
             if (NavigationAgent is { } agent) agent.speed = _speedBeforeStun;
         }
         CurrentHp -= _lightningDamage * p_delta * share;
-        if (CurrentHp <= 0f) Die(Vector3.Zero, false, 1f);
+        if (CurrentHp <= 0f) Die(Vector3.Zero, p_explode: false, p_force: 1f);
     }
 
     // Hit points come from hp on the first frame, or at the first damage when that comes earlier (a turret can hit an

@@ -4,63 +4,64 @@ using Engine;
 using Kelvo;
 
 /// <summary>
-/// The typed event hub between gameplay, screens and popups. Subscribe with +=, unsubscribe with -=, raise with
-/// ?.Invoke: handlers run at once, in subscription order, on the main thread; an event without handlers does nothing.
+/// The typed event hub between gameplay, screens and popups. A component subscribes with Listen, which lets go when it
+/// is destroyed; anything else keeps the subscription that Subscribe returns. Each event is raised with its Raise:
+/// handlers run at once, in subscription order, on the main thread; an event without handlers does nothing.
 /// </summary>
 /// <remarks>The events whose arguments are stage objects (tiles, enemies, waves, bolts) sit beside those classes in partial files.</remarks>
 public static partial class AppEvents
 {
     /// <summary>The player's data is ready at start-up.</summary>
-    public static Action? OnUserDataLoaded;
+    public static readonly HubEvent OnUserDataLoaded = new();
 
     /// <summary>A balance or a permanent rank changed.</summary>
-    public static Action? OnUserDataChanged;
+    public static readonly HubEvent OnUserDataChanged = new();
 
     /// <summary>The stage state was initialized.</summary>
-    public static Action? OnGameDataChanged;
+    public static readonly HubEvent OnGameDataChanged = new();
 
     /// <summary>A settings toggle changed a stored preference.</summary>
-    public static Action? OnSettingsChanged;
+    public static readonly HubEvent OnSettingsChanged = new();
 
-    public static Action<AppScreen>? OnChangeScreen;
+    public static readonly HubEvent<AppScreen> OnChangeScreen = new();
 
     /// <summary>The popup and its flow data, or null.</summary>
-    public static Action<AppPopup, NodeFlowData?>? ShowPopup;
+    public static readonly HubEvent<AppPopup, NodeFlowData?> ShowPopup = new();
 
     /// <summary>The resource short, the missing amount and what to do once it is bought.</summary>
-    public static Action<ResourceType, int, Action?>? OnInstaBuyRequest;
+    public static readonly HubEvent<ResourceType, int, Action?> OnInstaBuyRequest = new();
 
     /// <summary>The resource of the open insta-buy request was obtained.</summary>
-    public static Action? OnInstaBuyComplete;
+    public static readonly HubEvent OnInstaBuyComplete = new();
 
-    public static Action? OnContinueGame;
+    public static readonly HubEvent OnContinueGame = new();
 
-    public static Action? OnRestartRequest;
+    public static readonly HubEvent OnRestartRequest = new();
 
-    public static Action? OnExitGame;
+    public static readonly HubEvent OnExitGame = new();
 
-    public static Action? Pause;
+    public static readonly HubEvent Pause = new();
 
-    public static Action? Unpause;
+    public static readonly HubEvent Unpause = new();
 
-    public static Action? ChangeDifficulty;
+    public static readonly HubEvent ChangeDifficulty = new();
 
     /// <summary>A world position to drop a mine at.</summary>
-    public static Action<Vector3>? OnDropMineRequest;
+    public static readonly HubEvent<Vector3> OnDropMineRequest = new();
 
-    public static Action? OnStageComplete;
+    public static readonly HubEvent OnStageComplete = new();
 
     /// <summary>Kept for the interface; nothing raises it.</summary>
-    public static Action? OnStageFail;
+    public static readonly HubEvent OnStageFail = new();
 
     /// <summary>Seconds until the next wave's first spawn.</summary>
-    public static Action<float>? OnTimeToNextSpawnWave;
+    public static readonly HubEvent<float> OnTimeToNextSpawnWave = new();
 
-    public static Action? OnTutorialFinished;
+    public static readonly HubEvent OnTutorialFinished = new();
 
-    public static Action? OnDisableCameraController;
+    public static readonly HubEvent OnDisableCameraController = new();
 
-    public static Action? OnEnableCameraController;
+    public static readonly HubEvent OnEnableCameraController = new();
 
     static AppEvents()
     {
@@ -71,6 +72,6 @@ public static partial class AppEvents
     public static void Reset()
     {
         foreach (var field in typeof(AppEvents).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (typeof(Delegate).IsAssignableFrom(field.FieldType)) field.SetValue(null, null);
+            if (field.GetValue(null) is IHubEvent hubEvent) hubEvent.Clear();
     }
 }

@@ -33,14 +33,12 @@ public sealed class GameData : AbstractData
         currentStage = p_stage;
         currentDifficulty = p_difficulty;
         var extension = app?.GetExtension<GameDataExtension>();
-        var key = GameDataExtension.StageKey(p_stage);
-        var cell = extension?.GetConfigString(key, GameDataExtension.StageHealthCell) ?? "";
-        // A stage without a valid health is a configuration error; it plays on with none left.
-        if (!ConfigCell.TryParseInt(cell, out health)) Logger.Default.Error("Invalid base health in config " + key + ": \"" + cell + "\"");
+        // A stage without a valid health is a configuration error (logged by its row); it plays on with none left.
+        health = extension?.GetStage(p_stage).health ?? 0;
         previousStars = extension?.UserData.GetStageStars(p_difficulty, p_stage) ?? 0;
         active = false;
         paused = false;
         winState = false;
-        AppEvents.OnGameDataChanged?.Invoke();
+        AppEvents.OnGameDataChanged.Raise();
     }
 }

@@ -4,7 +4,7 @@ using Vornhold.Common.Prototype;
 using Vornhold.Common.Prototype.Cloud;
 
 /// <summary>
-/// Owns the player's stored data and the state of the stage being played, and gives the game typed access to its
+/// Owns the player's stored data and the session of the stage being played, and gives the game typed access to its
 /// configuration. Its start-up step loads the player's document; a new player's first document, with the start-up
 /// amounts of the configuration, is saved before the start-up goes on.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed partial class GameDataExtension : AppExtension
     Action? _onComplete;
     Action<string>? _onFailed;
 
+    public GameDataExtension() => Session = new StageSession(this);
+
     /// <summary>The player's stored data; created by the start-up step.</summary>
     /// <exception cref="InvalidOperationException">Read before the start-up step.</exception>
     public UserData UserData => _userData ?? throw new InvalidOperationException("GameDataExtension has not created the user data yet.");
@@ -35,8 +37,15 @@ public sealed partial class GameDataExtension : AppExtension
     /// <summary>The stage state, or null before the start-up step made it; for code that runs every frame from the start.</summary>
     public GameData? GameDataOrNull => _gameData;
 
-    // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
-    protected override void Awake() => DataClassRegistry.Register<UserData>();
+    /// <summary>The rules of the attempt at the stage being played; its state is <see cref="GameData"/>.</summary>
+    public StageSession Session { get; }
+
+    protected override void Awake()
+    {
+        // Registered when the scene is built, before any backend's start-up step reads a save file that holds user data.
+        DataClassRegistry.Register<UserData>();
+        Listen(AppEvents.OnEnemyDead, _ => Session.CountKill());
+    }
 
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
@@ -47,7 +56,8 @@ public sealed partial class GameDataExtension : AppExtension
         _onFailed = p_onFailed;
         _userData = new UserData();
         _gameData = new GameData();
-        _userData.Initialize(GetConfigInt("first_time_bolts", 0, 100), GetConfigInt("first_time_energy", 0, 100), GetConfigInt("first_time_coins", 0, 10));
+        var values = Values;
+        _userData.Initialize(values.firstTimeBolts, values.firstTimeEnergy, values.firstTimeCoins);
         // Without a backend the load would call neither callback and the start-up would wait for ever.
         if (backend is null)
         {
@@ -61,7 +71,7 @@ public sealed partial class GameDataExtension : AppExtension
     void OnUserDataLoadCompleted()
     {
         Logger.Default.Info("OnUserDataLoadCompleted");
-        AppEvents.OnUserDataLoaded?.Invoke();
+        AppEvents.OnUserDataLoaded.Raise();
         Complete();
     }
 
@@ -82,7 +92,7 @@ public sealed partial class GameDataExtension : AppExtension
     void OnUserDataSaveCompleted()
     {
         Logger.Default.Info("OnUserDataSaveCompleted");
-        AppEvents.OnUserDataLoaded?.Invoke();
+        AppEvents.OnUserDataLoaded.Raise();
         Complete();
     }
 

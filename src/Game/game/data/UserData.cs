@@ -1,4 +1,5 @@
 using Engine;
+using Vornhold.Common.Attributes;
 using Vornhold.Common.Prototype;
 using Vornhold.Common.Prototype.Cloud;
 
@@ -6,7 +7,10 @@ using Vornhold.Common.Prototype.Cloud;
 /// The player's stored progress: the three resources, the permanent rank of each turret kind and the best stars of
 /// every stage per difficulty. Its public fields are the fields of the player's document, under these exact names.
 /// </summary>
-/// <remarks>Balances are not clamped: whoever spends checks the balance first.</remarks>
+/// <remarks>
+/// Balances are not clamped: whoever spends checks the balance first. A save that meets a copy saved on another
+/// device or by another game merges it: balances take both sides' earnings and spendings, ranks and stars the best.
+/// </remarks>
 public sealed class UserData : AbstractRemoteData
 {
     public const string GunTurret = "turret_gun";
@@ -15,29 +19,29 @@ public sealed class UserData : AbstractRemoteData
     public const string FlameTurret = "turret_flame";
 
     public string name = "Player";
-    public int coins = 10;
-    public int energy = 100;
+    [Merge(MergeRule.Changes)] public int coins = 10;
+    [Merge(MergeRule.Changes)] public int energy = 100;
 
     /// <summary>Kept in the document; no rule spends or earns it.</summary>
-    public int bullets = 50;
+    [Merge(MergeRule.Changes)] public int bullets = 50;
 
-    public int bolts = 100;
-    public int turret_gun_level = 1;
-    public int turret_lightning_level = 1;
-    public int turret_laser_level = 1;
-    public int turret_flame_level = 1;
+    [Merge(MergeRule.Changes)] public int bolts = 100;
+    [Merge(MergeRule.Maximum)] public int turret_gun_level = 1;
+    [Merge(MergeRule.Maximum)] public int turret_lightning_level = 1;
+    [Merge(MergeRule.Maximum)] public int turret_laser_level = 1;
+    [Merge(MergeRule.Maximum)] public int turret_flame_level = 1;
 
-    /// <summary>The total of the three stage lists.</summary>
+    /// <summary>The total of the three stage lists (made again after a merge).</summary>
     public int stars;
 
     /// <summary>Best stars per stage on "EASY"; entry i is stage i + 1, the length is the number of stages won.</summary>
-    public List<int> stages = new();
+    [Merge(MergeRule.EachEntryMaximum)] public List<int> stages = new();
 
     /// <summary>The same for "NORMAL".</summary>
-    public List<int> stages2 = new();
+    [Merge(MergeRule.EachEntryMaximum)] public List<int> stages2 = new();
 
     /// <summary>The same for "HARD".</summary>
-    public List<int> stages3 = new();
+    [Merge(MergeRule.EachEntryMaximum)] public List<int> stages3 = new();
 
     [NeverStored]
     Dictionary<string, object?>? _lastSnapshot;
@@ -78,9 +82,18 @@ public sealed class UserData : AbstractRemoteData
         var list = Stages(p_difficulty);
         if (list.Count < p_stage) list.Add(p_stars);
         else if (list[p_stage - 1] < p_stars) list[p_stage - 1] = p_stars;
-        stars = stages.Sum() + stages2.Sum() + stages3.Sum();
+        stars = TotalStars();
         Save();
     }
+
+    /// <summary>A copy saved elsewhere was merged in: the star total follows the merged lists, and the screens the numbers.</summary>
+    protected override void OnMerged()
+    {
+        stars = TotalStars();
+        AppEvents.OnUserDataChanged.Raise();
+    }
+
+    int TotalStars() => stages.Sum() + stages2.Sum() + stages3.Sum();
 
     /// <summary>The snapshot taken by the last <see cref="CheckSnapshotChange"/>; null before the first.</summary>
     public IReadOnlyDictionary<string, object?>? lastSnapshot => _lastSnapshot;
@@ -117,7 +130,7 @@ public sealed class UserData : AbstractRemoteData
             case LaserTurret: turret_laser_level++; break;
             case FlameTurret: turret_flame_level++; break;
         }
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
         Save();
     }
 
@@ -131,7 +144,7 @@ public sealed class UserData : AbstractRemoteData
     {
         energy -= p_energy;
         name = BackendUserId(app);
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
     }
 
     public void AddCoins(int p_coins)
@@ -161,7 +174,7 @@ public sealed class UserData : AbstractRemoteData
     static void Change(ref int p_balance, int p_delta)
     {
         p_balance += p_delta;
-        AppEvents.OnUserDataChanged?.Invoke();
+        AppEvents.OnUserDataChanged.Raise();
     }
 
     List<int> Stages(int p_difficulty) => p_difficulty switch

@@ -122,7 +122,7 @@ public sealed class DecalManager : Behaviour
         // Both offsets from the canvas's centre, so a floor off the origin is painted where it lies.
         var centre = transform.position;
         var pixel = new Vector2(halfWidth - (p_position.X - centre.X) * PixelsPerUnit, (p_position.Z - centre.Z) * PixelsPerUnit + halfHeight);
-        var r = GameRandom.Range(p_scaleMin, p_scaleMax);
+        var r = GameRandom.cosmetic.Range(p_scaleMin, p_scaleMax);
         var matrix = Matrix4x4.CreateScale(r, 2f * r, r)
             * Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(p_angle, 90f, 90f))
             * Matrix4x4.CreateTranslation(pixel.X, pixel.Y, 0f);

@@ -67,6 +67,8 @@ public sealed class EnemyManager : Behaviour
     /// <summary>Creates an enemy of the kind and rank at the spawn point (0 = a random one), as a child of the manager.</summary>
     public void Spawn(int p_spawnPoint, string p_enemyId, int p_enemyRank)
     {
+        // Counted as sent even when it cannot be placed: the wave has spent it.
+        Data?.Session.CountSpawn();
         if (enemyTemplates.Count == 0 || spawnPoints.Count == 0) return;
         var key = Data?.GetEnemyTemplate(p_enemyId) ?? "";
         if (AssetReferencer.Instance?.EnemyTemplates is not { } templates || !templates.TryGetValue(key, out var template))
@@ -112,9 +114,9 @@ public sealed class EnemyManager : Behaviour
         {
             var first = _lastWave is null;
             _lastWave = next;
-            AppEvents.OnNextSpawnWaveChanged?.Invoke(next, first);
+            AppEvents.OnNextSpawnWaveChanged.Raise(next, first);
         }
-        if (next is not null) AppEvents.OnTimeToNextSpawnWave?.Invoke(next.GetTimeToSpawn());
+        if (next is not null) AppEvents.OnTimeToNextSpawnWave.Raise(next.GetTimeToSpawn());
         var delta = Time.deltaTime;
         for (var i = 0; i < _waves.Count; i++) _waves[i].Update(this, delta);
     }
@@ -123,19 +125,18 @@ public sealed class EnemyManager : Behaviour
     void ReadWaves(int p_stage)
     {
         _waves.Clear();
-        var key = GameDataExtension.StageWavesKey(p_stage);
-        if (Row(key) is not { } cells)
+        if (Data?.Config?.StageWaves(p_stage) is not { } row)
         {
-            Logger.Default.Warning("Stage config not found for " + key);
+            Logger.Default.Warning("Stage config not found for " + GameDataExtension.StageWavesKey(p_stage));
             return;
         }
-        for (var i = 0; i < cells.Count; i++)
+        for (var i = 0; i < row.waves.Count; i++)
         {
-            var wave = new EnemyWave(cells[i], key + " cell " + i);
+            var wave = new EnemyWave(row.waves[i], row.Source(i));
             if (!wave.IsValid) continue;
             if (MissingSpawnPoint(wave) is { } point)
             {
-                Logger.Default.Warning("Invalid SpawnWave config: " + cells[i] + " in " + key + " cell " + i + ", spawn point " + point + " does not exist; the stage has " + spawnPoints.Count);
+                Logger.Default.Warning("Invalid SpawnWave config: " + row.waves[i] + " in " + row.Source(i) + ", spawn point " + point + " does not exist; the stage has " + spawnPoints.Count);
                 continue;
             }
             _waves.Add(wave);
@@ -157,18 +158,9 @@ public sealed class EnemyManager : Behaviour
         if (_playable.TryGetValue(p_enemyId, out var playable)) return playable;
         var key = GameDataExtension.EnemyKeyPrefix + p_enemyId;
         // An unknown kind is not judged here: its spawns report the missing template on every attempt.
-        var fault = Row(key) is { } cells ? EnemyRowCheck.Fault(cells) : null;
+        var fault = Data?.Config?.Enemy(key)?.fault;
         if (fault is not null) Logger.Default.Error("Invalid enemy config " + key + ": " + fault + "; no " + p_enemyId + " will spawn");
         _playable[p_enemyId] = playable = fault is null;
         return playable;
-    }
-
-    /// <summary>The cells of a configuration row, or null without one.</summary>
-    static List<string>? Row(string p_key)
-    {
-        if (app?.GetExtension<GoogleSheetRemoteConfig>()?.snapshot is not { } snapshot || !snapshot.TryGetValue(p_key, out var row) || row is not IList list) return null;
-        var cells = new List<string>(list.Count);
-        foreach (var cell in list) cells.Add(cell?.ToString() ?? "");
-        return cells;
     }
 }

@@ -9,9 +9,15 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public sealed class EnemyWave : Injectable<AppController>
 {
-    public const string MinSpawnDelayKey = "min_spawn_delay";
+    public const string MinSpawnDelayKey = SheetValues.MinSpawnDelayKey;
 
     const int FieldCount = 6;
+
+    /// <summary>The most enemies one wave sends: all of those that fall due in a frame spawn in it, so the count bounds a frame.</summary>
+    public const int MaxCount = 1000;
+
+    /// <summary>The longest start delay or spawn interval, seconds.</summary>
+    public const float MaxSeconds = 3600f;
 
     public int[] spawnPoints = [];
     public int spawnCount;
@@ -52,9 +58,9 @@ public sealed class EnemyWave : Injectable<AppController>
         enemyIds = fields[4].Split('|');
         // These three fall back to 0, as the game has always read them; the slip is still worth a line in the log.
         startDelay = ReadFloat(fields[1], "start delay", p_source);
-        spawnCount = ReadInt(fields[2], "count", p_source);
+        spawnCount = (int)Clamp(ReadInt(fields[2], "count", p_source), fields[2], MaxCount, "count", p_source);
         spawnDelay = ReadFloat(fields[3], "spawn interval", p_source);
-        var minimum = ConfigCell.ToFloat(Data?.GetConfigString(MinSpawnDelayKey, 0) ?? "", 0f);
+        var minimum = Data?.Values.minSpawnDelay ?? 0f;
         if (spawnDelay < minimum) spawnDelay = minimum;
     }
 
@@ -121,9 +127,20 @@ public sealed class EnemyWave : Injectable<AppController>
 
     float ReadFloat(string p_field, string p_what, string? p_source)
     {
-        if (ConfigCell.TryParseFloat(p_field, out var value) && float.IsFinite(value)) return value;
+        if (ConfigCell.TryParseFloat(p_field, out var value)) return Clamp(value, p_field, MaxSeconds, p_what, p_source);
         Warn(p_field, p_what, p_source);
         return 0f;
+    }
+
+    // Below 0 means nothing a wave can do, and a huge value would hold the stage open for ever.
+    float Clamp(float p_value, string p_field, float p_max, string p_what, string? p_source)
+    {
+        var clamped = Math.Clamp(p_value, 0f, p_max);
+        if (clamped != p_value)
+            Logger.Default.Warning("Invalid SpawnWave config: " + specification + Where(p_source) + ", the " + p_what + " \"" + p_field + "\" is "
+                + (p_value < 0f ? "below 0" : "above " + p_max.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "; "
+                + clamped.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is used");
+        return clamped;
     }
 
     int ReadInt(string p_field, string p_what, string? p_source)

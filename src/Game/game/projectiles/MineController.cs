@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// A mine on a trigger collider: the first enemy that touches it sets it off, and the explosion hits every enemy within
+/// A mine on a trigger collider: the first living enemy whose body touches it sets it off, and the explosion hits every enemy within
 /// <see cref="radius"/> with 100 explosion damage, which no resistance lowers.
 /// </summary>
 public sealed class MineController : Behaviour
@@ -21,7 +21,7 @@ public sealed class MineController : Behaviour
 
     protected override void OnTriggerEnter(Collider p_other)
     {
-        if (p_other.GetComponentInParent<Character>()?.GetExtension<EnemyBaseExtension>() is null) return;
+        if (EnemyBaseExtension.LivingOwnerOf(p_other) is null) return;
         Explode();
     }
 
@@ -41,7 +41,7 @@ public sealed class MineController : Behaviour
             var hit = s_found[i].IsAlive() ? s_found[i].GetComponentInParent<Character>()?.GetExtension<HitExtension>() : null;
             if (hit is null || s_hit.Contains(hit)) continue;
             s_hit.Add(hit);
-            hit.Hit(at, ExplosionDamage, DamageType.EXPLOSION, true, true);
+            hit.Hit(at, ExplosionDamage, DamageType.EXPLOSION, p_bloody: true, p_animateHit: true);
         }
         Array.Clear(s_found, 0, count);
         s_hit.Clear();

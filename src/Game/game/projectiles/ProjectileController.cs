@@ -66,7 +66,7 @@ public sealed class ProjectileController : Behaviour
     {
         transform.position = p_hit.point;
         s_impact.PlayAt(impactTemplate, _stageController?.EffectsParent, p_hit.point, QuaternionUtil.LookRotation(p_hit.normal));
-        p_hit.collider.GetComponentInParent<Character>()?.GetExtension<HitExtension>()?.Hit(p_hit.point, _damage, DamageType.GUN, true, true);
+        p_hit.collider.GetComponentInParent<Character>()?.GetExtension<HitExtension>()?.Hit(p_hit.point, _damage, DamageType.GUN, p_bloody: true, p_animateHit: true);
         GunTurretController.ReturnProjectile(this);
     }
 }

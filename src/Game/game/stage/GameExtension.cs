@@ -35,23 +35,17 @@ public sealed class GameExtension : AppExtension
     /// <summary>The stage being loaded or played.</summary>
     public int currentStage;
 
-    readonly Action _onSettingsChanged;
-
-    public GameExtension() => _onSettingsChanged = InvalidateFromSettings;
-
     public override void Initialize(Action p_onComplete, Action<string> p_onFailed)
     {
         Logger.Default.Info("Initialize game");
         p_onComplete();
-        if (CheckNewVersion()) AppEvents.ShowPopup?.Invoke(AppPopup.NewVersion, null);
-        AppEvents.OnSettingsChanged += _onSettingsChanged;
+        if (CheckNewVersion()) AppEvents.ShowPopup.Raise(AppPopup.NewVersion, null);
+        Listen(AppEvents.OnSettingsChanged, InvalidateFromSettings);
         InvalidateFromSettings();
         InitializeNotifications();
         CloudPlatform.LogEvent("LoadTime", new Dictionary<string, object?> { ["time"] = Time.realtimeSinceStartup });
-        KelvoTween.DelayedCall(StageScreenDelay, () => AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages));
+        KelvoTween.DelayedCall(StageScreenDelay, () => AppEvents.OnChangeScreen.Raise(AppScreen.Stages));
     }
-
-    protected override void OnDestroy() => AppEvents.OnSettingsChanged -= _onSettingsChanged;
 
     /// <summary>
     /// Whether the configured latest version is newer than this one; a missing or malformed version counts as not
@@ -59,7 +53,7 @@ public sealed class GameExtension : AppExtension
     /// </summary>
     public bool CheckNewVersion()
     {
-        var configured = app?.GetExtension<GameDataExtension>()?.GetConfigString("last_version", 0) ?? "";
+        var configured = app?.GetExtension<GameDataExtension>()?.Values.lastVersion ?? "";
         return TryVersionNumber(configured, out var latest) && TryVersionNumber(VERSION, out var own) && latest > own;
     }
 
@@ -77,18 +71,21 @@ public sealed class GameExtension : AppExtension
         return true;
     }
 
-    /// <summary>Applies the stored settings: music, lights, and the post-processing volumes.</summary>
+    /// <summary>Applies the stored settings: music (started when switched on and none plays), lights, and the post-processing volumes.</summary>
     public void InvalidateFromSettings()
     {
         foreach (var (key, value) in new[] { (MusicPreference, 1), (SsaoPreference, 0), (BloomPreference, 0), (LightsPreference, 0) })
             if (!Preferences.HasKey(key)) Preferences.SetInt(key, value);
         Preferences.Save();
-        AudioManager.SetMusicMute(Preferences.GetInt(MusicPreference, 1) == 0);
+        var musicOn = Preferences.GetInt(MusicPreference, 1) != 0;
+        AudioManager.SetMusicMute(!musicOn);
+        // Music switched off at start-up never started: switched on, the music of the place starts now.
+        if (musicOn && AudioManager.ActiveMusic is null)
+            AudioManager.PlayMusic(StageLoading.Current is null ? SoundIds.MusicMenu : SoundIds.MusicWar);
         LightsEnabled = Preferences.GetInt(LightsPreference, 0) != 0;
         PostProcessSSAO?.SetActive(Preferences.GetInt(SsaoPreference, 0) != 0);
         PostProcessBloom?.SetActive(Preferences.GetInt(BloomPreference, 0) != 0);
-        var color = app?.GetExtension<GameDataExtension>()?.GetConfigString("postprocess", 0);
-        PostProcessColor?.SetActive(color == "1");
+        PostProcessColor?.SetActive(app?.GetExtension<GameDataExtension>()?.Values.postprocess ?? false);
     }
 
     /// <summary>The reminder, 12 hours after the last start: the same id every start replaces the one before.</summary>
@@ -103,6 +100,6 @@ public sealed class GameExtension : AppExtension
         var operation = StageLoading.Load(app?.GetExtension<GameDataExtension>(), p_stage);
         if (operation is null) yield break;
         while (!operation.isDone) yield return null;
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
     }
 }

@@ -9,7 +9,11 @@ public static class GameSpeed
     public const float Normal = 1f;
     public const float Fast = 2f;
 
-    static GameSpeed() => EngineRuntime.resetting += () => Scale = Normal;
+    static GameSpeed() => EngineRuntime.resetting += () =>
+    {
+        Scale = Normal;
+        Changed.Clear();
+    };
 
     public static float Scale { get; private set; } = Normal;
 
@@ -20,8 +24,9 @@ public static class GameSpeed
     {
         Scale = IsFast ? Normal : Fast;
         if (!p_paused) Time.timeScale = Scale;
-        Changed?.Invoke();
+        Changed.Raise();
     }
 
-    public static event Action? Changed;
+    /// <summary>The chosen speed changed.</summary>
+    public static HubEvent Changed { get; } = new();
 }

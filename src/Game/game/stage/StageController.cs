@@ -13,10 +13,6 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     GameObject? _effectsParent;
     LightningBoltManager? _lightning;
-    readonly Action<List<LightningBoltParameters>> _onCreateLightning;
-
-    public StageController() => _onCreateLightning = CreateLightning;
-
     public ITargetable? TargetPoint => targetPoint?.GetComponent<ITargetable>();
 
     public EnemyManager? EnemyManager { get; private set; }
@@ -25,12 +21,12 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Group number → living characters of that group, in order of registration; enemies are group 0.</summary>
-    public Dictionary<int, List<Character>> Characters { get; private set; } = new();
+    // Group number → living characters of that group, in order of registration; enemies are group 0.
+    readonly Dictionary<int, List<Character>> _characters = new();
 
     // The transforms of each group's characters, in the same order: the nearest-character search, which every turret
     // makes, reads positions from them without going through each character.
-    Dictionary<int, List<Transform>> _places = new();
+    readonly Dictionary<int, List<Transform>> _places = new();
 
     /// <summary>Parent of pooled effects and projectiles, so they vanish with the stage.</summary>
     public Transform EffectsParent
@@ -46,23 +42,32 @@ public sealed class StageController : InjectableBehaviour<AppController>
         }
     }
 
-    GameData? GameData => app?.GetExtension<GameDataExtension>()?.GameDataOrNull;
+    GameDataExtension? Data => app?.GetExtension<GameDataExtension>();
+
+    /// <summary>The living characters of the group, in order of registration; enemies are group 0.</summary>
+    public IReadOnlyList<Character> Characters(int p_group) => _characters.TryGetValue(p_group, out var list) ? list : [];
 
     protected override void Update()
     {
-        if (GameData is not { active: true }) return;
+        if (Data is not { GameDataOrNull.active: true } data) return;
         if (!IsInitialized)
         {
             Initialize();
             return;
         }
+        // The stage's clock starts with the first frame after the stage is built, as its fixed steps do.
+        data.Session.Advance(Time.deltaTime);
         if (EnemyManager is not null && EnemyManager.AllSpawned() && EnemyManager.AllDead()) CompleteStage();
     }
 
     void Initialize()
     {
-        Characters = new Dictionary<int, List<Character>>();
-        _places = new Dictionary<int, List<Transform>>();
+        // Everything the stage plays is counted from here: the fixed steps' phase and the gameplay's random numbers no
+        // longer depend on how long the start-up took.
+        EngineLoop.RestartFixedSteps();
+        GameRandom.BeginStage(Data?.GameDataOrNull?.currentStage ?? 0);
+        _characters.Clear();
+        _places.Clear();
         var floor = transform.Find("Floor");
         if (floor is null) Logger.Default.Error("Invalid Level geometry Floor game object not found.");
         var bounds = floor is null ? new Bounds(transform.position, Vector3.Zero) : RendererBounds(floor);
@@ -78,7 +83,7 @@ public sealed class StageController : InjectableBehaviour<AppController>
         TurretManager = Create(assets?.TurretManagerTemplate)?.GetComponent<TurretManager>();
         _lightning = Create(assets?.LightningManager)?.GetComponent<LightningBoltManager>();
         if (_lightning is not null) _lightning.camera = camera;
-        AppEvents.CreateLightning += _onCreateLightning;
+        Listen(AppEvents.CreateLightning, CreateLightning);
         EnemyManager = Create(assets?.EnemyManagerTemplate)?.GetComponent<EnemyManager>();
         EnemyManager?.Initialize();
         IsInitialized = true;
@@ -101,11 +106,9 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     void CreateLightning(List<LightningBoltParameters> p_bolts) => _lightning?.CreateBolts(p_bolts);
 
-    protected override void OnDestroy() => AppEvents.CreateLightning -= _onCreateLightning;
-
     public void AddCharacter(int p_group, Character p_character)
     {
-        if (!Characters.TryGetValue(p_group, out var list)) Characters[p_group] = list = new List<Character>();
+        if (!_characters.TryGetValue(p_group, out var list)) _characters[p_group] = list = new List<Character>();
         if (!_places.TryGetValue(p_group, out var places)) _places[p_group] = places = new List<Transform>();
         list.Add(p_character);
         places.Add(p_character.transform);
@@ -113,11 +116,11 @@ public sealed class StageController : InjectableBehaviour<AppController>
 
     public void RemoveCharacter(int p_group, Character p_character)
     {
-        if (!Characters.TryGetValue(p_group, out var list)) return;
+        if (!_characters.TryGetValue(p_group, out var list)) return;
         var at = list.IndexOf(p_character);
         if (at < 0) return;
         list.RemoveAt(at);
-        if (_places.TryGetValue(p_group, out var places) && at < places.Count) places.RemoveAt(at);
+        _places[p_group].RemoveAt(at);
     }
 
     /// <summary>
@@ -126,16 +129,15 @@ public sealed class StageController : InjectableBehaviour<AppController>
     /// </summary>
     public Character? GetNearestCharacter(Vector3 p_position, bool p_hasState, CharacterState p_state, int p_group, float p_maxDistance)
     {
-        if (!Characters.TryGetValue(p_group, out var list)) return null;
-        // A list changed behind the register's back is searched through its characters.
-        var places = _places.TryGetValue(p_group, out var kept) && kept.Count == list.Count ? kept : null;
+        if (!_characters.TryGetValue(p_group, out var list)) return null;
+        var places = _places[p_group];
         // Squared distances only sort out who is surely out of reach or no nearer; the rest compare exactly as distances.
         var reach = p_maxDistance != 0f ? p_maxDistance * p_maxDistance * (1f + 1e-4f) : float.PositiveInfinity;
         Character? nearest = null;
         var best = float.PositiveInfinity;
         for (var i = 0; i < list.Count; i++)
         {
-            var squared = Vector3.DistanceSquared((places?[i] ?? list[i].transform).position, p_position);
+            var squared = Vector3.DistanceSquared(places[i].position, p_position);
             if (squared > reach || squared > best * best * (1f + 1e-4f)) continue;
             var character = list[i];
             if (FlagsUtils.HasAny(character.State, p_state) != p_hasState) continue;
@@ -150,5 +152,5 @@ public sealed class StageController : InjectableBehaviour<AppController>
         return nearest;
     }
 
-    public void CompleteStage() => AppEvents.OnStageComplete?.Invoke();
+    public void CompleteStage() => AppEvents.OnStageComplete.Raise();
 }

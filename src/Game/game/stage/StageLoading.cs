@@ -27,7 +27,7 @@ public static class StageLoading
     }
 
     public static string SceneName(GameDataExtension? p_data, int p_stage) =>
-        p_data?.GetConfigString(GameDataExtension.StageKey(p_stage), GameDataExtension.StageSceneCell) ?? "";
+        p_data?.GetStage(p_stage).scene ?? "";
 
     /// <summary>Starts loading the stage's scene; null (and logged) when there is none to load.</summary>
     public static SceneOperation? Load(GameDataExtension? p_data, int p_stage)

@@ -1,11 +1,13 @@
+using Engine;
+
 public static partial class AppEvents
 {
     /// <summary>An empty tile was tapped.</summary>
-    public static Action<TurretTileController>? OnBuildTurretRequest;
+    public static readonly HubEvent<TurretTileController> OnBuildTurretRequest = new();
 
     /// <summary>A tile with a turret was tapped.</summary>
-    public static Action<TurretTileController>? OnUpgradeTurretRequest;
+    public static readonly HubEvent<TurretTileController> OnUpgradeTurretRequest = new();
 
     /// <summary>The build popup took the price: put the turret of this id on the tile.</summary>
-    public static Action<TurretTileController, string>? OnBuildTurret;
+    public static readonly HubEvent<TurretTileController, string> OnBuildTurret = new();
 }

@@ -3,14 +3,10 @@ using Engine;
 
 /// <summary>
 /// The common part of every turret: stats per rank, the choice of target, boost, upgrade and firing sound. Each frame:
-/// the boost countdown, then <see cref="InvalidateTarget"/>, then <see cref="Aim"/>.
+/// the boost countdown, then <see cref="InvalidateTarget"/>, then <see cref="Aim"/>; nothing while time stands still.
 /// </summary>
 public abstract partial class BaseTurretController : Behaviour
 {
-    /// <summary>Cells of a turret's configuration row.</summary>
-    public const int RangeCell = 0, FiringSpeedCell = 1, RotationSpeedCell = 2, DamageCell = 3, PriceCell = 4, SellCell = 5,
-        LevelUpPriceCell = 6, SpecialCell = 7;
-
     /// <summary>Seconds one boost adds.</summary>
     public const float BoostSeconds = 10f;
 
@@ -74,7 +70,7 @@ public abstract partial class BaseTurretController : Behaviour
     protected override void Awake()
     {
         stageController = GetComponentInParent<StageController>();
-        if (ConfigRow(turretId) is null) Logger.Default.Warning("Turret config not found for " + turretId);
+        if (ConfigRow is null) Logger.Default.Warning("Turret config not found for " + turretId);
         if (AssetReferencer.Instance?.BoostAuraTemplate is { } aura)
         {
             _boostAura = Instantiate(aura, transform);
@@ -87,6 +83,8 @@ public abstract partial class BaseTurretController : Behaviour
 
     protected override void Update()
     {
+        // A paused game stops time: the turret holds its aim, its beam and its firing sound as they are.
+        if (Time.timeScale == 0f) return;
         UpdateBoost(Time.deltaTime);
         InvalidateTarget();
         Aim();
@@ -99,10 +97,11 @@ public abstract partial class BaseTurretController : Behaviour
     /// <summary>Range, firing speed, rotation speed and damage of the current rank.</summary>
     public virtual void InitializeFromConfig()
     {
-        shootingRange = GetTurretStat(turretId, RangeCell, Rank);
-        firingSpeed = GetTurretStat(turretId, FiringSpeedCell, Rank);
-        rotationSpeed = GetTurretStat(turretId, RotationSpeedCell, Rank);
-        damage = GetTurretStat(turretId, DamageCell, Rank);
+        var row = ConfigRow;
+        shootingRange = row?.range.At(Rank) ?? 0f;
+        firingSpeed = row?.firingSpeed.At(Rank) ?? 0f;
+        rotationSpeed = row?.rotationSpeed.At(Rank) ?? 0f;
+        damage = row?.damage.At(Rank) ?? 0f;
     }
 
     /// <summary>Turns towards and fires at the current target, each kind in its own way.</summary>
@@ -163,7 +162,7 @@ public abstract partial class BaseTurretController : Behaviour
             return;
         }
         retargetTimer = 0f;
-        var nearest = stageController?.GetNearestCharacter(position, false, TargetingMask, 0, shootingRange);
+        var nearest = stageController?.GetNearestCharacter(position, p_hasState: false, TargetingMask, p_group: 0, p_maxDistance: shootingRange);
         if (nearest is not null) currentTarget = nearest;
         if (currentTarget is { } target && (!Exists(target) || target.IsDead || !InReach(target))) currentTarget = null;
     }

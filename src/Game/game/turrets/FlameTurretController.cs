@@ -22,7 +22,7 @@ public sealed class FlameTurretController : BaseTurretController
     public override void InitializeFromConfig()
     {
         base.InitializeFromConfig();
-        fireTime = GetTurretStat(turretId, SpecialCell, Rank);
+        fireTime = ConfigRow?.special.At(Rank) ?? 0f;
     }
 
     protected override void Start()

@@ -48,12 +48,12 @@ public sealed class GunTurretController : BaseTurretController
     public override void InitializeFromConfig()
     {
         base.InitializeFromConfig();
-        if (ConfigRow(turretId) is null)
+        if (ConfigRow is not { } row)
         {
             Logger.Default.Warning("Turret config not found for " + turretId);
             return;
         }
-        rotationSpeed = GetTurretCell(turretId, RotationSpeedCell);
+        rotationSpeed = row.rotationSpeedWhole;
     }
 
     public override void Aim()

@@ -40,7 +40,7 @@ public sealed class LaserTurretController : BaseTurretController
             laser.end = at + Vector3.UnitY;
         }
         Switch(true);
-        HitOf(target)?.Hit(at + Vector3.One, finalDamage * Time.deltaTime, DamageType.LASER, false, true);
+        HitOf(target)?.Hit(at + Vector3.One, finalDamage * Time.deltaTime, DamageType.LASER, p_bloody: false, p_animateHit: true);
         PlaySound();
     }
 

@@ -16,12 +16,12 @@ public sealed class LightningTurretController : BaseTurretController
     public override void InitializeFromConfig()
     {
         base.InitializeFromConfig();
-        stunTime = GetTurretStat(turretId, SpecialCell, Rank);
+        stunTime = ConfigRow?.special.At(Rank) ?? 0f;
     }
 
     public override void Aim()
     {
-        var target = stageController?.GetNearestCharacter(position, false, CharacterState.Electrify, 0, shootingRange);
+        var target = stageController?.GetNearestCharacter(position, p_hasState: false, CharacterState.Electrify, p_group: 0, p_maxDistance: shootingRange);
         if (target is null || target.IsDead)
         {
             StopSound();
@@ -50,15 +50,15 @@ public sealed class LightningTurretController : BaseTurretController
             chaosFactorForks = 0.2f,
             delay = 0f,
             trunkWidth = 0.1f,
-            lifetime = 0.5f * (0.8f + 0.4f * GameRandom.value),
+            lifetime = 0.5f * (0.8f + 0.4f * GameRandom.cosmetic.value),
             intensity = 1f,
             glowIntensity = 1f,
             glowWidthMultiplier = 4f,
             forkedness = 0.5f,
             fadePercent = 0.3f,
             growthMultiplier = 0.1f,
-            seed = GameRandom.Range(int.MinValue, int.MaxValue),
+            seed = GameRandom.cosmetic.Range(int.MinValue, int.MaxValue),
         });
-        AppEvents.CreateLightning?.Invoke(_bolts);
+        AppEvents.CreateLightning.Raise(_bolts);
     }
 }

@@ -54,10 +54,11 @@ public sealed class TurretLevelUpController : InjectableBehaviour<AppController>
         Show(RankNextText, highest ? MaxText : RankPrefix + next);
         Show(RankCurrentImage, rank);
         Show(RankNextImage, next);
-        ShowStat(RangeStat, BaseTurretController.RangeCell, rank, next);
-        ShowStat(DamageStat, BaseTurretController.DamageCell, rank, next);
-        ShowStat(FiringSpeedStat, BaseTurretController.FiringSpeedCell, rank, next);
-        Show(LevelUpText, highest ? MaxText : Number(BaseTurretController.GetTurretStat(TurretId, BaseTurretController.LevelUpPriceCell, rank)));
+        var row = TurretKindRow.Current(TurretId);
+        ShowStat(RangeStat, row?.range ?? default, rank, next);
+        ShowStat(DamageStat, row?.damage ?? default, rank, next);
+        ShowStat(FiringSpeedStat, row?.firingSpeed ?? default, rank, next);
+        Show(LevelUpText, highest ? MaxText : Number(row?.levelUpPrice.At(rank) ?? 0f));
         if (LevelUpCoins is not null) LevelUpCoins.interactable = !highest;
     }
 
@@ -67,12 +68,12 @@ public sealed class TurretLevelUpController : InjectableBehaviour<AppController>
         if (user is not { } player) return;
         var rank = player.GetTurretRank(TurretId);
         if (AtHighestRank(rank)) return;
-        var price = Wallet.Price(BaseTurretController.GetTurretStat(TurretId, BaseTurretController.LevelUpPriceCell, rank));
+        var price = Wallet.Price(TurretKindRow.Current(TurretId)?.levelUpPrice.At(rank) ?? 0f);
         if (!Wallet.TrySpend(player, ResourceType.COINS, price))
         {
             // Through the menu, so that its shop button lights up; without one (a bare panel) straight to the shop.
             if (AppController.instance?.GetExtension<UIExtension>()?.Menu is { } menu) menu.GoToShop();
-            else AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+            else AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
             return;
         }
         player.LevelUpTurret(TurretId);
@@ -82,11 +83,11 @@ public sealed class TurretLevelUpController : InjectableBehaviour<AppController>
     /// <summary>A number in its shortest general text form.</summary>
     public static string Number(float p_value) => p_value.ToString(CultureInfo.InvariantCulture);
 
-    void ShowStat(GameObject? p_stat, int p_cell, int p_rank, int p_next)
+    static void ShowStat(GameObject? p_stat, RankList p_values, int p_rank, int p_next)
     {
         if (p_stat is null) return;
-        Show(p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>(), Number(BaseTurretController.GetTurretStat(TurretId, p_cell, p_rank)));
-        Show(p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>(), Number(BaseTurretController.GetTurretStat(TurretId, p_cell, p_next)));
+        Show(p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>(), Number(p_values.At(p_rank)));
+        Show(p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>(), Number(p_values.At(p_next)));
     }
 
     static void Show(TextLabel? p_label, string p_text)

@@ -4,13 +4,7 @@ using Engine;
 /// <summary>Builds turrets on tiles when the build popup asks; the stage's turrets are its children.</summary>
 public sealed class TurretManager : Behaviour
 {
-    readonly Action<TurretTileController, string> _onBuildTurret;
-
-    public TurretManager() => _onBuildTurret = BuildTurret;
-
-    protected override void Awake() => AppEvents.OnBuildTurret += _onBuildTurret;
-
-    protected override void OnDestroy() => AppEvents.OnBuildTurret -= _onBuildTurret;
+    protected override void Awake() => Listen(AppEvents.OnBuildTurret, BuildTurret);
 
     /// <summary>Puts the kind's turret on the tile; an id without a template, or a tile that holds a turret, builds nothing.</summary>
     public void BuildTurret(TurretTileController p_tileController, string p_turretId)

@@ -25,11 +25,11 @@ public sealed class TurretTileController : Behaviour
     {
         if (Turret is null)
         {
-            AppEvents.OnBuildTurretRequest?.Invoke(this);
+            AppEvents.OnBuildTurretRequest.Raise(this);
             return;
         }
         if (Turret.Rank >= MaxRank) return;
-        AppEvents.OnUpgradeTurretRequest?.Invoke(this);
+        AppEvents.OnUpgradeTurretRequest.Raise(this);
     }
 
     public void BuildTurret(BaseTurretController p_turretController)

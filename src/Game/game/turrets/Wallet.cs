@@ -20,6 +20,17 @@ public static class Wallet
     /// <summary>What the balance lacks for the price; 0 when it covers it.</summary>
     public static int Shortfall(UserData p_user, ResourceType p_resource, int p_price) => Math.Max(0, p_price - Balance(p_user, p_resource));
 
+    /// <summary>Credits the amount to the balance (adding coins saves the player's data).</summary>
+    public static void Add(UserData p_user, ResourceType p_resource, int p_amount)
+    {
+        switch (p_resource)
+        {
+            case ResourceType.BOLTS: p_user.AddBolts(p_amount); break;
+            case ResourceType.ENERGY: p_user.AddEnergy(p_amount); break;
+            case ResourceType.COINS: p_user.AddCoins(p_amount); break;
+        }
+    }
+
     /// <summary>Takes the price when the balance covers it; false, and nothing taken, otherwise. A price of 0 or less costs nothing.</summary>
     public static bool TrySpend(UserData p_user, ResourceType p_resource, int p_price)
     {

@@ -34,6 +34,6 @@ public sealed class PauseKeyController : InjectableBehaviour<AppController>
         // A stage paused by anything else (a turret popup, the end of the stage) is left to what paused it.
         if (app.GetExtension<GameDataExtension>()?.GameData is not { active: true, paused: false }) return;
         ui.GameScreen?.Pause();
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
     }
 }

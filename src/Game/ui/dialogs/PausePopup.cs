@@ -27,8 +27,6 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
     /// <summary>The continue button's caption: continue in a stage, close elsewhere.</summary>
     public TextLabel? ContinueLabel;
 
-    bool _subscribed;
-
     protected override AppPopup Popup => AppPopup.Pause;
 
     bool InGame => app?.GetExtension<UIExtension>() is { ActiveScreen: AppScreen.Game };
@@ -43,15 +41,7 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
         Connect(SSAOCheck, GameExtension.SsaoPreference);
         Connect(BloomCheck, GameExtension.BloomPreference);
         Connect(LightsCheck, GameExtension.LightsPreference);
-        AppEvents.ShowPopup += OnShowPopup;
-        _subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (_subscribed) AppEvents.ShowPopup -= OnShowPopup;
-        _subscribed = false;
+        Listen(AppEvents.ShowPopup, OnShowPopup);
     }
 
     public void Close() => OnContinue();
@@ -75,19 +65,19 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
     public void OnContinue()
     {
         Hide();
-        if (InGame) AppEvents.OnContinueGame?.Invoke();
+        if (InGame) AppEvents.OnContinueGame.Raise();
     }
 
     public void OnRestart()
     {
         Hide();
-        AppEvents.OnRestartRequest?.Invoke();
+        AppEvents.OnRestartRequest.Raise();
     }
 
     public void OnGiveUp()
     {
         Hide();
-        AppEvents.OnExitGame?.Invoke();
+        AppEvents.OnExitGame.Raise();
     }
 
     // Setting the box from a preference that differs fires its handler, which stores the same value and applies it.
@@ -101,6 +91,6 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
         {
             Preferences.SetInt(p_preference, p_on ? 1 : 0);
             Preferences.Save();
-            AppEvents.OnSettingsChanged?.Invoke();
+            AppEvents.OnSettingsChanged.Raise();
         });
 }

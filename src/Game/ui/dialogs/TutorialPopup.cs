@@ -45,8 +45,8 @@ public sealed class TutorialPopup : AppPopupBehaviour, IClosablePopup
 
     protected override void OnShow(NodeFlowData p_data)
     {
-        _indexStart = _currentIndex = Index(p_data, GameScreen.IndexStartAttribute, DefaultStart);
-        var end = Index(p_data, GameScreen.IndexEndAttribute, DefaultEnd);
+        _indexStart = _currentIndex = Index(p_data, StageSession.IndexStartAttribute, DefaultStart);
+        var end = Index(p_data, StageSession.IndexEndAttribute, DefaultEnd);
         var pages = Parts?.childCount ?? 0;
         _indexEnd = Math.Min(end, pages);
         if (_currentIndex < 0 || _currentIndex >= _indexEnd)
@@ -87,7 +87,7 @@ public sealed class TutorialPopup : AppPopupBehaviour, IClosablePopup
     void Finish()
     {
         Hide();
-        AppEvents.OnTutorialFinished?.Invoke();
+        AppEvents.OnTutorialFinished.Raise();
     }
 
     IEnumerator FinishAfterShow()

@@ -3,9 +3,9 @@ using Engine.UI;
 using Vornhold.Common.Prototype;
 
 /// <summary>
-/// The screen shown while a stage is played: it runs the stage's flow (start, tutorial, health, victory, failure,
-/// restart, exit, pause) and shows the base health, the next wave and the loot that flies to the counters, and routes
-/// taps on tiles to the turret popups.
+/// The screen shown while a stage is played: a display of the stage's session (the base health, the next wave, the
+/// loot that flies to the counters) that hands the stage's requests to the session and routes taps on tiles to the
+/// turret popups.
 /// </summary>
 public sealed partial class GameScreen : InjectableBehaviour<AppController>
 {
@@ -27,8 +27,10 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
     /// <summary>Five icons: immune to gun, flame, laser, lightning, and to nothing.</summary>
     public Transform? NextWaveResists;
 
-    public ResourceType RequestedResource;
-    public int RequestedCount;
+    /// <summary>The pending insta-buy's resource and amount, for readers.</summary>
+    public ResourceType RequestedResource => Session.RequestedResource;
+
+    public int RequestedCount => Session.RequestedCount;
 
     public Camera? GameCamera => app?.GetExtension<GameExtension>()?.gameCamera;
 
@@ -36,52 +38,26 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
 
     public UserData UserData => app.GetExtension<GameDataExtension>()!.UserData;
 
-    bool _subscribed;
-
-    protected override void Start() => Subscribe();
-
-    protected override void OnDestroy() => Unsubscribe();
-
-    void Subscribe()
+    protected override void Start()
     {
-        if (_subscribed) return;
-        _subscribed = true;
-        AppEvents.OnContinueGame += Continue;
-        AppEvents.OnExitGame += Exit;
-        AppEvents.OnEnemyInBase += OnEnemyInBase;
-        AppEvents.OnBuildTurretRequest += OnBuildTurretRequest;
-        AppEvents.OnUpgradeTurretRequest += OnUpgradeTurretRequest;
-        AppEvents.OnDropMineRequest += OnDropMineRequest;
-        AppEvents.OnEnemyDead += OnEnemyDead;
-        AppEvents.OnStageComplete += OnStageComplete;
-        AppEvents.OnInstaBuyRequest += OnInstaBuyRequest;
-        AppEvents.OnRestartRequest += OnRestartRequest;
-        AppEvents.OnTimeToNextSpawnWave += OnTimeToNextSpawnWave;
-        AppEvents.OnNextSpawnWaveChanged += OnNextSpawnWaveChanged;
-        AppEvents.OnTutorialFinished += OnTutorialFinished;
-        AppEvents.Pause += Pause;
-        AppEvents.Unpause += Unpause;
+        Listen(AppEvents.OnContinueGame, Continue);
+        Listen(AppEvents.OnExitGame, Exit);
+        Listen(AppEvents.OnEnemyInBase, OnEnemyInBase);
+        Listen(AppEvents.OnBuildTurretRequest, OnBuildTurretRequest);
+        Listen(AppEvents.OnUpgradeTurretRequest, OnUpgradeTurretRequest);
+        Listen(AppEvents.OnDropMineRequest, OnDropMineRequest);
+        Listen(AppEvents.OnEnemyDead, OnEnemyDead);
+        Listen(AppEvents.OnStageComplete, OnStageComplete);
+        Listen(AppEvents.OnInstaBuyRequest, OnInstaBuyRequest);
+        Listen(AppEvents.OnRestartRequest, OnRestartRequest);
+        Listen(AppEvents.OnTimeToNextSpawnWave, OnTimeToNextSpawnWave);
+        Listen(AppEvents.OnNextSpawnWaveChanged, OnNextSpawnWaveChanged);
+        Listen(AppEvents.OnTutorialFinished, OnTutorialFinished);
+        Listen(AppEvents.Pause, Pause);
+        Listen(AppEvents.Unpause, Unpause);
+        // A canvas built without the application has no session to show.
+        if (app?.GetExtension<GameDataExtension>() is { } data) Listen(data.Session.Started, HideStagePopups);
     }
 
-    void Unsubscribe()
-    {
-        if (!_subscribed) return;
-        _subscribed = false;
-        AppEvents.OnContinueGame -= Continue;
-        AppEvents.OnExitGame -= Exit;
-        AppEvents.OnEnemyInBase -= OnEnemyInBase;
-        AppEvents.OnBuildTurretRequest -= OnBuildTurretRequest;
-        AppEvents.OnUpgradeTurretRequest -= OnUpgradeTurretRequest;
-        AppEvents.OnDropMineRequest -= OnDropMineRequest;
-        AppEvents.OnEnemyDead -= OnEnemyDead;
-        AppEvents.OnStageComplete -= OnStageComplete;
-        AppEvents.OnInstaBuyRequest -= OnInstaBuyRequest;
-        AppEvents.OnRestartRequest -= OnRestartRequest;
-        AppEvents.OnTimeToNextSpawnWave -= OnTimeToNextSpawnWave;
-        AppEvents.OnNextSpawnWaveChanged -= OnNextSpawnWaveChanged;
-        AppEvents.OnTutorialFinished -= OnTutorialFinished;
-        AppEvents.Pause -= Pause;
-        AppEvents.Unpause -= Unpause;
-        AppEvents.OnInstaBuyComplete -= OnInstaBuyComplete;
-    }
+    protected override void Update() => ShowHealth();
 }

@@ -9,17 +9,11 @@ public sealed class GameSpeedButton : Behaviour
 
     public Image? icon;
 
-    readonly Action _show;
-
-    public GameSpeedButton() => _show = Show;
-
     protected override void Awake()
     {
         GetComponent<Button>()?.onClick.AddListener(Toggle);
-        GameSpeed.Changed += _show;
+        Listen(GameSpeed.Changed, Show);
     }
-
-    protected override void OnDestroy() => GameSpeed.Changed -= _show;
 
     protected override void Update()
     {

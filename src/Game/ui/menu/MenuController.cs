@@ -17,7 +17,6 @@ public sealed class MenuController : InjectableBehaviour<AppController>
     public Button? ShopButton;
 
     Button? _activeButton;
-    bool _subscribed;
 
     /// <summary>The highlighted button.</summary>
     public Button? ActiveButton => _activeButton;
@@ -28,20 +27,13 @@ public sealed class MenuController : InjectableBehaviour<AppController>
         TurretsButton?.onClick.AddListener(GoToTurrets);
         RankingButton?.onClick.AddListener(OnRankingButton);
         ShopButton?.onClick.AddListener(GoToShop);
-        AppEvents.OnChangeScreen += FollowScreen;
-        _subscribed = true;
+        Listen(AppEvents.OnChangeScreen, FollowScreen);
     }
 
     protected override void Start()
     {
         // The player's first screen is the stage screen, whoever asked for it.
         if (_activeButton is null) SetButtonActive(StageButton);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AppEvents.OnChangeScreen -= FollowScreen;
-        _subscribed = false;
     }
 
     public void SetButtonActive(Button? p_button)
@@ -54,25 +46,25 @@ public sealed class MenuController : InjectableBehaviour<AppController>
     public void GoToShop()
     {
         SetButtonActive(ShopButton);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Shop);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Shop);
     }
 
     public void GoToTurrets()
     {
         SetButtonActive(TurretsButton);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Turrets);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Turrets);
     }
 
     void OnStageButton()
     {
         SetButtonActive(StageButton);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
     }
 
     void OnRankingButton()
     {
         SetButtonActive(RankingButton);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Ranking);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Ranking);
     }
 
     // Screens are also changed without the menu (a stage's end, a turret rank the coins cannot pay): the highlight

@@ -17,7 +17,6 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     public TextLabel? EnergyText;
     public TextLabel? CoinsText;
 
-    bool _subscribed;
     float _fontSize;
 
     /// <summary>An amount as the bar shows it.</summary>
@@ -28,20 +27,10 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     {
         SettingsButton?.onClick.AddListener(OnSettingsButton);
         _fontSize = CoinsText?.fontSize ?? 0f;
-        AppEvents.OnGameDataChanged += InvalidateTexts;
-        AppEvents.OnUserDataLoaded += InvalidateTexts;
-        AppEvents.OnUserDataChanged += InvalidateTexts;
-        _subscribed = true;
+        Listen(AppEvents.OnGameDataChanged, InvalidateTexts);
+        Listen(AppEvents.OnUserDataLoaded, InvalidateTexts);
+        Listen(AppEvents.OnUserDataChanged, InvalidateTexts);
         if (app?.IsInitialized == true) InvalidateTexts();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed) return;
-        AppEvents.OnGameDataChanged -= InvalidateTexts;
-        AppEvents.OnUserDataLoaded -= InvalidateTexts;
-        AppEvents.OnUserDataChanged -= InvalidateTexts;
-        _subscribed = false;
     }
 
     /// <summary>Shows coins, then energy, then bolts; a label whose text changes is announced first.</summary>
@@ -59,7 +48,7 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     {
         var ui = app?.GetExtension<UIExtension>();
         if (ui is { ActiveScreen: AppScreen.Game }) ui.GameScreen?.Pause();
-        AppEvents.ShowPopup?.Invoke(AppPopup.Pause, null);
+        AppEvents.ShowPopup.Raise(AppPopup.Pause, null);
     }
 
     void Show(TextLabel? p_label, int p_amount)

@@ -4,8 +4,6 @@ using Engine.UI;
 /// <summary>Opened on an empty tile: pick one of the four turret kinds and build it for bolts.</summary>
 public sealed class BuildTurretPopup : GamePopup
 {
-    const int BuildPriceCell = 4;
-
     static readonly Dictionary<string, (string title, string info)> s_texts = new()
     {
         [UserData.GunTurret] = ("Gun Turret", "Standard gun turret that fires high speed projectiles that do penetration damage."),
@@ -33,7 +31,7 @@ public sealed class BuildTurretPopup : GamePopup
 
     public string TurretId => _turretId;
 
-    public static float BuildPrice(string p_turretId) => BaseTurretController.GetTurretStat(p_turretId, BuildPriceCell, 1);
+    public static float BuildPrice(string p_turretId) => TurretKindRow.Current(p_turretId)?.BuildPrice ?? 0f;
 
     public void Initialize(TurretTileController p_turretTile)
     {
@@ -74,7 +72,7 @@ public sealed class BuildTurretPopup : GamePopup
         var tile = _tile;
         var turretId = _turretId;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Build(tile, turretId, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Build(tile, turretId, price));
     }
 
     // Also the action after an insta-buy, which checks again so that a purchase that fell short never overdraws.
@@ -82,7 +80,7 @@ public sealed class BuildTurretPopup : GamePopup
     {
         if (!Wallet.CanAfford(UserData, ResourceType.BOLTS, p_price)) return;
         UserData.RemoveBolts(p_price);
-        AppEvents.OnBuildTurret?.Invoke(p_tile, p_turretId);
+        AppEvents.OnBuildTurret.Raise(p_tile, p_turretId);
         Hide();
     }
 

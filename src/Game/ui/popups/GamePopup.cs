@@ -8,10 +8,6 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public abstract class GamePopup : InjectableBehaviour<AppController>
 {
-    public const string ShowEvent = "ShowGamePopup";
-    public const string HideEvent = "HideGamePopup";
-    public const string ShownEvent = "OnGamePopupShown";
-
     readonly Action<NodeFlowData> _onShown;
     bool _listening;
 
@@ -25,21 +21,21 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     /// <summary>Pauses and shows the popup; with p_waitForShown its gated buttons wait for the graph's answer.</summary>
     protected void Open(bool p_waitForShown)
     {
-        AppEvents.Pause?.Invoke();
+        AppEvents.Pause.Raise();
         if (p_waitForShown)
         {
-            if (!_listening) KelvoCore.Instance.AddListener(ShownEvent, _onShown);
+            if (!_listening) KelvoCore.Instance.AddListener(UIEvents.OnGamePopupShown, _onShown);
             _listening = true;
         }
         else IsInteractive = true;
-        KelvoCore.Instance.SendEvent(ShowEvent, NodeFlowDataFactory.Create(transform));
+        KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(transform));
     }
 
     public void Hide()
     {
         IsInteractive = false;
-        AppEvents.Unpause?.Invoke();
-        KelvoCore.Instance.SendEvent(HideEvent, NodeFlowDataFactory.Create(transform));
+        AppEvents.Unpause.Raise();
+        KelvoCore.Instance.SendEvent(UIEvents.HideGamePopup, NodeFlowDataFactory.Create(transform));
     }
 
     void OnShown(NodeFlowData p_data)
@@ -51,7 +47,7 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     void StopListening()
     {
         if (!_listening) return;
-        KelvoCore.Instance.RemoveListener(ShownEvent, _onShown);
+        KelvoCore.Instance.RemoveListener(UIEvents.OnGamePopupShown, _onShown);
         _listening = false;
     }
 

@@ -7,7 +7,6 @@ using Engine.UI;
 /// </summary>
 public sealed class UpgradeTurretPopup : GamePopup
 {
-    const int RangeCell = 0, FiringSpeedCell = 1, DamageCell = 3, PriceCell = 4, SellCell = 5;
     const int DefaultBoostPrice = 50;
 
     public Button? CloseButton;
@@ -52,16 +51,17 @@ public sealed class UpgradeTurretPopup : GamePopup
             SetRankPicture(RankCurrentImage, assets, rank);
             SetRankPicture(RankNextImage, assets, rank + 1);
         }
-        ShowStat(RangeStat, id, RangeCell, rank);
-        ShowStat(DamageStat, id, DamageCell, rank);
-        ShowStat(FiringSpeedStat, id, FiringSpeedCell, rank);
-        _boostPrice = app.GetExtension<GameDataExtension>()!.GetConfigInt("boost_price", 0, DefaultBoostPrice);
+        var row = TurretKindRow.Current(id);
+        ShowStat(RangeStat, row?.range ?? default, rank);
+        ShowStat(DamageStat, row?.damage ?? default, rank);
+        ShowStat(FiringSpeedStat, row?.firingSpeed ?? default, rank);
+        _boostPrice = app.GetExtension<GameDataExtension>()!.Values.boostPrice;
         if (BoostPrice is not null) BoostPrice.text = _boostPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var canUpgrade = rank < UserData.GetTurretRank(id);
         ReachedMaxRankText?.gameObject.SetActive(!canUpgrade);
         UpgradeButton?.gameObject.SetActive(canUpgrade);
-        if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(BaseTurretController.GetTurretStat(id, PriceCell, rank + 1));
-        if (SellPrice is not null) SellPrice.text = Number(BaseTurretController.GetTurretStat(id, SellCell, rank));
+        if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(row?.UpgradePrice(rank) ?? 0f);
+        if (SellPrice is not null) SellPrice.text = Number(row?.sellValue.At(rank) ?? 0f);
     }
 
     static void SetRankPicture(Image? p_image, AssetReferencer p_assets, int p_rank)
@@ -69,22 +69,20 @@ public sealed class UpgradeTurretPopup : GamePopup
         if (p_image is not null && p_rank >= 1 && p_rank <= p_assets.RankSprites.Count) p_image.sprite = p_assets.RankSprites[p_rank - 1];
     }
 
-    static void ShowStat(GameObject? p_stat, string p_turretId, int p_cell, int p_rank)
+    static void ShowStat(GameObject? p_stat, RankList p_values, int p_rank)
     {
         if (p_stat is null) return;
-        if (p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>() is { } current)
-            current.text = Number(BaseTurretController.GetTurretStat(p_turretId, p_cell, p_rank));
-        if (p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>() is { } next)
-            next.text = Number(BaseTurretController.GetTurretStat(p_turretId, p_cell, p_rank + 1));
+        if (p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>() is { } current) current.text = Number(p_values.At(p_rank));
+        if (p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>() is { } next) next.text = Number(p_values.At(p_rank + 1));
     }
 
     public void OnUpgradeButtonClick()
     {
         if (!IsInteractive || _tile?.Turret is not { } turret) return;
-        var price = Price(BaseTurretController.GetTurretStat(turret.turretId, PriceCell, turret.Rank + 1));
+        var price = Price(TurretKindRow.Current(turret.turretId)?.UpgradePrice(turret.Rank) ?? 0f);
         var tile = _tile;
         if (Wallet.CanAfford(UserData, ResourceType.BOLTS, price)) Upgrade(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.BOLTS, Wallet.Shortfall(UserData, ResourceType.BOLTS, price), () => Upgrade(tile, price));
     }
 
     void Upgrade(TurretTileController p_tile, int p_price)
@@ -102,7 +100,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         var tile = _tile;
         var price = _boostPrice;
         if (Wallet.CanAfford(UserData, ResourceType.ENERGY, price)) Boost(tile, price);
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Shortfall(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, Wallet.Shortfall(UserData, ResourceType.ENERGY, price), () => Boost(tile, price));
     }
 
     void Boost(TurretTileController p_tile, int p_price)
@@ -116,7 +114,7 @@ public sealed class UpgradeTurretPopup : GamePopup
     public void OnSellButtonClick()
     {
         if (!IsInteractive || _tile?.Turret is not { } turret) return;
-        UserData.AddBolts(Price(BaseTurretController.GetTurretStat(turret.turretId, SellCell, turret.Rank)));
+        UserData.AddBolts(Price(TurretKindRow.Current(turret.turretId)?.sellValue.At(turret.Rank) ?? 0f));
         _tile.SellTurret();
         Hide();
     }

@@ -10,19 +10,7 @@ public sealed class RankingScreen : InjectableBehaviour<AppController>
     public TextLabel? TotalStarsText;
     public TextLabel? TotalStagesText;
 
-    bool _subscribed;
-
-    protected override void Awake()
-    {
-        AppEvents.OnChangeScreen += OnChangeScreen;
-        _subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AppEvents.OnChangeScreen -= OnChangeScreen;
-        _subscribed = false;
-    }
+    protected override void Awake() => Listen(AppEvents.OnChangeScreen, OnChangeScreen);
 
     /// <summary>Fills the rows and the totals from the player's data.</summary>
     public void Refresh()
@@ -30,7 +18,7 @@ public sealed class RankingScreen : InjectableBehaviour<AppController>
         if (app?.GetExtension<GameDataExtension>() is not { } data) return;
         var user = data.UserData;
         // Stages beyond the configured count (an older, longer configuration) still count as won.
-        var count = Math.Max(0, data.GetConfigInt("stage_count", 0, 0));
+        var count = data.Values.stageCount;
         int totalStars = 0, totalWon = 0, totalCount = 0;
         foreach (var row in GetComponentsInChildren<RankingRow>(true))
         {

@@ -4,8 +4,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The won stage: its best stars, and the rewards of the star levels won for the first time this time, claimed once
-/// or, after a video, twice. Every way out leaves the stage.
+/// The won stage, as the session's result has it: its best stars, and the rewards of the star levels won for the first
+/// time this time, claimed once or, after a video, twice. Every way out leaves the stage.
 /// </summary>
 /// <remarks>
 /// The doubled claim is offered while this run's rewarded doubled claims are fewer than "stage_2x_claim_count". A video
@@ -63,15 +63,6 @@ public sealed class StageCompletePopup : AppPopupBehaviour
     /// <summary>Doubled claims rewarded in this run.</summary>
     public int ClaimCount => _currentClaimCount;
 
-    /// <summary>The rewards of star levels <paramref name="p_previousStars"/> + 1 to <paramref name="p_stars"/> of the stage, summed.</summary>
-    public static ResourceGrant NewStarsReward(GameDataExtension p_data, int p_stage, int p_previousStars, int p_stars)
-    {
-        var sum = ResourceGrant.None;
-        for (var s = p_previousStars + 1; s <= p_stars; s++)
-            sum = sum.Plus(new ResourceGrant(p_data.GetStageBoltsReward(p_stage, s), p_data.GetStageEnergyReward(p_stage, s), p_data.GetStageCoinsReward(p_stage, s)));
-        return sum;
-    }
-
     protected override void Awake()
     {
         base.Awake();
@@ -86,20 +77,20 @@ public sealed class StageCompletePopup : AppPopupBehaviour
         _reward = ResourceGrant.None;
         Say("");
         if (Data is not { } data) return;
-        var doubled = _currentClaimCount < data.GetConfigInt(ClaimCountKey, 0, 0);
+        var doubled = _currentClaimCount < data.Values.stageDoubleClaimCount;
         if (ClaimRewardButton?.transform is RectTransform claim) claim.anchoredPosition = new Vector2(doubled ? ClaimBesideVideoX : 0f, claim.anchoredPosition.Y);
         ClaimRewardAdButton?.gameObject.SetActive(doubled);
 
-        var game = data.GameData;
-        var stars = data.UserData.GetStageStars(game.currentDifficulty, game.currentStage);
+        var result = data.Session.Result;
+        var stars = result.BestStars;
         for (var k = 0; Stars is not null && k < 3 && k < Stars.childCount; k++) Stars.GetChild(k).gameObject.SetActive(stars > k);
-        if (game.previousStars >= stars)
+        if (result.NewStars == 0)
         {
             ShowNoRewards(NoNewStarsText);
             return;
         }
         // A missing rewards row is logged by its key where it is read, and pays nothing.
-        _reward = NewStarsReward(data, game.currentStage, game.previousStars, stars);
+        _reward = result.Reward;
         if (_reward.IsEmpty)
         {
             ShowNoRewards(NoRewardSetText);
@@ -163,7 +154,7 @@ public sealed class StageCompletePopup : AppPopupBehaviour
     {
         if (!IsOpen) return;
         Hide();
-        AppEvents.OnExitGame?.Invoke();
+        AppEvents.OnExitGame.Raise();
     }
 
     void ShowNoRewards(string p_why)

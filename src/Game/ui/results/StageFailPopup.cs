@@ -31,11 +31,11 @@ public sealed class StageFailPopup : AppPopupBehaviour
     protected override void OnShow(Kelvo.NodeFlowData p_data)
     {
         if (Data is not { } data) return;
-        var key = GameDataExtension.StageKey(data.GameData.currentStage);
-        _energyCost = data.GetConfigInt(key, GameDataExtension.StageEnergyCostCell, DefaultEnergyCost);
+        var stage = data.GetStage(data.GameData.currentStage);
+        _energyCost = stage.energyCost;
         if (EnergyText is not null) EnergyText.text = _energyCost.ToString(CultureInfo.InvariantCulture);
         // Without its row the stage has no scene to load again (the reader logs the key); only leaving is left.
-        var playable = data.GetConfigString(key, GameDataExtension.StageSceneCell).Length > 0;
+        var playable = stage.scene.Length > 0;
         if (RestartButton is not null) RestartButton.interactable = playable;
     }
 
@@ -43,14 +43,14 @@ public sealed class StageFailPopup : AppPopupBehaviour
     {
         if (!IsOpen) return;
         Hide();
-        AppEvents.OnExitGame?.Invoke();
+        AppEvents.OnExitGame.Raise();
     }
 
     public void OnRestartButton()
     {
         if (!IsOpen || Data?.UserData is not { } user) return;
         if (Wallet.CanAfford(user, ResourceType.ENERGY, _energyCost)) Restart();
-        else AppEvents.OnInstaBuyRequest?.Invoke(ResourceType.ENERGY, Wallet.Shortfall(user, ResourceType.ENERGY, _energyCost), Restart);
+        else AppEvents.OnInstaBuyRequest.Raise(ResourceType.ENERGY, Wallet.Shortfall(user, ResourceType.ENERGY, _energyCost), Restart);
     }
 
     /// <summary>Pays the cost, stores it and restarts; also the insta-buy's action, so it checks the balance again.</summary>
@@ -59,6 +59,6 @@ public sealed class StageFailPopup : AppPopupBehaviour
         if (!IsOpen || Data?.UserData is not { } user || !Wallet.TrySpend(user, ResourceType.ENERGY, _energyCost)) return;
         user.Save();
         Hide();
-        AppEvents.OnRestartRequest?.Invoke();
+        AppEvents.OnRestartRequest.Raise();
     }
 }

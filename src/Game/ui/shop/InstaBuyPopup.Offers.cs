@@ -124,6 +124,6 @@ public sealed partial class InstaBuyPopup
     {
         _pending = false;
         AudioManager.PlaySound(SoundIds.Purchase, 0);
-        AppEvents.OnInstaBuyComplete?.Invoke();
+        AppEvents.OnInstaBuyComplete.Raise();
     }
 }

@@ -58,18 +58,12 @@ public sealed partial class InstaBuyPopup : AppPopupBehaviour, IClosablePopup
     protected override void Awake()
     {
         base.Awake();
-        AppEvents.OnInstaBuyRequest += OnInstaBuyRequest;
+        Listen(AppEvents.OnInstaBuyRequest, OnInstaBuyRequest);
         CoinsButton?.onClick.AddListener(OnCoinsButton);
         AdButton?.onClick.AddListener(OnAdButton);
         BackButton?.onClick.AddListener(OnBackButton);
         PurchaseButton?.onPurchaseComplete.AddListener(OnPurchaseComplete);
         PurchaseButton?.onPurchaseFailed.AddListener(OnPurchaseFailed);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        AppEvents.OnInstaBuyRequest -= OnInstaBuyRequest;
     }
 
     /// <summary>Fills the popup for a shortfall; a request while one is open replaces it. The action is the game screen's.</summary>

@@ -48,7 +48,7 @@ public sealed class DifficultySelector : Behaviour
         Draw(p_button, true);
         _selectedButton = p_button;
         if (DifficultyText is not null) DifficultyText.text = Name(p_difficulty);
-        AppEvents.ChangeDifficulty?.Invoke();
+        AppEvents.ChangeDifficulty.Raise();
     }
 
     void Draw(Button? p_button, bool p_selected)

@@ -13,7 +13,7 @@ using Vornhold.Common.Prototype;
 public sealed class StageScreen : InjectableBehaviour<AppController>
 {
     /// <summary>What a stage costs when its cost cell is missing or not a number.</summary>
-    public const int DefaultEnergyCost = 5;
+    public const int DefaultEnergyCost = StageRow.DefaultEnergyCost;
 
     public const string StagePrefix = "STAGE ";
 
@@ -33,7 +33,6 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     int _lastStage;
     Action<NodeFlowData>? _lambda;
     readonly Action<NodeFlowData> _onShow;
-    bool _subscribed;
 
     public StageScreen() => _onShow = _ => OnShow();
 
@@ -54,9 +53,8 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         return false;
     }
 
-    /// <summary>The stage's energy cost: cell 4 of its row, <see cref="DefaultEnergyCost"/> when that is not a number.</summary>
-    public static int EnergyCost(GameDataExtension? p_data, int p_stage) =>
-        p_data?.GetConfigInt(GameDataExtension.StageKey(p_stage), GameDataExtension.StageEnergyCostCell, DefaultEnergyCost) ?? DefaultEnergyCost;
+    /// <summary>The stage's energy cost from its row, <see cref="DefaultEnergyCost"/> when that names none.</summary>
+    public static int EnergyCost(GameDataExtension? p_data, int p_stage) => p_data?.GetStage(p_stage).energyCost ?? DefaultEnergyCost;
 
     protected override void Awake()
     {
@@ -64,16 +62,13 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         BackButton?.onClick.AddListener(OnBackButton);
         AddEnergyButton?.onClick.AddListener(OnAddEnergyButton);
         KelvoCore.Instance.AddListener(UIEvents.StagesShow, _onShow);
-        AppEvents.ChangeDifficulty += OnChangeDifficulty;
-        _subscribed = true;
+        Listen(AppEvents.ChangeDifficulty, OnChangeDifficulty);
     }
 
     protected override void OnDestroy()
     {
         KelvoCore.Instance.RemoveListener(UIEvents.StagesShow, _onShow);
         if (_lambda is not null) KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _lambda);
-        if (_subscribed) AppEvents.ChangeDifficulty -= OnChangeDifficulty;
-        _subscribed = false;
     }
 
     /// <summary>The screen is shown: the player's name and energy, a rating request once a stage was won, a fresh field.</summary>
@@ -83,10 +78,10 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         var user = extension.UserData;
         NameField?.SetTextWithoutNotify(user.name);
         var last = user.GetLastStage(Difficulty);
-        if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup?.Invoke(AppPopup.Rate, null);
+        if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup.Raise(AppPopup.Rate, null);
         _lastStage = last;
         if (EnergyText is not null) EnergyText.text = user.energy.ToString(CultureInfo.InvariantCulture);
-        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, true);
+        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, p_new: true);
     }
 
     /// <summary>Opens the stage popup for the button of stage i + 1, unless it is open already.</summary>
@@ -94,10 +89,9 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     {
         if (StagePopup is { IsOpen: true }) return;
         _currentStage = p_index + 1;
-        var key = GameDataExtension.StageKey(_currentStage);
         // The cost the play button charges, also when the cell is missing and the default applies.
         if (EnergyCostText is not null) EnergyCostText.text = EnergyCost(data, _currentStage).ToString(CultureInfo.InvariantCulture);
-        if (StageInfoText is not null) StageInfoText.text = data?.GetConfigString(key, GameDataExtension.StageDescriptionCell) ?? "";
+        if (StageInfoText is not null) StageInfoText.text = data?.GetStage(_currentStage).description ?? "";
         if (StageText is not null) StageText.text = StagePrefix + _currentStage.ToString(CultureInfo.InvariantCulture);
         Send(UIEvents.StagePopupShow);
     }
@@ -137,14 +131,14 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         KelvoCore.Instance.AddListener(UIEvents.LoadingShowFinished, _lambda);
         Send(UIEvents.StatusBarHide);
         Send(UIEvents.MenuHide);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Loading);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Loading);
     }
 
     int Difficulty => DifficultySelector?.Difficulty ?? GameData.Easy;
 
     void OnChangeDifficulty()
     {
-        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, false);
+        if (DifficultySelector is not null) StageSelector?.Initialize(DifficultySelector, p_new: false);
     }
 
     // The scene first, then the game screen: the stage's start finds its turrets, waves and base in place.
@@ -155,12 +149,12 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         if (operation is null)
         {
             // Nothing to play (logged by the loading): back to the stages rather than a loading screen for ever.
-            AppEvents.OnChangeScreen?.Invoke(AppScreen.Stages);
+            AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
             yield break;
         }
         while (!operation.isDone) yield return null;
         app.GetExtension<UIExtension>()?.GameScreen?.Initialize(Difficulty, _currentStage);
-        AppEvents.OnChangeScreen?.Invoke(AppScreen.Game);
+        AppEvents.OnChangeScreen.Raise(AppScreen.Game);
     }
 
     static void Send(string p_event) => KelvoCore.Instance.SendEvent(p_event, NodeFlowDataFactory.Create());

@@ -101,7 +101,7 @@ public sealed class StageSelector : InjectableBehaviour<AppController>
     {
         var data = app?.GetExtension<GameDataExtension>();
         var difficulty = _difficultySelector?.Difficulty ?? GameData.Easy;
-        var count = Math.Max(0, data?.GetConfigInt("stage_count", 0, 0) ?? 0);
+        var count = data?.Values.stageCount ?? 0;
         var last = data?.UserData.GetLastStage(difficulty) ?? 0;
         if (stageButtonTemplate is null)
         {

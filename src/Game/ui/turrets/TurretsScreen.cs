@@ -12,33 +12,26 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     public const int TutorialStart = 8, TutorialEnd = 11;
 
     readonly Action<NodeFlowData> _onShow;
-    bool _subscribed;
 
     public TurretsScreen() => _onShow = _ => OnShow();
 
     protected override void Awake()
     {
         KelvoCore.Instance.AddListener(UIEvents.TurretsShow, _onShow);
-        AppEvents.OnChangeScreen += OnChangeScreen;
-        _subscribed = true;
+        Listen(AppEvents.OnChangeScreen, OnChangeScreen);
     }
 
-    protected override void OnDestroy()
-    {
-        KelvoCore.Instance.RemoveListener(UIEvents.TurretsShow, _onShow);
-        if (_subscribed) AppEvents.OnChangeScreen -= OnChangeScreen;
-        _subscribed = false;
-    }
+    protected override void OnDestroy() => KelvoCore.Instance.RemoveListener(UIEvents.TurretsShow, _onShow);
 
     /// <summary>The screen is shown: the tutorial, unless it was shown before.</summary>
     public void OnShow()
     {
-        if (Preferences.HasKey(GameScreen.TurretsTutorialPreference) && Preferences.GetInt(GameScreen.TurretsTutorialPreference, 0) != 0) return;
+        if (Preferences.HasKey(StageSession.TurretsTutorialPreference) && Preferences.GetInt(StageSession.TurretsTutorialPreference, 0) != 0) return;
         var data = NodeFlowDataFactory.Create();
-        data.SetAttribute(GameScreen.IndexStartAttribute, TutorialStart);
-        data.SetAttribute(GameScreen.IndexEndAttribute, TutorialEnd);
-        AppEvents.ShowPopup?.Invoke(AppPopup.Tutorial, data);
-        Preferences.SetInt(GameScreen.TurretsTutorialPreference, 1);
+        data.SetAttribute(StageSession.IndexStartAttribute, TutorialStart);
+        data.SetAttribute(StageSession.IndexEndAttribute, TutorialEnd);
+        AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
+        Preferences.SetInt(StageSession.TurretsTutorialPreference, 1);
         Preferences.Save();
     }
 
@@ -48,8 +41,7 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     /// </summary>
     public static bool HasPrice(GameDataExtension p_data, string p_turretId, int p_rank)
     {
-        var cell = p_data.GetConfigString(p_turretId, BaseTurretController.LevelUpPriceCell);
-        if (ConfigCell.TryParseFloat(ConfigCell.RankEntry(cell, p_rank), out _)) return true;
+        if (p_data.Config?.Turret(p_turretId) is { } row && row.levelUpPrice.Has(p_rank)) return true;
         Logger.Default.Warning("Turret " + p_turretId + " has no level-up price for rank " + p_rank + "; its rank cannot be bought.");
         return false;
     }

@@ -38,6 +38,14 @@ public static class GraphBuilderNodes
             n.Model.blocksRaycasts = Param.Constant(p_open);
         });
 
+    /// <summary>Takes the pointer's presses for the target's canvas group while its controls stay shut, as a panel still showing does.</summary>
+    public static GraphBuilder HoldPointer(this GraphBuilder p_graph, string p_id) =>
+        p_graph.Add<SetCanvasGroupNode>(p_id, n =>
+        {
+            n.Model.interactable = Param.Constant(false);
+            n.Model.blocksRaycasts = Param.Constant(true);
+        });
+
     /// <summary>Sets the text of the target, or of the value of <paramref name="p_on"/>, to the value of an expression.</summary>
     public static GraphBuilder SetText(this GraphBuilder p_graph, string p_id, string p_expression, string? p_on = null) =>
         p_graph.Add<SetTextNode>(p_id, n =>

@@ -131,7 +131,7 @@ public static partial class ExpressionFunctions
         var min = ToSingle(args[0]);
         var max = ToSingle(args[1]);
         // A draw over [0, 1] with both ends reachable, so that max itself can come out.
-        var t = GameRandom.Range(0, int.MaxValue) / (double)(int.MaxValue - 1);
+        var t = GameRandom.cosmetic.Range(0, int.MaxValue) / (double)(int.MaxValue - 1);
         p_record.Result = (float)(min + (max - min) * t);
         return true;
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Vornhold.Common.Prototype;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.SaveKiller;
 
@@ -35,7 +36,7 @@ public sealed class SaveKillTests : DataTestBase
     {
         var last = 0;
         var lines = 0;
-        using var child = TestAssemblyProcess.Start((SaveKillerChild.FolderVariable, dataFolder));
+        using var child = TestAssemblyProcess.Start(typeof(SaveKillerChild).Assembly, (SaveKillerChild.FolderVariable, dataFolder));
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null) return;

@@ -14,7 +14,7 @@ public static class KitSampleScene
     {
         SpriteAssets.RegisterAll();
         var canvas = UIFactory.Canvas("Canvas").transform;
-        UIFactory.Image(UIFactory.Fill("Background", canvas), "white", UIFactory.SlateDeep);
+        UIFactory.Image(RectLayout.Fill("Background", canvas), "white", UIFactory.SlateDeep);
         var panel = UIFactory.Panel("Panel", canvas, Anchor.Centre, Vector2.Zero, new Vector2(1020f, 1860f));
         UIFactory.Title(panel, "INTERFACE KIT");
         UIFactory.CloseButton(panel);

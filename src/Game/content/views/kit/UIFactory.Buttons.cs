@@ -16,6 +16,8 @@ public static partial class UIFactory
     /// <summary>Tints for a dark face (slate): a lot lighter, so that the change shows.</summary>
     public static readonly TintColors DarkTints = Tints(1.45f);
 
+    static readonly Action s_click = static () => AudioManager.PlaySound(SoundIds.Click, 0);
+
     /// <summary>The main action: amber with dark text.</summary>
     public static Button PrimaryButton(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size, string p_text) =>
         TextButton(p_name, p_parent, p_anchor, p_position, p_size, p_text, "button", Amber, SlateDeep, BrightTints);
@@ -45,11 +47,16 @@ public static partial class UIFactory
     public static Button IconButton(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, float p_size, string p_icon)
     {
         var box = Place(p_name, p_parent, p_anchor, p_position, new Vector2(p_size, p_size));
-        var button = MakeButton(Image(box, "button", SlateLight, true), DarkTints);
-        var icon = Box("Icon", box, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
+        var button = MakeButton(Image(box, "button", SlateLight, p_sliced: true), DarkTints);
+        var icon = RectLayout.Box("Icon", box, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
         Image(icon, p_icon, TextWhite).preserveAspect = true;
         return button;
     }
+
+    /// <summary>The control sounds "sound_click" each time it takes a click.</summary>
+    public static void ClickSound(Button p_button) => p_button.onClick.AddListener(s_click);
+
+    public static void ClickSound(Toggle p_toggle) => p_toggle.onClick.AddListener(s_click);
 
     /// <summary>The text label of a button made by the kit (its child "Label").</summary>
     public static TextLabel? ButtonLabel(Button p_button) => p_button.transform.Find("Label")?.GetComponent<TextLabel>();
@@ -58,9 +65,9 @@ public static partial class UIFactory
         string p_sprite, Color p_face, Color p_textColor, TintColors p_tints)
     {
         var box = Place(p_name, p_parent, p_anchor, p_position, p_size);
-        var button = MakeButton(Image(box, p_sprite, p_face, true), p_tints);
+        var button = MakeButton(Image(box, p_sprite, p_face, p_sliced: true), p_tints);
         // Slightly above the middle: the face's lower edge is its shadow.
-        var label = Box("Label", box, new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.96f));
+        var label = RectLayout.Box("Label", box, new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.96f));
         Label(label, p_text, MathF.Min(56f, p_size.Y * 0.42f), p_textColor);
         return button;
     }
@@ -71,6 +78,7 @@ public static partial class UIFactory
         var button = p_face.gameObject.AddComponent<Button>();
         button.targetGraphic = p_face;
         button.colors = p_tints;
+        ClickSound(button);
         return button;
     }
 

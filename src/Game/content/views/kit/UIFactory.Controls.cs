@@ -18,9 +18,9 @@ public static partial class UIFactory
     {
         const float height = 88f;
         var pill = Place(p_name, p_parent, p_anchor, p_position, new Vector2(p_width, height));
-        Image(pill, "bar_back", Color.white, true);
+        Image(pill, "bar_back", Color.white, p_sliced: true);
         Icon("Icon", pill, Anchor.Left, new Vector2(height / 2f, 0f), height + 8f, p_icon);
-        var text = Box("Text", pill, Vector2.Zero, Vector2.One);
+        var text = RectLayout.Box("Text", pill, Vector2.Zero, Vector2.One);
         text.sizeDelta = new Vector2(-height - 36f, 0f);
         text.anchoredPosition = new Vector2((height + 8f) / 2f, 0f);
         return Label(text, p_text, 48f, TextWhite, TextAlignment.MiddleRight);
@@ -34,8 +34,8 @@ public static partial class UIFactory
         // Clear, but it catches the pointer over the caption too.
         Image(row, "white", Color.clear).raycastTarget = true;
         var face = Image(Place("Box", row, Anchor.Left, new Vector2(size / 2f, 0f), new Vector2(size, size)), "checkbox_off", Color.white);
-        var tick = Image(Fill("Check", face.rectTransform), "checkbox_on", Color.white);
-        var caption = Box("Label", row, Vector2.Zero, Vector2.One);
+        var tick = Image(RectLayout.Fill("Check", face.rectTransform), "checkbox_on", Color.white);
+        var caption = RectLayout.Box("Label", row, Vector2.Zero, Vector2.One);
         caption.sizeDelta = new Vector2(-size - 28f, 0f);
         caption.anchoredPosition = new Vector2((size + 28f) / 2f, 0f);
         Label(caption, p_caption, 44f, TextWhite, TextAlignment.MiddleLeft);
@@ -44,6 +44,7 @@ public static partial class UIFactory
         toggle.colors = DarkTints;
         toggle.graphic = tick;
         toggle.SetIsOnWithoutNotify(p_on);
+        ClickSound(toggle);
         return toggle;
     }
 
@@ -55,10 +56,10 @@ public static partial class UIFactory
     {
         const float height = 72f;
         var row = Place(p_name, p_parent, p_anchor, p_position, new Vector2(p_width, height));
-        Label(Box("Caption", row, Vector2.Zero, new Vector2(0.45f, 1f)), p_caption, 40f, TextMuted, TextAlignment.MiddleLeft);
-        Label(Box("StatCurrent", row, new Vector2(0.45f, 0f), new Vector2(0.68f, 1f)), "", 44f, TextWhite, TextAlignment.MiddleRight);
-        Image(Box("Arrow", row, new Vector2(0.71f, 0.25f), new Vector2(0.77f, 0.75f)), "icon_speed_1x", Amber).preserveAspect = true;
-        Label(Box("StatNext", row, new Vector2(0.77f, 0f), Vector2.One), "", 44f, Amber, TextAlignment.MiddleRight);
+        Label(RectLayout.Box("Caption", row, Vector2.Zero, new Vector2(0.45f, 1f)), p_caption, 40f, TextMuted, TextAlignment.MiddleLeft);
+        Label(RectLayout.Box("StatCurrent", row, new Vector2(0.45f, 0f), new Vector2(0.68f, 1f)), "", 44f, TextWhite, TextAlignment.MiddleRight);
+        Image(RectLayout.Box("Arrow", row, new Vector2(0.71f, 0.25f), new Vector2(0.77f, 0.75f)), "icon_speed_1x", Amber).preserveAspect = true;
+        Label(RectLayout.Box("StatNext", row, new Vector2(0.77f, 0f), Vector2.One), "", 44f, Amber, TextAlignment.MiddleRight);
         return row;
     }
 
@@ -66,10 +67,10 @@ public static partial class UIFactory
     public static RectTransform ProgressBar(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size, Color p_color)
     {
         var bar = Place(p_name, p_parent, p_anchor, p_position, p_size);
-        Image(bar, "bar_back", Color.white, true);
-        var fill = Box("Fill", bar, Vector2.Zero, new Vector2(0f, 1f));
+        Image(bar, "bar_back", Color.white, p_sliced: true);
+        var fill = RectLayout.Box("Fill", bar, Vector2.Zero, new Vector2(0f, 1f));
         fill.pivot = new Vector2(0f, 0.5f);
-        Image(fill, "bar_fill", p_color, true);
+        Image(fill, "bar_fill", p_color, p_sliced: true);
         return bar;
     }
 

@@ -9,14 +9,14 @@ public static partial class UIFactory
     public static RectTransform Panel(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, Vector2 p_size)
     {
         var panel = Place(p_name, p_parent, p_anchor, p_position, p_size);
-        Image(panel, "panel", Color.white, true).raycastTarget = true;
+        Image(panel, "panel", Color.white, p_sliced: true).raycastTarget = true;
         return panel;
     }
 
     /// <summary>A popup's heading: large white bold text across the top of its panel.</summary>
     public static TextLabel Title(Transform p_panel, string p_text, float p_height = 120f)
     {
-        var box = Box("Title", p_panel, new Vector2(0f, 1f), Vector2.One);
+        var box = RectLayout.Box("Title", p_panel, new Vector2(0f, 1f), Vector2.One);
         box.pivot = new Vector2(0.5f, 1f);
         box.sizeDelta = new Vector2(-64f, p_height);
         box.anchoredPosition = new Vector2(0f, -24f);
@@ -31,7 +31,7 @@ public static partial class UIFactory
     {
         var popup = HiddenRoot(p_name, p_canvas);
         // The shade takes the clicks meant for the screen behind.
-        Image(Fill("Shade", popup), "white", SlateDeep.WithAlpha(0.6f)).raycastTarget = true;
+        Image(RectLayout.Fill("Shade", popup), "white", SlateDeep.WithAlpha(0.6f)).raycastTarget = true;
         return Panel(PopupFragment.PanelName, popup, Anchor.Centre, p_position ?? Vector2.Zero, p_size);
     }
 

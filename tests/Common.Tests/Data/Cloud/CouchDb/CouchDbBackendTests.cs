@@ -91,7 +91,7 @@ public sealed class CouchDbBackendTests : CloudTestBase
 
         var failure = SaveAndWait(fresh);
 
-        Assert.Equal($"Document {fresh.reference} could not be saved: Writing {fresh.reference}: the document exists on the server but was not read in this run, so it was not replaced.", failure);
+        Assert.Equal($"Document {fresh.reference} could not be saved: the document exists but was not read in this run, so it was not replaced.", failure);
         var stored = (await _server.admin.SendAsync(HttpMethod.Get, path)).body!;
         Assert.Equal(900, stored["coins"]!.Value<int>());
         Assert.StartsWith("1-", stored["_rev"]!.ToString());

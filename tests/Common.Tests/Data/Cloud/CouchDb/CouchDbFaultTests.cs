@@ -88,9 +88,10 @@ public sealed class CouchDbFaultTests : CloudTestBase
 
         var failure = SaveAndWait(player);
 
-        Assert.Contains("the document exists on the server but was not read in this run, so it was not replaced.", failure);
+        Assert.Contains("the document exists but was not read in this run, so it was not replaced.", failure);
+        // The newer copy is read, to merge it where the class can; nothing is written over it.
         var documentRequests = server.received.Where(r => r.path.EndsWith("/" + backend!.User!.userId, StringComparison.Ordinal)).ToArray();
-        Assert.Equal(["PUT"], documentRequests.Select(r => r.method));
+        Assert.Equal(["PUT", "GET"], documentRequests.Select(r => r.method));
     }
 
     [Theory]

@@ -1,16 +1,15 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json.Linq;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype.Cloud;
 
 namespace Vornhold.Common.Tests.Data.Cloud.CouchDb;
 
 /// <summary>
-/// The CouchDB-compatible test server (pouchdb-server from tests/couchdb) in memory on a free loopback port,
+/// The CouchDB-compatible test server (pouchdb-server from tests/couchdb) in memory on a loopback port,
 /// started on first use and shared by the tests of the collection. It has an administrator, so nobody else
 /// is one, and it creates each new player's own database the way couch_peruser does: "userdb-" + hex of the
 /// name, with that player alone as member and admin of it.
@@ -24,17 +23,14 @@ public sealed class CouchDbServer : IDisposable
 
     const string AdminName = "admin";
 
-    static readonly Lazy<(string? reason, string? server)> s_availability = new(FindServer);
-
     readonly object _gate = new();
     readonly CancellationTokenSource _stop = new();
     readonly List<string> _provisioningErrors = new();
-    Process? _process;
-    string? _workFolder;
+    CouchTestServerProcess? _process;
     Task? _provisioner;
 
     /// <summary>Why the CouchDB tests cannot run here, or null when they can.</summary>
-    public static string? unavailableReason => s_availability.Value.reason;
+    public static string? unavailableReason => CouchTestServerProcess.unavailableReason;
 
     public Uri url { get; private set; } = null!;
 
@@ -47,8 +43,7 @@ public sealed class CouchDbServer : IDisposable
         lock (_gate)
         {
             if (_process is not null) return;
-            if (unavailableReason is not null) throw new InvalidOperationException(unavailableReason);
-            Start(s_availability.Value.server!);
+            Start();
         }
     }
 
@@ -89,31 +84,14 @@ public sealed class CouchDbServer : IDisposable
         {
             // Cancelled.
         }
-        if (_process is { HasExited: false }) _process.Kill(entireProcessTree: true);
-        _process?.WaitForExit(5000);
         _process?.Dispose();
         admin?.Dispose();
-        if (_workFolder is not null) Directory.Delete(_workFolder, true);
     }
 
-    void Start(string p_server)
+    void Start()
     {
-        var port = FreePort();
-        _workFolder = Directory.CreateTempSubdirectory("quarnfield-couchdb-").FullName;
-        var info = new ProcessStartInfo("sh", [p_server, port.ToString(), _workFolder])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var output = new StringBuilder();
-        _process = Process.Start(info)!;
-        _process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        _process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        url = new Uri($"http://127.0.0.1:{port}/");
-        WaitUntilServing(output);
+        _process = CouchTestServerProcess.Start();
+        url = _process.url;
 
         var password = RandomNumberGenerator.GetHexString(32, lowercase: true);
         using (var anonymous = new CouchDbClient(url))
@@ -123,26 +101,6 @@ public sealed class CouchDbServer : IDisposable
         }
         admin = new CouchDbClient(url, new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes($"{AdminName}:{password}"))));
         _provisioner = Task.Run(() => ProvisionUsers(_stop.Token));
-    }
-
-    void WaitUntilServing(StringBuilder p_output)
-    {
-        using var probe = new CouchDbClient(url);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            if (_process!.HasExited) break;
-            try
-            {
-                if (probe.SendAsync(HttpMethod.Get, "").Result.ok) return;
-            }
-            catch (AggregateException)
-            {
-                // Not listening yet.
-            }
-            Thread.Sleep(50);
-        }
-        lock (p_output) throw new InvalidOperationException("The CouchDB test server did not start:\n" + p_output);
     }
 
     // What couch_peruser does on a real server: follow _users and give each new player a database of their own.
@@ -195,27 +153,4 @@ public sealed class CouchDbServer : IDisposable
         if (!response.ok && Array.IndexOf(p_accepted, response.status) < 0)
             throw new InvalidOperationException($"The test server answered {(int)response.status} {response.error} ({response.reason}).");
     }
-
-    static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    static (string? reason, string? server) FindServer()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "tests", "couchdb", "package.json"))) folder = folder.Parent;
-        if (folder is null) return ("tests/couchdb/package.json was not found above the test binaries.", null);
-        var couch = Path.Combine(folder.FullName, "tests", "couchdb");
-        if (!OnPath("node")) return ("Node.js (node) is not on the PATH; the CouchDB tests need it to run pouchdb-server.", null);
-        if (!File.Exists(Path.Combine(couch, "node_modules", ".bin", "pouchdb-server")))
-            return ("pouchdb-server is not installed: run npm install in tests/couchdb (./test.sh does).", null);
-        return (null, Path.Combine(couch, "start.sh"));
-    }
-
-    static bool OnPath(string p_command) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(d => d.Length > 0 && File.Exists(Path.Combine(d, p_command)));
 }

@@ -8,10 +8,11 @@ namespace Vornhold.Common.Tests.Data.Cloud.CouchDb;
 public sealed class CouchDbUnreachableTests : CloudTestBase
 {
     [Theory]
-    [InlineData(null, "Could not resolve all CouchDB dependencies: UnavailableMissing")]
-    [InlineData("", "Could not resolve all CouchDB dependencies: UnavailableMissing")]
-    [InlineData("ftp://127.0.0.1/", "Could not resolve all CouchDB dependencies: UnavailableInvalid")]
-    [InlineData("not a url", "Could not resolve all CouchDB dependencies: UnavailableInvalid")]
+    [InlineData(null, "Could not resolve all CouchDB dependencies: UnavailableMissing (the server's address, the setting cloud.couchdb.url, is not set).")]
+    [InlineData("", "Could not resolve all CouchDB dependencies: UnavailableMissing (the server's address, the setting cloud.couchdb.url, is not set).")]
+    [InlineData("  ", "Could not resolve all CouchDB dependencies: UnavailableMissing (the server's address, the setting cloud.couchdb.url, is not set).")]
+    [InlineData("ftp://127.0.0.1/", "Could not resolve all CouchDB dependencies: UnavailableInvalid (the setting cloud.couchdb.url is not an http or https address).")]
+    [InlineData("not a url", "Could not resolve all CouchDB dependencies: UnavailableInvalid (the setting cloud.couchdb.url is not an http or https address).")]
     public void A_missing_or_unusable_server_address_fails_the_start_up(string? p_url, string p_reason)
     {
         StartCloud(new CouchDbCloudPlatform(p_url, dataFolder));

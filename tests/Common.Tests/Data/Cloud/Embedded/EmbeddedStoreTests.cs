@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Engine;
 using Vornhold.Common.Prototype.Cloud;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.Cloud.Embedded;
 
@@ -77,7 +78,7 @@ public sealed class EmbeddedStoreTests : CloudTestBase
 
     void RunChild(string p_mode)
     {
-        using var child = TestAssemblyProcess.Start((EmbeddedStoreChild.FolderVariable, dataFolder), (EmbeddedStoreChild.ModeVariable, p_mode));
+        using var child = TestAssemblyProcess.Start(typeof(EmbeddedStoreChild).Assembly, (EmbeddedStoreChild.FolderVariable, dataFolder), (EmbeddedStoreChild.ModeVariable, p_mode));
         var line = child.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result != "saved")
         {
@@ -107,6 +108,17 @@ public sealed class EmbeddedStoreTests : CloudTestBase
         Assert.Contains(p_reason, startupFailure);
         Assert.Equal(p_content, File.ReadAllBytes(databaseFile));
         Assert.False(File.Exists(databaseFile + "-wal"), p_case);
+    }
+
+    [Fact]
+    public void A_database_path_that_is_a_folder_fails_the_start_up_with_the_path_and_the_cause()
+    {
+        Directory.CreateDirectory(databaseFile);
+
+        StartCloud(Embedded());
+
+        Assert.Equal($"The document database could not be opened: The database file {databaseFile} cannot be opened: it is a folder, not a file.", startupFailure);
+        Assert.Empty(Directory.GetFileSystemEntries(databaseFile));
     }
 
     [Fact]

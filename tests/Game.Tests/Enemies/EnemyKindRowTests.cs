@@ -1,7 +1,7 @@
 namespace Quarnfield.Tests.Enemies;
 
 /// <summary>Which enemy rows can be played, and what the report names when one can't.</summary>
-public sealed class EnemyRowCheckTests
+public sealed class EnemyKindRowTests
 {
     const string Good = "t,30|48,1.1|1.2,1.5|1.6,2-0-0|3-0-0,4-1-0|6-1-0,1|2,0|0.1,0,0,1";
 
@@ -15,7 +15,7 @@ public sealed class EnemyRowCheckTests
     [Fact]
     public void A_row_of_readable_numbers_in_their_ranges_is_playable()
     {
-        Assert.Null(EnemyRowCheck.Fault(Good.Split(',')));
+        Assert.Null(EnemyKindRow.Fault(Good.Split(',')));
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class EnemyRowCheckTests
     [InlineData(10, "0.1|two", "cell 10 (flame resistance) \"0.1|two\" is not a list of numbers")]
     public void The_first_faulty_cell_is_named_by_index_content_and_fault(int p_cell, string p_text, string p_fault)
     {
-        var fault = EnemyRowCheck.Fault(With(p_cell, p_text));
+        var fault = EnemyKindRow.Fault(With(p_cell, p_text));
 
         Assert.NotNull(fault);
         Assert.StartsWith(p_fault, fault);
@@ -40,6 +40,6 @@ public sealed class EnemyRowCheckTests
     [Fact]
     public void A_row_short_of_cells_says_how_many_it_has()
     {
-        Assert.Equal("it has 7 cells instead of 11", EnemyRowCheck.Fault(Good.Split(',')[..7]));
+        Assert.Equal("it has 7 cells instead of 11", EnemyKindRow.Fault(Good.Split(',')[..7]));
     }
 }

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>A hub event without arguments.</summary>
+public sealed class HubEvent : HubEventBase<Action>
+{
+    public void Raise() => handlers?.Invoke();
+}

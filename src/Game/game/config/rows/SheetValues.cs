@@ -1,0 +1,52 @@
+/// <summary>The rows of the sheet that hold one value in cell 0: start-up amounts, version, prices, counts.</summary>
+public sealed class SheetValues
+{
+    public const string FirstTimeBoltsKey = "first_time_bolts", FirstTimeEnergyKey = "first_time_energy", FirstTimeCoinsKey = "first_time_coins",
+        LastVersionKey = "last_version", PostprocessKey = "postprocess", MinSpawnDelayKey = "min_spawn_delay", BoostPriceKey = "boost_price",
+        StageCountKey = "stage_count", StageDoubleClaimCountKey = "stage_2x_claim_count";
+
+    /// <summary>The highest stage number the game offers.</summary>
+    public const int MaxStageCount = 99;
+
+    const int ValueCell = 0;
+
+    readonly GameConfig _config;
+
+    public SheetValues(GameConfig p_config) => _config = p_config;
+
+    public int firstTimeBolts => Int(FirstTimeBoltsKey, 100, CellRange.Amount("bolts of a new player"));
+
+    public int firstTimeEnergy => Int(FirstTimeEnergyKey, 100, CellRange.Amount("energy of a new player"));
+
+    public int firstTimeCoins => Int(FirstTimeCoinsKey, 10, CellRange.Amount("coins of a new player"));
+
+    /// <summary>The newest released version, "major.minor.patch"; "" without the row.</summary>
+    public string lastVersion => Text(LastVersionKey);
+
+    /// <summary>Whether the colour post-processing is on: exactly "1".</summary>
+    public bool postprocess => Text(PostprocessKey) == "1";
+
+    /// <summary>The lower bound of every wave's spawn interval, seconds.</summary>
+    public float minSpawnDelay => Float(MinSpawnDelayKey, 0f, CellRange.Seconds("lower bound of a spawn interval"));
+
+    public int boostPrice => Int(BoostPriceKey, 50, CellRange.Amount("energy price of a boost"));
+
+    /// <summary>The number of stages offered, at most <see cref="MaxStageCount"/>.</summary>
+    public int stageCount => Int(StageCountKey, 0, new CellRange("number of stages", 0f, MaxStageCount));
+
+    public int stageDoubleClaimCount => Int(StageDoubleClaimCountKey, 0, CellRange.Amount("doubled reward claims"));
+
+    int Int(string p_key, int p_default, CellRange p_range) =>
+        _config.Record(p_key, r => (object)(r.exists ? r.Int(ValueCell, p_default, p_range) : Missing(r, p_default))) is int value ? value : p_default;
+
+    float Float(string p_key, float p_default, CellRange p_range) =>
+        _config.Record(p_key, r => (object)(r.exists ? r.Float(ValueCell, p_default, p_range) : Missing(r, p_default))) is float value ? value : p_default;
+
+    string Text(string p_key) => _config.Record(p_key, r => r.exists ? r.Text(ValueCell) : Missing(r, ""));
+
+    static T Missing<T>(SheetRow p_row, T p_default)
+    {
+        Engine.Logger.Default.Warning("Invalid config key: " + p_row.key);
+        return p_default;
+    }
+}
