@@ -36,10 +36,11 @@ public static partial class SheetFuzzBench
         {
             for (; tried < inputs; tried++)
             {
-                var sheet = mutator.Mutate(random);
+                var stage = random.Next(1, 13);
+                var sheet = mutator.Mutate(random, stage);
                 var file = Path.Combine(folder, "sheet.csv");
                 File.WriteAllText(file, sheet);
-                string[] args = ["--stage", random.Next(1, 13).ToString(CultureInfo.InvariantCulture), "--difficulty", random.Next(1, 4).ToString(CultureInfo.InvariantCulture),
+                string[] args = ["--stage", stage.ToString(CultureInfo.InvariantCulture), "--difficulty", random.Next(1, 4).ToString(CultureInfo.InvariantCulture),
                     "--strategy", "greedy", "--seed", tried.ToString(CultureInfo.InvariantCulture), "--max-time", StageSeconds, "--config", file];
                 var options = SimulationOptions.Parse(args, new SimulationOptions { contentDirectory = TestContent.Folder }, out _)!;
                 log.Clear();

@@ -18,23 +18,29 @@ public sealed class SheetMutator
     const string Garbage = "0123456789.-|eEx+ NaInfity";
 
     readonly string[] _lines;
-    readonly List<int> _rows = new();
 
-    public SheetMutator(string p_sheet)
+    public SheetMutator(string p_sheet) => _lines = p_sheet.Replace("\r", "").Split('\n');
+
+    /// <summary>
+    /// A copy of the sheet with one to four faults in the rows a run of the stage reads: its own three rows and every
+    /// row that is not another stage's. The same random state gives the same copy.
+    /// </summary>
+    public string Mutate(Random p_random, int p_stage)
     {
-        _lines = p_sheet.Replace("\r", "").Split('\n');
+        var own = "stage_" + p_stage;
+        var rows = new List<int>();
         for (var i = 0; i < _lines.Length; i++)
-            if (_lines[i].Length > 0 && !_lines[i].StartsWith('#') && _lines[i].Contains(',')) _rows.Add(i);
-    }
-
-    /// <summary>A copy of the sheet with one to four faults; the same random state gives the same copy.</summary>
-    public string Mutate(Random p_random)
-    {
+        {
+            var line = _lines[i];
+            if (line.Length == 0 || line.StartsWith('#') || !line.Contains(',')) continue;
+            var key = line[..line.IndexOf(',')];
+            if (!key.StartsWith("stage_", StringComparison.Ordinal) || key == own || key.StartsWith(own + "_", StringComparison.Ordinal)) rows.Add(i);
+        }
         var lines = (string[])_lines.Clone();
         var faults = p_random.Next(1, 5);
         for (var f = 0; f < faults; f++)
         {
-            var row = _rows[p_random.Next(_rows.Count)];
+            var row = rows[p_random.Next(rows.Count)];
             lines[row] = MutateRow(lines[row], p_random);
         }
         return string.Join('\n', lines) + "\n";

@@ -6,8 +6,11 @@ namespace Vornhold.Common.Prototype;
 /// </summary>
 public abstract class AbstractAdsManager : AppExtension
 {
-    /// <summary>Shows a rewarded video; <paramref name="p_onRewarded"/> runs when it was watched to its end.</summary>
-    public abstract void ShowRewardedVideo(string p_placement, Action p_onRewarded, Action<string> p_onFailed);
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="p_onRewarded"/> runs when it was watched to its end, and
+    /// <paramref name="p_onClosedUnrewarded"/>, when given, when the player closed it before that.
+    /// </summary>
+    public abstract void ShowRewardedVideo(string p_placement, Action p_onRewarded, Action<string> p_onFailed, Action? p_onClosedUnrewarded = null);
 
     /// <summary>Starts loading an interstitial when none is ready; true when one is ready now.</summary>
     public abstract bool PrepareInterstitial();

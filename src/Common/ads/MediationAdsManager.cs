@@ -43,10 +43,15 @@ public sealed class MediationAdsManager : AbstractAdsManager
         p_onComplete();
     }
 
-    public override void ShowRewardedVideo(string p_placement, Action p_onRewarded, Action<string> p_onFailed)
+    public override void ShowRewardedVideo(string p_placement, Action p_onRewarded, Action<string> p_onFailed, Action? p_onClosedUnrewarded = null)
     {
         _videoEventAdapterCache?.UnregisterEvents();
-        _videoEventAdapterCache = new RewardedVideoEventAdapter(null, p_onRewarded, p_onFailed);
+        // The adapter lets go once the video rewarded or failed, so a close it still reports came before the reward.
+        Action<string>? onEvent = p_onClosedUnrewarded is null ? null : state =>
+        {
+            if (state == AdEventState.Closed) p_onClosedUnrewarded();
+        };
+        _videoEventAdapterCache = new RewardedVideoEventAdapter(onEvent, p_onRewarded, p_onFailed);
         DesktopAdService.current.ShowRewardedVideo(p_placement);
     }
 

@@ -16,10 +16,13 @@ public static class RewardedVideo
 
     public static bool IsAvailable(AppController? p_app) => p_app?.GetExtension<MediationAdsManager>() is { IsRewardedVideoAvailable: true };
 
-    /// <summary>Shows a video; without an ads extension it fails at once. A video closed early calls neither callback.</summary>
-    public static void Show(AppController? p_app, string p_placement, Action p_onRewarded, Action<string> p_onFailed)
+    /// <summary>
+    /// Shows a video; without an ads extension it fails at once. A video closed early calls
+    /// <paramref name="p_onClosedEarly"/> when given, and neither of the other callbacks.
+    /// </summary>
+    public static void Show(AppController? p_app, string p_placement, Action p_onRewarded, Action<string> p_onFailed, Action? p_onClosedEarly = null)
     {
-        if (p_app?.GetExtension<AbstractAdsManager>() is { } ads) ads.ShowRewardedVideo(p_placement, p_onRewarded, p_onFailed);
+        if (p_app?.GetExtension<AbstractAdsManager>() is { } ads) ads.ShowRewardedVideo(p_placement, p_onRewarded, p_onFailed, p_onClosedEarly);
         else p_onFailed(NoAdsMessage);
     }
 }

@@ -32,6 +32,24 @@ public sealed class RewardedVideoTests : AdsTestBase
     }
 
     [Theory]
+    [InlineData(true, "A closed early")]
+    [InlineData(false, "A rewarded")]
+    public void A_caller_that_asks_hears_of_a_video_closed_before_its_end_and_only_of_that(bool p_closeEarly, string p_calls)
+    {
+        var ads = Manager();
+
+        ads.ShowRewardedVideo("rewarded_1", Done("A"), Failed("A"), () => calls.Add("A closed early"));
+        if (p_closeEarly)
+        {
+            StepSeconds(Video / 2f);
+            Press("AdOverlay/Close");
+        }
+        StepSeconds(WholeAd);
+
+        Assert.Equal(p_calls, string.Join("|", calls));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_second_request_replaces_the_first_whose_callbacks_are_never_called(bool p_firstClosedEarly)

@@ -29,10 +29,11 @@ public sealed partial class SheetFuzzTests : EngineTestBase
         {
             for (var i = 0; i < Inputs; i++)
             {
-                var sheet = mutator.Mutate(random);
+                var stage = random.Next(1, 13);
+                var sheet = mutator.Mutate(random, stage);
                 var file = Path.Combine(folder, "sheet.csv");
                 File.WriteAllText(file, sheet);
-                string[] args = ["--stage", random.Next(1, 13).ToString(), "--difficulty", random.Next(1, 4).ToString(), "--strategy", "greedy",
+                string[] args = ["--stage", stage.ToString(), "--difficulty", random.Next(1, 4).ToString(), "--strategy", "greedy",
                     "--seed", i.ToString(), "--max-time", "30", "--config", file];
                 var options = SimulationOptions.Parse(args, new SimulationOptions { contentDirectory = TestContent.Folder }, out var error);
                 Assert.Null(error);

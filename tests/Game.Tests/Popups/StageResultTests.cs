@@ -104,6 +104,18 @@ public sealed class StageResultTests : PopupTestBase
     }
 
     [Fact]
+    public void Shown_again_the_popup_pays_what_the_result_says_whatever_the_stage_state_says_since()
+    {
+        Win(0, 2);
+        data.GameData.previousStars = 3;
+        data.GameData.health = 0;
+        Show(AppPopup.StageComplete);
+
+        Assert.Equal(["50", "15", "8"], new[] { Complete.BoltsRewardText!, Complete.EnergyRewardText!, Complete.CoinsRewardText! }.Select(t => t.text));
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(k => Complete.Stars!.GetChild(k).gameObject.activeSelf));
+    }
+
+    [Fact]
     public void Without_doubled_claims_configured_the_video_claim_is_hidden()
     {
         Win(0, 2, Sheet.Replace("stage_2x_claim_count,2", "stage_2x_claim_count,0"));
@@ -112,18 +124,23 @@ public sealed class StageResultTests : PopupTestBase
         Assert.Equal(0f, ((RectTransform)Part("StageCompletePopup/Panel/Rewards/ClaimRewardButton")).anchoredPosition.X);
     }
 
-    [Fact]
-    public void A_failed_video_keeps_the_single_reward_says_so_and_leaves_the_way_out_to_continue()
+    [Theory]
+    [InlineData("failing video")]
+    [InlineData("video closed early")]
+    public void Without_the_whole_video_the_single_reward_stays_the_popup_goes_and_the_stage_is_left(string p_video)
     {
-        AppSettings.Set(DesktopAdService.ModeSetting, "failing");
+        if (p_video == "failing video") AppSettings.Set(DesktopAdService.ModeSetting, "failing");
         Win(0, 1);
 
         Click("StageCompletePopup/Panel/Rewards/ClaimRewardAdButton");
+        if (p_video == "video closed early")
+        {
+            StepSeconds(0.1f);
+            Pointer.Click(GameObject.Find("AdOverlay")!.transform.Find("Close")!);
+        }
+        StepSeconds(2f);
 
-        Assert.True(Complete.IsOpen);
-        Assert.Equal(StageCompletePopup.VideoFailedMessage, Complete.MessageText!.text);
-        Assert.Equal((20, 1, 0), (user.bolts, backend.saves, _exits));
-        Click("StageCompletePopup/Panel/ContinueButton");
+        Assert.False(Complete.IsOpen);
         Assert.Equal((20, 1, 1), (user.bolts, backend.saves, _exits));
     }
 

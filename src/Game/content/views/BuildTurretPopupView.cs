@@ -48,6 +48,7 @@ public sealed class BuildTurretPopupView : View
         popup.BuildButton.onClick.AddListener(popup.OnBuildButtonClick);
         popup.CloseButton = UIFactory.CloseButton(panel);
         popup.CloseButton.onClick.AddListener(popup.OnCloseButtonClick);
+        UIFactory.ClosesOnClickOutside(panel, popup.CloseButton);
         Popup = popup;
     }
 

@@ -19,6 +19,7 @@ public sealed class DropMinePopupView : View
         popup.DropButton.onClick.AddListener(popup.OnDropButtonClick);
         popup.CloseButton = UIFactory.CloseButton(panel);
         popup.CloseButton.onClick.AddListener(popup.OnCloseButtonClick);
+        UIFactory.ClosesOnClickOutside(panel, popup.CloseButton);
         Popup = popup;
     }
 

@@ -19,6 +19,7 @@ public sealed class InstaBuyPopupView : View
         var popup = panel.parent!.gameObject.AddComponent<InstaBuyPopup>();
         UIFactory.Title(panel, "RUNNING SHORT");
         popup.BackButton = UIFactory.CloseButton(panel);
+        UIFactory.ClosesOnClickOutside(panel, popup.BackButton);
         // A missing picture (logged by the register) still holds its resource's place.
         popup.ResourceSprites = new[] { "icon_bolt", "icon_energy", "icon_coin" }.Select(k => SpriteAssets.Get(k) ?? new Sprite(k, 96, 96)).ToList();
 

@@ -18,6 +18,7 @@ public sealed class StagePopupView : View
         var title = UIFactory.Title(panel, "");
         title.color = UIFactory.Amber;
         var back = UIFactory.CloseButton(panel);
+        UIFactory.ClosesOnClickOutside(panel, back);
         var info = UIFactory.Label(UIFactory.Place("Info", panel, Anchor.Top, new Vector2(0f, -250f), new Vector2(820f, 200f)), "", 42f, UIFactory.TextWhite);
         info.wordWrap = true;
 

@@ -39,6 +39,7 @@ public sealed class UpgradeTurretPopupView : View
         popup.SellButton.onClick.AddListener(popup.OnSellButtonClick);
         popup.CloseButton = UIFactory.CloseButton(panel);
         popup.CloseButton.onClick.AddListener(popup.OnCloseButtonClick);
+        UIFactory.ClosesOnClickOutside(panel, popup.CloseButton);
         Popup = popup;
     }
 

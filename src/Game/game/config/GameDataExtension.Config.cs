@@ -29,7 +29,7 @@ public sealed partial class GameDataExtension
     }
 
     /// <summary>The stage's row; defaults (and nothing logged twice) without a configuration or a row.</summary>
-    public StageRow GetStage(int p_stage) => Config?.Stage(p_stage) ?? new StageRow(Missing(StageKey(p_stage)));
+    public StageRow GetStage(int p_stage) => (Config ?? GameConfig.Empty()).Stage(p_stage);
 
     /// <summary>The rows of one value; their defaults without a configuration.</summary>
     public SheetValues Values => (Config ?? GameConfig.Empty()).values;
@@ -38,11 +38,11 @@ public sealed partial class GameDataExtension
     public DifficultyScaleRow GetDifficultyScale() => (Config ?? GameConfig.Empty()).difficultyScale;
 
     /// <summary>Bolts rewarded for winning the stage with this many stars (1 to 3); 0 when not configured.</summary>
-    public int GetStageBoltsReward(int p_stage, int p_stars) => Rewards(p_stage)?.Bolts(p_stars) ?? 0;
+    public int GetStageBoltsReward(int p_stage, int p_stars) => Rewards(p_stage).Bolts(p_stars);
 
-    public int GetStageEnergyReward(int p_stage, int p_stars) => Rewards(p_stage)?.Energy(p_stars) ?? 0;
+    public int GetStageEnergyReward(int p_stage, int p_stars) => Rewards(p_stage).Energy(p_stars);
 
-    public int GetStageCoinsReward(int p_stage, int p_stars) => Rewards(p_stage)?.Coins(p_stars) ?? 0;
+    public int GetStageCoinsReward(int p_stage, int p_stars) => Rewards(p_stage).Coins(p_stars);
 
     /// <summary>Key of the enemy kind's object template; "" when unknown.</summary>
     public string GetEnemyTemplate(string p_enemy) => Enemy(p_enemy)?.template ?? "";
@@ -78,12 +78,7 @@ public sealed partial class GameDataExtension
 
     public int GetEnemyCoinsLoot(string p_enemy, int p_rank) => DrawLoot(p_enemy, p_rank, ResourceType.COINS);
 
-    StageRewardsRow? Rewards(int p_stage)
-    {
-        if (Config is { } config) return config.StageRewards(p_stage);
-        Logger.Default.Warning("Invalid config key: " + StageRewardsKey(p_stage));
-        return null;
-    }
+    StageRewardsRow Rewards(int p_stage) => (Config ?? GameConfig.Empty()).StageRewards(p_stage);
 
     int DrawLoot(string p_enemy, int p_rank, ResourceType p_resource)
     {
@@ -107,11 +102,5 @@ public sealed partial class GameDataExtension
         }
         _enemies.Add(p_enemy, row);
         return row;
-    }
-
-    static SheetRow Missing(string p_key)
-    {
-        Logger.Default.Warning("Invalid config key: " + p_key);
-        return new SheetRow(p_key, null);
     }
 }

@@ -3,8 +3,8 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// The escape key in a stage: it closes the topmost open popup that may be closed without a choice (pause, insta-buy,
-/// tutorial), and otherwise pauses a running stage and opens the pause popup. Outside a stage the menu's escape key
-/// closes popups.
+/// tutorial, and the build, upgrade and drop-mine popups, which resume play), and otherwise pauses a running stage and
+/// opens the pause popup. Outside a stage the menu's escape key closes popups.
 /// </summary>
 public sealed class PauseKeyController : InjectableBehaviour<AppController>
 {

@@ -3,7 +3,8 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// The escape key outside a stage: it closes the topmost open popup of the canvas, as that popup's own back button
-/// would. Popups are found in drawing order, so the last open one is the one on top.
+/// would, and with none open goes back from the turrets and ranking screens to the stages. Popups are found in
+/// drawing order, so the last open one is the one on top.
 /// </summary>
 public sealed class EscapeKeyController : InjectableBehaviour<AppController>
 {
@@ -13,8 +14,10 @@ public sealed class EscapeKeyController : InjectableBehaviour<AppController>
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (app?.GetExtension<UIExtension>() is { ActiveScreen: AppScreen.Game }) return;
-        TopmostOpen()?.Close();
+        var screen = app?.GetExtension<UIExtension>()?.ActiveScreen;
+        if (screen == AppScreen.Game) return;
+        if (TopmostOpen() is { } popup) popup.Close();
+        else if (screen is AppScreen.Turrets or AppScreen.Ranking) AppEvents.OnChangeScreen.Raise(AppScreen.Stages);
     }
 
     /// <summary>The open popup drawn over every other open one; null when none is open.</summary>

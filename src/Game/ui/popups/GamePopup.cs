@@ -4,9 +4,10 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// Base of the popups of the game screen: opening pauses play and asks the canvas graph to show the popup; closing
-/// resumes play and asks the graph to hide it. The graph animates; the popup never animates itself.
+/// resumes play and asks the graph to hide it. The graph animates; the popup never animates itself. Each may be
+/// closed without a choice (the escape key, a click outside it).
 /// </summary>
-public abstract class GamePopup : InjectableBehaviour<AppController>
+public abstract class GamePopup : InjectableBehaviour<AppController>, IClosablePopup
 {
     readonly Action<NodeFlowData> _onShown;
     bool _listening;
@@ -16,12 +17,16 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     /// <summary>The show animation has finished, so the popup's gated buttons answer.</summary>
     public bool IsInteractive { get; private set; }
 
+    /// <summary>Opened and not hidden since.</summary>
+    public bool IsOpen { get; private set; }
+
     protected UserData UserData => app.GetExtension<GameDataExtension>()!.UserData;
 
     /// <summary>Pauses and shows the popup; with p_waitForShown its gated buttons wait for the graph's answer.</summary>
     protected void Open(bool p_waitForShown)
     {
         AppEvents.Pause.Raise();
+        IsOpen = true;
         if (p_waitForShown)
         {
             if (!_listening) KelvoCore.Instance.AddListener(UIEvents.OnGamePopupShown, _onShown);
@@ -34,9 +39,13 @@ public abstract class GamePopup : InjectableBehaviour<AppController>
     public void Hide()
     {
         IsInteractive = false;
+        IsOpen = false;
         AppEvents.Unpause.Raise();
         KelvoCore.Instance.SendEvent(UIEvents.HideGamePopup, NodeFlowDataFactory.Create(transform));
     }
+
+    /// <summary>Closes it as its close button does, also while it is still showing, and resumes play.</summary>
+    public void Close() => Hide();
 
     void OnShown(NodeFlowData p_data)
     {

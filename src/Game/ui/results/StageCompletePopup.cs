@@ -23,7 +23,6 @@ public sealed class StageCompletePopup : AppPopupBehaviour
     public const string NoVideoText = "NO VIDEO";
     public const string NoNewStarsText = "No new stars this time, so no new reward.";
     public const string NoRewardSetText = "No reward is set for this stage.";
-    public const string VideoFailedMessage = "The video could not be played. You keep the single reward.";
 
     public Button? ClaimRewardButton;
     public Button? ClaimRewardAdButton;
@@ -117,7 +116,7 @@ public sealed class StageCompletePopup : AppPopupBehaviour
     public void OnClaimWithVideo()
     {
         if (!StartClaim()) return;
-        RewardedVideo.Show(app, RewardedVideo.DoubleRewardPlacement, OnVideoRewarded, OnVideoFailed);
+        RewardedVideo.Show(app, RewardedVideo.DoubleRewardPlacement, OnVideoRewarded, OnVideoFailed, OnVideoClosedEarly);
     }
 
     public void OnContinue() => Leave();
@@ -144,10 +143,17 @@ public sealed class StageCompletePopup : AppPopupBehaviour
         Leave();
     }
 
+    // Without the video the single reward, paid at the claim, stays; the popup goes and the stage is left.
     void OnVideoFailed(string p_message)
     {
         Logger.Default.Info("Doubled reward video failed: " + p_message);
-        Say(VideoFailedMessage);
+        Leave();
+    }
+
+    void OnVideoClosedEarly()
+    {
+        Logger.Default.Info("Doubled reward video closed before its end.");
+        Leave();
     }
 
     void Leave()

@@ -43,6 +43,20 @@ public static partial class UIFactory
         return MakeButton(Image(box, "close", Color.white), DarkTints);
     }
 
+    /// <summary>
+    /// A click outside the panel closes its popup as <paramref name="p_close"/> does: a clear catcher as the panel's
+    /// first child, reaching past the screen's edges, under the panel's own controls.
+    /// </summary>
+    public static void ClosesOnClickOutside(RectTransform p_panel, Button p_close)
+    {
+        var catcher = Place("Outside", p_panel, Anchor.Centre, Vector2.Zero, new Vector2(8000f, 8000f));
+        catcher.SetSiblingIndex(0);
+        Image(catcher, "white", Color.clear).raycastTarget = true;
+        var closer = catcher.gameObject.AddComponent<OutsideClickCloser>();
+        closer.closeButton = p_close;
+        closer.panel = p_panel;
+    }
+
     /// <summary>A square slate button showing an icon (pause, game speed, settings).</summary>
     public static Button IconButton(string p_name, Transform p_parent, Vector2 p_anchor, Vector2 p_position, float p_size, string p_icon)
     {

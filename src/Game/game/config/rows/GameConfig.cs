@@ -37,10 +37,10 @@ public sealed class GameConfig
     public bool Has(string p_key) => _snapshot.ContainsKey(p_key);
 
     /// <summary>The stage's row; a missing row is logged once and reads as defaults.</summary>
-    public StageRow Stage(int p_stage) => Record(GameDataExtension.StageKey(p_stage), r => new StageRow(Logged(r)));
+    public StageRow Stage(int p_stage) => Record(GameDataExtension.StageKey(p_stage), r => new StageRow(r.Required()));
 
     /// <summary>The stage's rewards; a missing row is logged once and pays nothing.</summary>
-    public StageRewardsRow StageRewards(int p_stage) => Record(GameDataExtension.StageRewardsKey(p_stage), r => new StageRewardsRow(Logged(r)));
+    public StageRewardsRow StageRewards(int p_stage) => Record(GameDataExtension.StageRewardsKey(p_stage), r => new StageRewardsRow(r.Required()));
 
     /// <summary>The stage's waves; null without the row.</summary>
     public StageWavesRow? StageWaves(int p_stage) => Has(GameDataExtension.StageWavesKey(p_stage))
@@ -60,11 +60,5 @@ public sealed class GameConfig
         var parsed = p_parse(new SheetRow(p_key, _snapshot.GetValueOrDefault(p_key)));
         _records[p_key] = parsed;
         return parsed;
-    }
-
-    static SheetRow Logged(SheetRow p_row)
-    {
-        if (!p_row.exists) Logger.Default.Warning("Invalid config key: " + p_row.key);
-        return p_row;
     }
 }

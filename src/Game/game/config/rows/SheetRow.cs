@@ -24,6 +24,13 @@ public readonly struct SheetRow
 
     public int count => _cells?.Count ?? 0;
 
+    /// <summary>The row, a missing one logged: for the rows every sheet of the game has.</summary>
+    public SheetRow Required()
+    {
+        if (!exists) Logger.Default.Warning("Invalid config key: " + key);
+        return this;
+    }
+
     /// <summary>The cells as texts.</summary>
     public IReadOnlyList<string> Texts()
     {

@@ -37,16 +37,10 @@ public sealed class SheetValues
     public int stageDoubleClaimCount => Int(StageDoubleClaimCountKey, 0, CellRange.Amount("doubled reward claims"));
 
     int Int(string p_key, int p_default, CellRange p_range) =>
-        _config.Record(p_key, r => (object)(r.exists ? r.Int(ValueCell, p_default, p_range) : Missing(r, p_default))) is int value ? value : p_default;
+        _config.Record(p_key, r => r.Required().exists ? r.Int(ValueCell, p_default, p_range) : p_default);
 
     float Float(string p_key, float p_default, CellRange p_range) =>
-        _config.Record(p_key, r => (object)(r.exists ? r.Float(ValueCell, p_default, p_range) : Missing(r, p_default))) is float value ? value : p_default;
+        _config.Record(p_key, r => r.Required().exists ? r.Float(ValueCell, p_default, p_range) : p_default);
 
-    string Text(string p_key) => _config.Record(p_key, r => r.exists ? r.Text(ValueCell) : Missing(r, ""));
-
-    static T Missing<T>(SheetRow p_row, T p_default)
-    {
-        Engine.Logger.Default.Warning("Invalid config key: " + p_row.key);
-        return p_default;
-    }
+    string Text(string p_key) => _config.Record(p_key, r => r.Required().Text(ValueCell));
 }
