@@ -76,7 +76,7 @@ public static class StageWindowBench
         Describe(p_output, "mid-wave", game.player);
         foreach (var size in s_shadowSizes)
         {
-            AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeKey, size.ToString(CultureInfo.InvariantCulture));
+            AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeSetting, size.ToString(CultureInfo.InvariantCulture));
             using var frame = new FrameRenderer();
             Print(p_output, $"shadows {size}x{size}", Measure(frame, Frames));
         }
