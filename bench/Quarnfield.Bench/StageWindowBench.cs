@@ -59,7 +59,7 @@ public static class StageWindowBench
                 Stage, player.Spawned, stage.Characters(0).Count, turrets, Renderer.active.Count, Width, Height));
             foreach (var size in s_shadowSizes)
             {
-                AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeKey, size.ToString(CultureInfo.InvariantCulture));
+                AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeSetting, size.ToString(CultureInfo.InvariantCulture));
                 using var frame = new FrameRenderer();
                 var (calls, total, drawing, bytes) = Measure(frame);
                 p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,

@@ -21,12 +21,12 @@ public sealed class StageSession
     public const string IndexStartAttribute = "indexStart";
     public const string IndexEndAttribute = "indexEnd";
 
-    /// <summary>The pages of the tutorial shown at the first stage ever.</summary>
-    public const int TutorialPages = 8;
-
     const float TutorialDelay = 1f;
     const float StageCompleteDelay = 0.5f;
     const int TutorialSoundLimit = 3;
+
+    // The first stage ever shows the stage tutorial's pages, 0 to 7.
+    const int StageTutorialEnd = 8;
 
     readonly GameDataExtension _data;
 
@@ -59,8 +59,6 @@ public sealed class StageSession
 
     /// <summary>Running: waves spawn, and the stage can be won or lost.</summary>
     public bool IsActive => _data.GameDataOrNull?.active ?? false;
-
-    public bool IsPaused => _data.GameDataOrNull?.paused ?? false;
 
     public bool IsWon => _data.GameDataOrNull?.winState ?? false;
 
@@ -107,7 +105,7 @@ public sealed class StageSession
         AudioManager.PlaySound(SoundIds.Tutorial, TutorialSoundLimit);
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute(IndexStartAttribute, 0);
-        data.SetAttribute(IndexEndAttribute, TutorialPages);
+        data.SetAttribute(IndexEndAttribute, StageTutorialEnd);
         AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
         Preferences.SetInt(TutorialPreference, 1);
         Preferences.Save();
