@@ -52,19 +52,9 @@ public sealed class CouchDbEndToEndTests : IDisposable
         // The same account on a fresh data folder: the stage screen shows the server's stars, nothing is made anew.
         var second = Path.Combine(_root, "second");
         CopyAccount(first, second);
-        using (var program = DesktopProcess.StartIn(second, "--settings", Settings()))
-        {
-            program.WaitForWindow();
-            var (width, height) = program.GetWindowSize();
-            var menus = new MenuScreens(width, height);
-            var artifacts = TestArtifacts.For("couchdb");
-            artifacts.Save(new ScreenWatch(program, artifacts).Until(s => menus.LitMenuSlot(s) == MenuScreens.StagesSlot && menus.StarsUnder(s, 1, 1) == stars[0],
-                StartTimeout, $"the stage screen with stage 1's {stars[0]} stars from the server"), "fresh-folder-same-account");
-            Assert.Equal(0, program.Close());
-            var log = File.ReadAllText(Path.Combine(program.DataDirectory, Engine.LogSetup.FileName));
-            Assert.Contains("OnUserDataLoadCompleted", log);
-            Assert.DoesNotContain("OnUserDataFailed", log);
-        }
+        var log = PlayUntilStageOneShows(second, stars[0], "fresh-folder-same-account");
+        Assert.Contains("OnUserDataLoadCompleted", log);
+        Assert.DoesNotContain("OnUserDataFailed", log);
         var afterSecond = PlayerOnServer(first)!;
         AssertSameProgress(won, afterSecond, "after the start on a fresh folder");
 
@@ -86,17 +76,23 @@ public sealed class CouchDbEndToEndTests : IDisposable
         var afterRestart = PlayerOnServer(first)!;
         Assert.Equal(afterSecond["_rev"]!.ToString(), afterRestart["_rev"]!.ToString());
         AssertSameProgress(won, afterRestart, "after the server was down and started again");
-        using (var program = DesktopProcess.StartIn(first, "--settings", Settings()))
-        {
-            program.WaitForWindow();
-            var (width, height) = program.GetWindowSize();
-            var menus = new MenuScreens(width, height);
-            var artifacts = TestArtifacts.For("couchdb-restarted");
-            artifacts.Save(new ScreenWatch(program, artifacts).Until(s => menus.LitMenuSlot(s) == MenuScreens.StagesSlot && menus.StarsUnder(s, 1, 1) == stars[0],
-                StartTimeout, "the stage screen with the kept stars after the server's restart"), "after-server-restart");
-            Assert.Equal(0, program.Close());
-            AssertNoErrors(program);
-        }
+        PlayUntilStageOneShows(first, stars[0], "after-server-restart");
+    }
+
+    // Starts the program on the folder against the server, waits for the stage screen with stage 1's stars, quits
+    // without an error logged, and returns the run's log.
+    string PlayUntilStageOneShows(string p_root, int p_stars, string p_shot)
+    {
+        using var program = DesktopProcess.StartIn(p_root, "--settings", Settings());
+        program.WaitForWindow();
+        var (width, height) = program.GetWindowSize();
+        var menus = new MenuScreens(width, height);
+        var artifacts = TestArtifacts.For("couchdb-" + p_shot);
+        artifacts.Save(new ScreenWatch(program, artifacts).Until(s => menus.LitMenuSlot(s) == MenuScreens.StagesSlot && menus.StarsUnder(s, 1, 1) == p_stars,
+            StartTimeout, $"the stage screen with stage 1's {p_stars} stars from the server"), p_shot);
+        Assert.Equal(0, program.Close());
+        AssertNoErrors(program);
+        return File.ReadAllText(Path.Combine(program.DataDirectory, Engine.LogSetup.FileName));
     }
 
     // The settings a player sets to use the host's server.

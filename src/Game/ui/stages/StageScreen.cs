@@ -32,9 +32,6 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     int _currentStage = -1;
     int _lastStage;
     Action<NodeFlowData>? _lambda;
-    readonly Action<NodeFlowData> _onShow;
-
-    public StageScreen() => _onShow = _ => OnShow();
 
     /// <summary>The stage (from 1) in the stage popup; −1 before the first click.</summary>
     public int CurrentStage => _currentStage;
@@ -61,13 +58,12 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         PlayButton?.onClick.AddListener(OnPlayButton);
         BackButton?.onClick.AddListener(OnBackButton);
         AddEnergyButton?.onClick.AddListener(OnAddEnergyButton);
-        KelvoCore.Instance.AddListener(UIEvents.StagesShow, _onShow);
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.StagesShow, _ => OnShow()));
         Listen(AppEvents.ChangeDifficulty, OnChangeDifficulty);
     }
 
     protected override void OnDestroy()
     {
-        KelvoCore.Instance.RemoveListener(UIEvents.StagesShow, _onShow);
         if (_lambda is not null) KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _lambda);
     }
 
