@@ -42,6 +42,9 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     /// <summary>Called as each attempt is decided, with its number at the stage (from 1) and the session's result.</summary>
     public event Action<int, StageResult>? attemptEnded;
 
+    /// <summary>Called once a stage is done with (won, or lost for the last time) and its reward claimed.</summary>
+    public event Action<int>? stageEnded;
+
     /// <summary>Why the campaign ended early ("no energy", "locked"), or null.</summary>
     public string? stoppedBecause { get; private set; }
 
@@ -203,13 +206,22 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     void Advance(bool p_won)
     {
         _attempt!.EndAttempt();
-        if (p_won || _attemptNumber >= maxAttempts)
+        if (!p_won && _attemptNumber < maxAttempts)
         {
-            _stage++;
-            _attemptNumber = 0;
+            Next(Step.Choose);
+            return;
         }
+        stageEnded?.Invoke(_stage);
+        // A stage lost every time keeps the next one locked: the player is stuck there.
+        if (!p_won)
+        {
+            Stop("stage " + _stage + " lost " + _attemptNumber + " times");
+            return;
+        }
+        _stage++;
+        _attemptNumber = 0;
         if (_stage > to) Next(Step.Done);
-        else Next(p_won || _attemptNumber == 0 ? Step.Ranks : Step.Choose);
+        else Next(Step.Ranks);
     }
 
     bool TutorialOpen() => Ui?.UiCanvas?.GetComponentInChildren<TutorialPopup>(true) is { IsOpen: true };
