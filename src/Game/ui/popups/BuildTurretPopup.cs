@@ -58,6 +58,7 @@ public sealed class BuildTurretPopup : GamePopup
         var (title, info) = s_texts[p_turretId];
         if (InfoTitle is not null) InfoTitle.text = title;
         if (InfoText is not null) InfoText.text = info;
+        if (_tile is not null) ShowOnTile(_tile, TurretKindRow.Current(p_turretId)?.range.At(1) ?? 0f);
     }
 
     void SetPicture(Button? p_button, int p_index)
