@@ -19,11 +19,13 @@ say() { echo "test.sh: $*" >&2; }
 # --- what the tests need --------------------------------------------------------------------------------
 
 APT_PACKAGES=(xvfb xdotool x11-utils imagemagick pulseaudio pulseaudio-utils libgl1-mesa-dri libgl1 fonts-dejavu-core
+  # the Windows package is a .zip, and its check lists it
+  zip unzip
   # loaded at run time by the window and audio layers inside the native Raylib library
   libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1 libxi6 libxinerama1 libxrandr2 libasound2 libpulse0)
 # Where dpkg is missing, a package is judged by the command it brings (libraries and fonts are not checked).
 declare -A PACKAGE_COMMAND=([xvfb]=Xvfb [xdotool]=xdotool [x11-utils]=xdpyinfo [imagemagick]=import
-  [pulseaudio]=pulseaudio [pulseaudio-utils]=pactl)
+  [pulseaudio]=pulseaudio [pulseaudio-utils]=pactl [zip]=zip [unzip]=unzip)
 
 package_present() {
   if command -v dpkg-query >/dev/null 2>&1; then
@@ -181,6 +183,42 @@ print_skip_reasons() {
     sort | uniq -c | while read -r count reason; do say "skipped $count: $reason"; done
 }
 
+# --- the packages -------------------------------------------------------------------------------------------
+
+package_passed=0
+package_failed=0
+package_check() {
+  if "$@"; then package_passed=$((package_passed + 1)); else package_failed=$((package_failed + 1)); fi
+}
+
+# Lists an archive's files: a .zip through zipinfo, a .tar.gz through tar.
+archive_holds() {
+  local archive=$1 file=$2
+  if [[ $archive == *.zip ]]; then zipinfo -1 "$archive" | grep -qx "$file"; else tar -tzf "$archive" | grep -qx "$file"; fi ||
+    { say "$(basename "$archive") has no $file"; return 1; }
+}
+
+# Builds the three packages as a release would, then runs the Linux one as a player would (under Xvfb).
+check_packages() {
+  say "building the packages (./package.sh; log: .test-results/package.log)"
+  if ! ./package.sh >"$RESULTS/package.log" 2>&1; then
+    tail -n 30 "$RESULTS/package.log" >&2
+    say "./package.sh failed"
+    package_failed=$((package_failed + 1))
+    return
+  fi
+  grep '^package.sh: .*: quarnfield-' "$RESULTS/package.log" >&2
+  local version
+  version=$(sed -n 's/^package.sh: linux-x64: quarnfield-\([^ ]*\)-linux-x64\.tar\.gz .*/\1/p' "$RESULTS/package.log")
+  package_check archive_holds "dist/quarnfield-$version-win-x64.zip" "quarnfield-$version-win-x64/quarnfield.exe"
+  package_check archive_holds "dist/quarnfield-$version-osx-arm64.tar.gz" "quarnfield-$version-osx-arm64/quarnfield"
+  if [[ -z ${DISPLAY:-} ]]; then
+    say "no display: the packaged program was not run"
+    return
+  fi
+  package_check packaging/check-linux-package.sh "dist/quarnfield-$version-linux-x64.tar.gz"
+}
+
 # --- run ------------------------------------------------------------------------------------------------------
 
 shopt -s globstar nullglob
@@ -235,8 +273,10 @@ for project in "${windowed[@]}"; do
   run_project "$project" || test_status=1
 done
 
-passed=$(sum_counter passed)
-failed=$(($(sum_counter failed) + $(sum_counter error) + $(sum_counter timeout) + $(sum_counter aborted)))
+check_packages
+
+passed=$(($(sum_counter passed) + package_passed))
+failed=$(($(sum_counter failed) + $(sum_counter error) + $(sum_counter timeout) + $(sum_counter aborted) + package_failed))
 # Skipped tests are the ones counted in total but never executed.
 skipped=$(($(sum_counter total) - $(sum_counter executed)))
 trx_count=$(find "$RESULTS" -name '*.trx' | wc -l)

@@ -38,6 +38,9 @@ public static class EventBench
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "one custom event to {0} controllers with one listening node each: {1:0.00} µs per send, {2:0} bytes allocated per send",
             core.controllers.Count, seconds * 1e6 / Sends, (double)bytes / Sends));
+        var microseconds = seconds * 1e6 / Sends;
+        var perSend = (double)bytes / Sends;
+        Goals.Record(Goals.Names.EventSend, Goals.Format("{0:0.00} us, {1:0} B per send", microseconds, perSend), microseconds <= 5.0 && perSend == 0);
         EngineRuntime.Reset();
     }
 }

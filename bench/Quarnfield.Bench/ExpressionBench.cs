@@ -38,6 +38,7 @@ public static class ExpressionBench
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "\"{0}\": cached {1:0} ns/evaluation ({2:0} bytes), parsed every time {3:0} ns/evaluation, ratio {4:0.0}",
             Text, cached * 1e9, cachedBytes, parsed * 1e9, parsed / cached));
+        Goals.Record(Goals.Names.Expression, Goals.Format("{0:0} ns, {1:0} B", cached * 1e9, cachedBytes), cached * 1e9 <= 200 && cachedBytes == 0);
         GC.KeepAlive(s_sink);
     }
 }

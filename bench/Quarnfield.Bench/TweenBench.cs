@@ -39,6 +39,8 @@ public static class TweenBench
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} running float tweens: {1:0.000} ms/frame for the driver, {2:0.#} bytes/frame after warm-up",
             KelvoTween.activeCount, seconds * 1000.0 / Frames, (double)bytes / Frames));
+        var milliseconds = seconds * 1000.0 / Frames;
+        Goals.Record(Goals.Names.Tweens, Goals.Format("{0:0.000} ms, {1:0.#} B per frame", milliseconds, (double)bytes / Frames), milliseconds <= 0.3 && bytes == 0);
         GC.KeepAlive(s_sink);
         EngineRuntime.Reset();
     }

@@ -7,9 +7,10 @@ using Engine;
 namespace Quarnfield.Testing;
 
 /// <summary>
-/// The CouchDB-compatible test server (tests/couchdb/start.sh, pouchdb-server in memory) as a child process on a
-/// loopback port the system picks while the server binds; the port is read from the line the server prints once it
-/// listens, so no other program can take it in between. Stopping kills the process and removes its work folder.
+/// The CouchDB-compatible test server (tests/couchdb/start.sh, pouchdb-server in memory, or on disk in a folder the
+/// caller keeps) as a child process on a loopback port the system picks while the server binds; the port is read
+/// from the line the server prints once it listens, so no other program can take it in between. Stopping kills the
+/// process and removes its work folder, unless the caller keeps it.
 /// </summary>
 public sealed partial class CouchTestServerProcess : IDisposable
 {
@@ -17,11 +18,13 @@ public sealed partial class CouchTestServerProcess : IDisposable
 
     readonly Process _process;
     readonly string _workFolder;
+    readonly bool _keepFolder;
 
-    CouchTestServerProcess(Process p_process, string p_workFolder, Uri p_url)
+    CouchTestServerProcess(Process p_process, string p_workFolder, bool p_keepFolder, Uri p_url)
     {
         _process = p_process;
         _workFolder = p_workFolder;
+        _keepFolder = p_keepFolder;
         url = p_url;
     }
 
@@ -32,12 +35,17 @@ public sealed partial class CouchTestServerProcess : IDisposable
     public static string? unavailableReason => FindStartScript().reason;
 
     /// <summary>Starts a server and waits until it answers; throws with the server's output when it does not.</summary>
-    public static CouchTestServerProcess Start()
+    /// <param name="p_diskFolder">
+    /// Keeps the databases and the administrators in this folder, which stays when the server stops: a server started
+    /// again on it finds everything as it was. Without it the server runs in memory in a folder of its own.
+    /// </param>
+    public static CouchTestServerProcess Start(string? p_diskFolder = null)
     {
         var (reason, script) = FindStartScript();
         if (script is null) throw new InvalidOperationException(reason);
-        var work = Directory.CreateTempSubdirectory("quarnfield-couchdb-").FullName;
-        var process = Process.Start(new ProcessStartInfo("sh", [script, "0", work])
+        var keep = p_diskFolder is not null;
+        var work = p_diskFolder ?? Directory.CreateTempSubdirectory("quarnfield-couchdb-").FullName;
+        var process = Process.Start(new ProcessStartInfo("sh", [script, "0", work, keep ? "disk" : "memory"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -59,13 +67,13 @@ public sealed partial class CouchTestServerProcess : IDisposable
         try
         {
             if (!port.Task.Wait(s_startTime)) throw new TimeoutException();
-            var server = new CouchTestServerProcess(process, work, new Uri($"http://127.0.0.1:{port.Task.Result}/"));
+            var server = new CouchTestServerProcess(process, work, keep, new Uri($"http://127.0.0.1:{port.Task.Result}/"));
             if (!server.WaitUntilServing()) throw new TimeoutException();
             return server;
         }
         catch (Exception e) when (e is TimeoutException or AggregateException)
         {
-            Stop(process, work);
+            Stop(process, keep ? null : work);
             lock (output) throw new InvalidOperationException("The CouchDB test server did not start:\n" + output);
         }
     }
@@ -104,15 +112,15 @@ public sealed partial class CouchTestServerProcess : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Any(d => d.Length > 0 && File.Exists(Path.Combine(d, p_command)));
 
-    static void Stop(Process p_process, string p_workFolder)
+    static void Stop(Process p_process, string? p_workFolder)
     {
         if (!p_process.HasExited) p_process.Kill(entireProcessTree: true);
         p_process.WaitForExit(5000);
         p_process.Dispose();
-        if (Directory.Exists(p_workFolder)) Directory.Delete(p_workFolder, true);
+        if (p_workFolder is not null && Directory.Exists(p_workFolder)) Directory.Delete(p_workFolder, true);
     }
 
-    public void Dispose() => Stop(_process, _workFolder);
+    public void Dispose() => Stop(_process, _keepFolder ? null : _workFolder);
 
     [GeneratedRegex(@"^listening on port (\d+)$")]
     private static partial Regex ListeningLine();

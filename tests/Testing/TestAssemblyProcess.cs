@@ -23,6 +23,17 @@ public static class TestAssemblyProcess
         return Process.Start(info)!;
     }
 
+    /// <summary>
+    /// In a child started with <paramref name="p_variable"/> set (to a folder), plays the child's part with that value
+    /// and ends the process with the part's status; in any other run (the tests themselves) does nothing.
+    /// </summary>
+    public static void PlayPartIfAsked(string p_variable, Func<string, int> p_part)
+    {
+        var value = Environment.GetEnvironmentVariable(p_variable);
+        if (string.IsNullOrEmpty(value)) return;
+        Environment.Exit(p_part(value));
+    }
+
     static string DotnetHost() =>
         Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 }

@@ -6,7 +6,7 @@ namespace Quarnfield.Simulate;
 public sealed class SimulationOptions
 {
     public const string Usage =
-        "usage: Quarnfield.Simulate [--stage N] [--difficulty 1|2|3] [--strategy none|greedy] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS] [--ranks N]";
+        "usage: Quarnfield.Simulate [--stage N | --campaign [--from N] [--to M] [--wallet]] [--difficulty 1|2|3] [--strategy none|greedy|smart] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS]";
 
     public int stage { get; private set; } = 1;
     public int difficulty { get; private set; } = 1;
@@ -16,8 +16,15 @@ public sealed class SimulationOptions
     public string? dataDirectory { get; private set; }
     public float maxTime { get; private set; } = 3600f;
 
-    /// <summary>The permanent rank of every turret kind the player starts with: a seasoned player, for balance runs.</summary>
-    public int? ranks { get; private set; }
+    /// <summary>Whether the stages from <see cref="from"/> to <see cref="to"/> are played in order on one player's data.</summary>
+    public bool campaign { get; private set; }
+
+    /// <summary>A campaign also prints "wallet: stage=N coins=C energy=E bolts=B" after each stage's last attempt.</summary>
+    public bool wallet { get; private set; }
+
+    public int from { get; private set; } = 1;
+
+    public int to { get; private set; } = 12;
 
     /// <summary>Frames the stand-in waits on the stage screen before it goes into the stage: a slower start-up, for tests.</summary>
     public int startUpFrames { get; init; }
@@ -39,6 +46,12 @@ public sealed class SimulationOptions
         for (var i = 0; i < p_args.Length; i++)
         {
             var name = p_args[i];
+            if (name is "--campaign" or "--wallet")
+            {
+                if (name == "--campaign") options.campaign = true;
+                else options.wallet = true;
+                continue;
+            }
             if (i + 1 >= p_args.Length)
             {
                 p_error = name + " needs a value";
@@ -50,10 +63,9 @@ public sealed class SimulationOptions
                 case "--stage" when Int(value, 1, 99) is { } n: options.stage = n; break;
                 case "--difficulty" when Int(value, 1, 3) is { } d: options.difficulty = d; break;
                 case "--seed" when Int(value, int.MinValue, int.MaxValue) is { } s: options.seed = s; break;
-                case "--strategy" when value is "none" or "greedy":
-                    options.strategy = value == "greedy" ? AutoplayStrategy.Greedy : AutoplayStrategy.None;
-                    break;
-                case "--ranks" when Int(value, 1, 15) is { } r: options.ranks = r; break;
+                case "--strategy" when StageAutoplay.ParseStrategy(value) is { } strategy: options.strategy = strategy; break;
+                case "--from" when Int(value, 1, 99) is { } f: options.from = f; break;
+                case "--to" when Int(value, 1, 99) is { } t: options.to = t; break;
                 case "--config": options.configFile = value; break;
                 case "--data-dir": options.dataDirectory = value; break;
                 case "--max-time" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t > 0f: options.maxTime = t; break;
@@ -61,6 +73,11 @@ public sealed class SimulationOptions
                     p_error = "bad option " + name + " " + value;
                     return null;
             }
+        }
+        if (options.from > options.to)
+        {
+            p_error = "--from " + options.from + " is after --to " + options.to;
+            return null;
         }
         return options;
     }

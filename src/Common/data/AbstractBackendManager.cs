@@ -45,6 +45,9 @@ public abstract class AbstractBackendManager : AppExtension
     /// <summary>The provider for one data object, or null when the object cannot be stored here.</summary>
     public abstract IDataProvider? GetDataProvider(AbstractRemoteData p_data);
 
+    /// <summary>Whether the backend's server cannot be reached, so that saves stay on this device until it answers.</summary>
+    public virtual bool offline => false;
+
     /// <summary>The backend's own set-up; it ends with <see cref="CompleteInitialization"/> or <see cref="FailInitialization"/>.</summary>
     protected abstract void InitializeInternal();
 

@@ -46,7 +46,7 @@ public sealed class DesktopOptions
     public const int MaxWindowSide = 16384;
 
     public const string Usage =
-        "Usage: quarnfield [--version] [--help] [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy]]";
+        "Usage: quarnfield [--version] [--help] [--screenshot PATH --frames N] [--data-dir DIR] [--settings FILE] [--seed N] [--scene NAME] [--size WxH] [--set KEY=VALUE] [--stage N [--difficulty 1|2|3] [--autoplay none|greedy|smart]]";
 
     /// <summary>Parses the arguments; a wrong one gives the error text instead.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> p_args, out string? p_error)
@@ -79,12 +79,7 @@ public sealed class DesktopOptions
                         if (options.difficulty > 3) throw new FormatException("--difficulty takes 1, 2 or 3.");
                         break;
                     case "--autoplay":
-                        options.autoplay = Value() switch
-                        {
-                            "none" => AutoplayStrategy.None,
-                            "greedy" => AutoplayStrategy.Greedy,
-                            _ => throw new FormatException("--autoplay takes none or greedy."),
-                        };
+                        options.autoplay = StageAutoplay.ParseStrategy(Value()) ?? throw new FormatException("--autoplay takes none, greedy or smart.");
                         break;
                     case "--size":
                         var parts = Value().Split('x');

@@ -30,6 +30,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Mesh and screen-pass draw calls of the last frame (the batched quads of effects and interface are not counted).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Every draw of the last frame: the mesh and screen passes and the quad batches of effects, render textures and interface.</summary>
+    public int batches => drawCalls + QuadDraws.count;
+
     /// <summary>Off draws each renderer with its own call instead of instanced batches (for comparisons).</summary>
     public bool instancing
     {
@@ -42,6 +45,7 @@ internal sealed class FrameRenderer : IDisposable
         var camera = Engine.Camera.main;
         var clear = ColorConvert.ToRaylib(camera?.backgroundColor ?? new Engine.Color(0.1f, 0.11f, 0.13f));
         drawCalls = 0;
+        QuadDraws.Reset();
         if (camera is null) Raylib.ClearBackground(clear);
         else RenderStage(camera, clear);
         _ui.Render();

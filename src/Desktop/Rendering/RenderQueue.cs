@@ -5,7 +5,8 @@ namespace Quarnfield.Desktop.Rendering;
 /// <summary>
 /// Sorts the frame's mesh renderers into batches: by mesh and surface for the lit pass (opaque first, then
 /// blended), by mesh alone for the shadow casters; the static scenery comes merged (<see cref="StaticBatches"/>).
-/// Batches live across frames so steady frames allocate nothing.
+/// The lit pass gets only what may be in the camera's view; the shadow casters and the bounds that fit the shadow map
+/// keep everything, as a shadow falls into view from outside it. Batches live across frames so steady frames allocate nothing.
 /// </summary>
 internal sealed class RenderQueue : IDisposable
 {
@@ -31,7 +32,7 @@ internal sealed class RenderQueue : IDisposable
 
     public Vector3 boundsMax { get; private set; }
 
-    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, MeshCache p_meshes, TextureCache p_textures, Effects.EffectsRenderer p_effects)
+    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, Engine.Frustum p_view, MeshCache p_meshes, TextureCache p_textures, Effects.EffectsRenderer p_effects)
     {
         Clear(_surfaces, _bySurface);
         Clear(_casters, _byCaster);
@@ -54,15 +55,19 @@ internal sealed class RenderQueue : IDisposable
             var world = fix * renderer.transform.localToWorldMatrix;
             var c = material?.color ?? Engine.Color.white;
             var color = new Vector4(c.r, c.g, c.b, c.a);
-            if (!_bySurface.TryGetValue(key, out var batch))
+            var bounds = renderer.bounds;
+            if (p_view.Intersects(bounds))
             {
-                batch = new DrawBatch(gpuMesh, key, texture);
-                _bySurface[key] = batch;
-                _surfaces.Add(batch);
+                if (!_bySurface.TryGetValue(key, out var batch))
+                {
+                    batch = new DrawBatch(gpuMesh, key, texture);
+                    _bySurface[key] = batch;
+                    _surfaces.Add(batch);
+                }
+                // A re-uploaded procedural mesh may come back under a freed vertex array's id.
+                batch.mesh = gpuMesh;
+                batch.Add(world, color);
             }
-            // A re-uploaded procedural mesh may come back under a freed vertex array's id.
-            batch.mesh = gpuMesh;
-            batch.Add(world, color);
             if (renderer.castShadows && key.blend == Engine.BlendMode.Opaque)
             {
                 if (!_byCaster.TryGetValue(key.mesh, out var caster))
@@ -74,7 +79,6 @@ internal sealed class RenderQueue : IDisposable
                 caster.mesh = gpuMesh;
                 caster.Add(world, color);
             }
-            var bounds = renderer.bounds;
             min = Vector3.Min(min, bounds.min);
             max = Vector3.Max(max, bounds.max);
             hasBounds = true;

@@ -10,17 +10,17 @@ namespace Quarnfield.Desktop.Rendering;
 /// </summary>
 internal static class RenderSettings
 {
-    public const string ShadowSizeKey = "render.shadow_size";
+    public const string ShadowSizeSetting = "render.shadow_size";
     public const int FullShadowSize = 2048;
     public const int MinShadowSize = 256;
     public const int MaxShadowSize = 4096;
 
     public static int ShadowSize()
     {
-        if (AppSettings.Get(ShadowSizeKey) is not { } text) return FullShadowSize;
+        if (AppSettings.Get(ShadowSizeSetting) is not { } text) return FullShadowSize;
         if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var size) && size >= MinShadowSize && size <= MaxShadowSize)
             return size;
-        Logger.Default.Warning($"The setting {ShadowSizeKey} must be a whole number of pixels from {MinShadowSize} to {MaxShadowSize}; the full {FullShadowSize} is used.");
+        Logger.Default.Warning($"The setting {ShadowSizeSetting} must be a whole number of pixels from {MinShadowSize} to {MaxShadowSize}; the full {FullShadowSize} is used.");
         return FullShadowSize;
     }
 }

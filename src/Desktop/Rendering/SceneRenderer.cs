@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Prepare(Engine.Camera p_camera)
     {
         drawCalls = 0;
-        _queue.Build(Engine.Renderer.active, _meshes, _textures, _effects);
+        _queue.Build(Engine.Renderer.active, Engine.Frustum.Of(p_camera), _meshes, _textures, _effects);
         var light = Engine.Light.main;
         _shadowed = light is { shadows: true } && _shadows.available && _queue.casters.Count > 0;
         if (_shadowed) drawCalls += _shadows.Render(_queue, p_camera, light!.direction, instancing);

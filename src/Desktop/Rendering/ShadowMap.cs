@@ -6,7 +6,7 @@ namespace Quarnfield.Desktop.Rendering;
 /// <summary>
 /// The directional light's depth map: an orthographic view along the light fitted around the part of the stage the
 /// camera sees, drawn from the queue's casters; the lit shader filters it for soft edges. Its size is a setting
-/// (<see cref="RenderSettings.ShadowSizeKey"/>).
+/// (<see cref="RenderSettings.ShadowSizeSetting"/>).
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {

@@ -37,6 +37,7 @@ internal sealed class UIRenderer
         }
         SetScissor(null);
         Rlgl.DrawRenderBatchActive();
+        QuadDraws.Flush();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -72,6 +73,7 @@ internal sealed class UIRenderer
         // Everything goes through the batch in quad mode (a triangle repeats its last vertex): switching draw modes
         // inside the batch would drop the texture.
         Rlgl.SetTexture(texture.Id);
+        QuadDraws.Texture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 2 < indices.Length; i += 3)
@@ -103,6 +105,7 @@ internal sealed class UIRenderer
         var texture = _font.texture;
         Rlgl.CheckRenderBatchLimit(info.characterCount * 4);
         Rlgl.SetTexture(texture.Id);
+        QuadDraws.Texture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < info.characterCount; i++)
         {
@@ -152,6 +155,7 @@ internal sealed class UIRenderer
     {
         if (_scissor == p_rect) return;
         if (_scissor is not null) Raylib.EndScissorMode();
+        QuadDraws.Flush();
         _scissor = p_rect;
         if (p_rect is not { } r) return;
         var x = (int)MathF.Floor(r.xMin);

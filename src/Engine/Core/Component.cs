@@ -20,7 +20,7 @@ public abstract class Component : EngineObject
     internal bool deferred;
     internal CallbackMask listed;
 
-    // What Listen subscribed; released when the component is destroyed.
+    // What Listen and Keep hold; released when the component is destroyed.
     List<Subscription>? _subscriptions;
 
     /// <summary>The object this component is attached to.</summary>
@@ -62,7 +62,10 @@ public abstract class Component : EngineObject
     /// hears what switches it back on.
     /// </summary>
     protected void Listen<TDelegate>(HubEventBase<TDelegate> p_event, TDelegate p_handler) where TDelegate : Delegate =>
-        (_subscriptions ??= new List<Subscription>()).Add(p_event.Subscribe(p_handler));
+        Keep(p_event.Subscribe(p_handler));
+
+    /// <summary>Holds a subscription made elsewhere (on another bus) until this component is destroyed, like <see cref="Listen"/>.</summary>
+    protected void Keep(Subscription p_subscription) => (_subscriptions ??= new List<Subscription>()).Add(p_subscription);
 
     protected internal virtual void Awake() { }
 

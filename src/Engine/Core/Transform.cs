@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Position, rotation and scale in a parent's space, and the ordered list of children.
-/// World matrices are cached; a change marks the transform and its subtree dirty.
+/// Position, rotation and scale in a parent's space, and the ordered list of children. World matrices are computed
+/// when read and cached: each change takes a new stamp from one clock, and a cached matrix holds while the newest stamp
+/// on its way up to the root is the one it was computed with. So a move costs the same whatever hangs below it.
 /// </summary>
 public class Transform : Component
 {
@@ -14,13 +15,19 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    bool _worldDirty = true;
 
-    // Some child has computed its world matrix since this one last went stale. Without it a move leaves the children
-    // alone: they are stale already, and looking at each would cost a crowd of models dearly every frame.
-    bool _cleanChild;
+    // Stamps of one clock for every transform, so that a later change anywhere always has a larger one.
+    static long s_clock;
+    long _changedAt;
+    long _worldStamp = -1;
+    // The clock when the cache was last confirmed: while nothing anywhere has changed since, it holds without a look
+    // up the chain, so a renderer reading all the parts of a model walks each chain once.
+    long _confirmedAt = -1;
 
-    /// <summary>Enabled colliders on this object (null until it has had one): while there are any, physics hears when the world pose goes stale.</summary>
+    // Transforms with registered colliders in this subtree, this one included: a move tells physics about just those.
+    int _collidersBelow;
+
+    /// <summary>Enabled colliders on this object (null until it has had one): while there are any, physics hears when the world pose changes.</summary>
     internal List<Collider>? colliders;
 
     public Transform? parent
@@ -115,20 +122,50 @@ public class Transform : Component
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-                if (_parent is null) _localToWorld = local;
-                else
-                {
-                    _localToWorld = local * _parent.localToWorldMatrix;
-                    _parent._cleanChild = true;
-                }
-                _worldDirty = false;
-            }
+            RefreshWorld();
             return _localToWorld;
         }
+    }
+
+    // Brings the cached matrix up to date with the chain above and returns the newest stamp on it.
+    long RefreshWorld()
+    {
+        if (_confirmedAt == s_clock) return _worldStamp;
+        var stamp = _changedAt;
+        if (_parent is null)
+        {
+            if (stamp != _worldStamp) _localToWorld = LocalMatrix();
+        }
+        else
+        {
+            var parentStamp = _parent.RefreshWorld();
+            if (parentStamp > stamp) stamp = parentStamp;
+            if (stamp != _worldStamp) _localToWorld = LocalMatrix() * _parent._localToWorld;
+        }
+        _worldStamp = stamp;
+        _confirmedAt = s_clock;
+        return stamp;
+    }
+
+    // Scale, then rotation, then translation, written out: the same numbers as the three matrices multiplied.
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        var p = localPosition;
+        m.M41 = p.X;
+        m.M42 = p.Y;
+        m.M43 = p.Z;
+        return m;
     }
 
     public Matrix4x4 worldToLocalMatrix =>
@@ -183,13 +220,18 @@ public class Transform : Component
         var worldScale = lossyScale;
 
         if (_parent is null) gameObject.scene.RemoveRoot(gameObject);
-        else _parent._children.Remove(this);
+        else
+        {
+            _parent._children.Remove(this);
+            _parent.CountColliders(-_collidersBelow);
+        }
 
         _parent = p_parent;
         if (p_parent is null) gameObject.scene.AddRoot(gameObject);
         else
         {
             p_parent._children.Add(this);
+            p_parent.CountColliders(_collidersBelow);
             if (p_parent.gameObject.scene != gameObject.scene) MoveToScene(p_parent.gameObject.scene);
         }
 
@@ -255,17 +297,30 @@ public class Transform : Component
     /// <summary>Children in sibling order, for enumeration.</summary>
     public IReadOnlyList<Transform> children => _children;
 
-    internal void RemoveChild(Transform p_child) => _children.Remove(p_child);
+    internal void RemoveChild(Transform p_child)
+    {
+        if (_children.Remove(p_child)) CountColliders(-p_child._collidersBelow);
+    }
 
+    /// <summary>This transform's first collider was registered (+1) or its last one left (-1).</summary>
+    internal void CountColliders(int p_change)
+    {
+        if (p_change == 0) return;
+        for (var t = this; t is not null; t = t._parent) t._collidersBelow += p_change;
+    }
+
+    /// <summary>The local pose changed: the world matrices here and below are stale, and physics hears of the colliders it moved.</summary>
     protected void MarkWorldDirty()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        // Only a clean pose that goes stale is news: physics reads the pose when it syncs, which cleans it again.
+        _changedAt = ++s_clock;
+        if (_collidersBelow > 0) QueueColliders();
+    }
+
+    void QueueColliders()
+    {
         if (colliders is { Count: > 0 }) PhysicsWorld.OnMoved(colliders);
-        if (!_cleanChild) return;
-        _cleanChild = false;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i]._collidersBelow > 0) _children[i].QueueColliders();
     }
 
     /// <summary>Hook for layout caches that depend on the parent.</summary>

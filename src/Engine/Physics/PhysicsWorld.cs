@@ -59,7 +59,9 @@ internal static class PhysicsWorld
         var transform = p_collider.cachedTransform = p_collider.transform;
         p_collider.registryIndex = s_colliders.Count;
         s_colliders.Add(p_collider);
-        (transform.colliders ??= new List<Collider>(1)).Add(p_collider);
+        var own = transform.colliders ??= new List<Collider>(1);
+        own.Add(p_collider);
+        if (own.Count == 1) transform.CountColliders(1);
         p_collider.shapeDirty = true;
         p_collider.span = default;
         Queue(p_collider);
@@ -78,7 +80,8 @@ internal static class PhysicsWorld
         }
         s_colliders.RemoveAt(last);
         p_collider.registryIndex = -1;
-        p_collider.cachedTransform!.colliders!.Remove(p_collider);
+        var own = p_collider.cachedTransform!.colliders!;
+        if (own.Remove(p_collider) && own.Count == 0) p_collider.cachedTransform.CountColliders(-1);
         grid.Remove(p_collider);
         triggers.Forget(p_collider);
         // Whatever rested on it may have to fall now.
@@ -108,7 +111,7 @@ internal static class PhysicsWorld
         bodyGeneration++;
     }
 
-    /// <summary>The transform of these registered colliders was moved (or its parent was): they wait for the next sync.</summary>
+    /// <summary>The transform of these registered colliders was moved (or one above it was): they wait for the next sync.</summary>
     public static void OnMoved(List<Collider> p_colliders)
     {
         for (var i = 0; i < p_colliders.Count; i++) Queue(p_colliders[i]);
@@ -181,7 +184,13 @@ internal static class PhysicsWorld
     {
         grid.Clear(s_colliders);
         grid = new PhysicsGrid(Physics.DefaultCellSize);
-        for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].cachedTransform!.colliders?.Clear();
+        for (var i = 0; i < s_colliders.Count; i++)
+        {
+            var transform = s_colliders[i].cachedTransform!;
+            if (transform.colliders is not { Count: > 0 } own) continue;
+            own.Clear();
+            transform.CountColliders(-1);
+        }
         for (var i = 0; i < s_queued.Count; i++) s_queued[i].queued = false;
         s_colliders.Clear();
         s_queued.Clear();

@@ -15,6 +15,8 @@ public sealed class Mesh : EngineObject
     Vector2[] _uv = Array.Empty<Vector2>();
     Color[] _colors = Array.Empty<Color>();
     int[] _triangles = Array.Empty<int>();
+    Bounds _bounds;
+    int _boundsVersion = -1;
 
     public Mesh(string p_name = "Mesh")
     {
@@ -62,10 +64,13 @@ public sealed class Mesh : EngineObject
         get
         {
             if (primitive is { } p) return PrimitiveBounds(p);
-            if (_vertices.Length == 0) return default;
+            // Scanned again only when the data changed: the renderer asks for every mesh every frame.
+            if (_boundsVersion == version) return _bounds;
+            _boundsVersion = version;
+            if (_vertices.Length == 0) return _bounds = default;
             var b = new Bounds(_vertices[0], Vector3.Zero);
             foreach (var v in _vertices) b.Encapsulate(v);
-            return b;
+            return _bounds = b;
         }
     }
 

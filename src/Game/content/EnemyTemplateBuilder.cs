@@ -46,15 +46,14 @@ public static class EnemyTemplateBuilder
         burst.playOnAwake = false;
         burst.simulationSpace = ParticleSimulationSpace.World;
         burst.material = new Material("BloodBurst") { color = new Color(0.55f, 0.04f, 0.03f), blend = BlendMode.Alpha };
-        burst.looping = false;
-        burst.duration = 0.6f;
-        burst.rateOverTime = 0f;
-        burst.bursts = [new ParticleBurst(0f, 40)];
-        burst.startLifetime = new FloatRange(0.5f, 0.9f);
-        burst.startSpeed = new FloatRange(2f, 5f);
-        burst.startSize = new FloatRange(0.12f, 0.3f);
-        burst.shapeAngle = 60f;
-        burst.gravityModifier = 1.5f;
+        (EmitterPreset.Once(0.6f, new ParticleBurst(0f, 40)) with
+        {
+            startLifetime = new FloatRange(0.5f, 0.9f),
+            startSpeed = new FloatRange(2f, 5f),
+            startSize = new FloatRange(0.12f, 0.3f),
+            shapeAngle = 60f,
+            gravityModifier = 1.5f,
+        }).ApplyTo(burst);
         burst.transform.localRotation = QuaternionUtil.Euler(-90f, 0f, 0f);
         return burst.gameObject;
     });

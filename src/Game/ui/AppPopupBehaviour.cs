@@ -12,16 +12,6 @@ public abstract class AppPopupBehaviour : InjectableBehaviour<AppController>
     /// <summary>Where the popup says why something was refused or failed; empty otherwise.</summary>
     public TextLabel? MessageText;
 
-    readonly Action<NodeFlowData> _onShow;
-    readonly Action<NodeFlowData> _onHide;
-    bool _listening;
-
-    protected AppPopupBehaviour()
-    {
-        _onShow = HandleShow;
-        _onHide = _ => IsOpen = false;
-    }
-
     /// <summary>Which popup this is: it names the show and hide events.</summary>
     protected abstract AppPopup Popup { get; }
 
@@ -33,17 +23,8 @@ public abstract class AppPopupBehaviour : InjectableBehaviour<AppController>
 
     protected override void Awake()
     {
-        KelvoCore.Instance.AddListener(UIEvents.PopupShow(Popup), _onShow);
-        KelvoCore.Instance.AddListener(UIEvents.PopupHide(Popup), _onHide);
-        _listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_listening) return;
-        _listening = false;
-        KelvoCore.Instance.RemoveListener(UIEvents.PopupShow(Popup), _onShow);
-        KelvoCore.Instance.RemoveListener(UIEvents.PopupHide(Popup), _onHide);
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.PopupShow(Popup), HandleShow));
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.PopupHide(Popup), _ => IsOpen = false));
     }
 
     /// <summary>Fills the popup from its show event's bag.</summary>

@@ -8,6 +8,12 @@ public readonly record struct ResourceGrant(int bolts, int energy, int coins)
 
     public ResourceGrant Times(int p_multiplier) => new(bolts * p_multiplier, energy * p_multiplier, coins * p_multiplier);
 
+    /// <summary>Each amount times a factor, rounded to whole numbers (halves to the even one); ×1 changes nothing.</summary>
+    public ResourceGrant Scaled(float p_factor) => new(Scale(bolts, p_factor), Scale(energy, p_factor), Scale(coins, p_factor));
+
+    /// <summary>An amount times a factor, rounded to a whole number, halves to the even one.</summary>
+    public static int Scale(int p_amount, float p_factor) => (int)MathF.Round(p_amount * p_factor, MidpointRounding.ToEven);
+
     public ResourceGrant Plus(ResourceGrant p_other) => new(bolts + p_other.bolts, energy + p_other.energy, coins + p_other.coins);
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace Quarnfield.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The frame renderer in a window of this process: a crowd of 300 enemies built of primitives fits the draw-call
-/// budget with instancing, and drawing each renderer on its own costs one call per renderer and pass.
+/// budget with instancing, and drawing each renderer on its own costs one call per renderer and pass, the lit pass
+/// leaving out what is out of view.
 /// </summary>
 public sealed class DrawCallTests : EngineTestBase
 {
@@ -31,8 +32,11 @@ public sealed class DrawCallTests : EngineTestBase
             var single = DrawCalls(frame, false);
 
             Assert.InRange(instanced, 1, Budget);
-            // Every renderer in the lit pass and again in the shadow pass, plus the same screen passes.
-            Assert.True(single >= 2 * renderers, $"{single} single draw calls for {renderers} renderers");
+            // Every renderer in the shadow pass, and again in the lit pass when it may be in view, plus the same screen passes.
+            var view = Frustum.Of(Camera.main!);
+            var inView = Renderer.active.Count(r => view.Intersects(r.bounds));
+            Assert.InRange(inView, 1, renderers - 1);
+            Assert.True(single >= renderers + inView, $"{single} single draw calls for {renderers} renderers, {inView} of them in view");
         }
         finally
         {

@@ -19,10 +19,10 @@ public sealed class RenderSettingsTests : EngineTestBase
     [InlineData("", 2048, true)]
     public void The_shadow_size_is_the_setting_when_it_is_a_size_in_range_and_else_the_full_size(string? p_value, int p_expected, bool p_warned)
     {
-        if (p_value is not null) AppSettings.Set(RenderSettings.ShadowSizeKey, p_value);
+        if (p_value is not null) AppSettings.Set(RenderSettings.ShadowSizeSetting, p_value);
 
         Assert.Equal(p_expected, RenderSettings.ShadowSize());
-        var warnings = log.Messages(LogLevel.Warning).Where(m => m.Contains(RenderSettings.ShadowSizeKey)).ToList();
+        var warnings = log.Messages(LogLevel.Warning).Where(m => m.Contains(RenderSettings.ShadowSizeSetting)).ToList();
         Assert.Equal(p_warned ? 1 : 0, warnings.Count);
     }
 }

@@ -113,7 +113,7 @@ public sealed class BroadPhaseTests : EngineTestBase
     }
 
     /// <summary>Ways to put a 1 × 1 × 1 box that stands at the origin (far from every other cell) at (20, 0, 20).</summary>
-    public static TheoryData<string> Moves => new() { "position", "parent", "reparent", "size", "rotation", "after a long rest", "twice", "read between", "grandparent" };
+    public static TheoryData<string> Moves => new() { "position", "parent", "reparent", "size", "rotation", "after a long rest", "twice", "read between", "grandparent", "taken to a moved parent", "switched off and on" };
 
     [Theory]
     [MemberData(nameof(Moves))]
@@ -121,7 +121,7 @@ public sealed class BroadPhaseTests : EngineTestBase
     {
         var holder = new GameObject("holder");
         var box = Box(Vector3.Zero);
-        if (p_move is "parent" or "grandparent") box.transform.SetParent(holder.transform);
+        if (p_move is "parent" or "grandparent" or "taken to a moved parent" or "switched off and on") box.transform.SetParent(holder.transform);
         var outer = new GameObject("outer");
         if (p_move == "grandparent") holder.transform.SetParent(outer.transform);
         var target = new Vector3(20, 0, 20);
@@ -137,6 +137,18 @@ public sealed class BroadPhaseTests : EngineTestBase
                 break;
             case "grandparent":
                 outer.transform.position = target;
+                break;
+            case "taken to a moved parent":
+                // Its old parent no longer carries it, its new one does.
+                box.transform.SetParent(outer.transform, true);
+                holder.transform.position = new Vector3(-20, 0, 5);
+                outer.transform.position = target;
+                break;
+            case "switched off and on":
+                box.enabled = false;
+                box.enabled = true;
+                Assert.True(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f));
+                holder.transform.position = target;
                 break;
             case "reparent":
                 holder.transform.position = target;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine;
+using Quarnfield.Testing;
 
 namespace Quarnfield.Engine.Tests.Platform;
 
@@ -16,13 +17,14 @@ internal static class DataFolderLockChild
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Enter()
+    internal static void Enter() => TestAssemblyProcess.PlayPartIfAsked(FolderVariable, Hold);
+
+    static int Hold(string p_folder)
     {
-        var folder = Environment.GetEnvironmentVariable(FolderVariable);
-        if (string.IsNullOrEmpty(folder)) return;
-        using var held = DataFolderLock.Acquire(folder);
+        using var held = DataFolderLock.Acquire(p_folder);
         Console.Out.WriteLine(Locked);
         Console.Out.Flush();
         Thread.Sleep(Timeout.Infinite);
+        return 0;
     }
 }

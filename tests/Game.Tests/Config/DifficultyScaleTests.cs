@@ -48,4 +48,30 @@ public sealed class DifficultyScaleTests : GameDataTestBase
         Assert.Equal([1f, 1f, 1f, 1f], All(GameData.Hard));
         Assert.Empty(warnings);
     }
+
+    [Theory]
+    [InlineData("other,1", GameData.Hard, "HARD: the stage as it comes.")]
+    [InlineData("difficulty_scale,1|1.3|1.7,1|1|1.1,1|1|1,1|1.25|1.5", GameData.Easy, "EASY: the stage as it comes.")]
+    [InlineData("difficulty_scale,1|1.3|1.7,1|1|1.1,1|1|1,1|1.25|1.5", GameData.Normal, "NORMAL: zombies have 30% more health, stars pay 25% more.")]
+    [InlineData("difficulty_scale,1|1.3|1.7,1|1|1.1,1|1|1,1|1.25|1.5", GameData.Hard, "HARD: zombies have 70% more health, walk 10% faster, stars pay 50% more.")]
+    [InlineData("difficulty_scale,0.8,1,0.5", GameData.Easy, "EASY: zombies have 20% less health, drop 50% less loot.")]
+    public void The_stage_popup_says_what_the_difficulty_changes(string p_sheet, int p_difficulty, string p_text)
+    {
+        Build(p_sheet);
+        Assert.Equal(p_text, StageScreen.DifficultyText(extension.GetDifficultyScale(), p_difficulty));
+    }
+
+    [Theory]
+    [InlineData(GameData.Easy, 0, 3, 95, 27, 16)]
+    // ×1.5, rounded half to even: 142.5 bolts, 40.5 energy, 24 coins.
+    [InlineData(GameData.Hard, 0, 3, 142, 40, 24)]
+    // Only the newly won star levels pay, the sum scaled: 1.5 × (30 + 45) bolts, 1.5 × (9 + 12) energy, 1.5 × (5 + 8) coins.
+    [InlineData(GameData.Hard, 1, 3, 112, 32, 20)]
+    [InlineData(GameData.Normal, 3, 3, 0, 0, 0)]
+    public void Stage_rewards_are_scaled_by_the_difficulty_played(int p_difficulty, int p_previous, int p_stars, int p_bolts, int p_energy, int p_coins)
+    {
+        Build("stage_count,1\nstage_1_rewards,3|5|8,6|9|12,20|30|45\ndifficulty_scale,1,1,1,1|1|1.5");
+        var reward = StageSession.NewStarsReward(extension, p_difficulty, 1, p_previous, p_stars);
+        Assert.Equal(new ResourceGrant(p_bolts, p_energy, p_coins), reward);
+    }
 }

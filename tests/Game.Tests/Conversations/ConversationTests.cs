@@ -125,9 +125,13 @@ public sealed class ConversationTests : EngineTestBase
     }
 
     [Fact]
-    public void The_placeholder_line_is_said()
+    public void A_line_said_is_one_of_the_written_lines_and_they_vary()
     {
-        Assert.Equal("Lorem Ipsum", Dialogue.GetRandom());
+        var said = Enumerable.Range(0, 200).Select(_ => Dialogue.GetRandom()).ToHashSet();
+
+        Assert.Subset(Dialogue.Lines.ToHashSet(), said);
+        Assert.True(said.Count > 5, string.Join(" / ", said));
+        Assert.All(Dialogue.Lines, l => Assert.DoesNotContain("lorem", l, StringComparison.OrdinalIgnoreCase));
     }
 
     SpeechBubbleManager Bubbles()

@@ -16,6 +16,11 @@ public sealed class TestBackend : AbstractBackendManager
 
     public int saves;
 
+    /// <summary>Whether the backend reports its server as away.</summary>
+    public bool serverAway;
+
+    public override bool offline => serverAway;
+
     public override IDataProvider GetDataProvider(AbstractRemoteData p_data) => new Provider(this);
 
     protected override void InitializeInternal() => CompleteInitialization();

@@ -40,7 +40,7 @@ public sealed class AnalyticsRecorder : ICloudPlatform
 
     public Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document) => throw new NotSupportedException();
 
-    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) => throw new NotSupportedException();
+    public Task<DocumentWriteOutcome> WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) => throw new NotSupportedException();
 
     public Task FetchAndActivateRemoteConfigAsync() => throw new NotSupportedException();
 

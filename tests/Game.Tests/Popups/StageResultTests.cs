@@ -104,6 +104,18 @@ public sealed class StageResultTests : PopupTestBase
     }
 
     [Fact]
+    public void Shown_again_the_popup_pays_what_the_result_says_whatever_the_stage_state_says_since()
+    {
+        Win(0, 2);
+        data.GameData.previousStars = 3;
+        data.GameData.health = 0;
+        Show(AppPopup.StageComplete);
+
+        Assert.Equal(["50", "15", "8"], new[] { Complete.BoltsRewardText!, Complete.EnergyRewardText!, Complete.CoinsRewardText! }.Select(t => t.text));
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(k => Complete.Stars!.GetChild(k).gameObject.activeSelf));
+    }
+
+    [Fact]
     public void Without_doubled_claims_configured_the_video_claim_is_hidden()
     {
         Win(0, 2, Sheet.Replace("stage_2x_claim_count,2", "stage_2x_claim_count,0"));

@@ -36,6 +36,23 @@ public sealed class MenuAndStatusBarTests : ScreensTestBase
         Assert.Same(menu.ShopButton, menu.ActiveButton);
     }
 
+    [Fact]
+    public void The_offline_mark_shows_while_the_backends_server_is_away_and_goes_when_it_answers()
+    {
+        Start(Sheet("5"));
+        var mark = bar.OfflineMark!;
+        Assert.False(mark.activeSelf);
+        Assert.Equal(StatusBarView.OfflineText, mark.GetComponentInChildren<TextLabel>(true)!.text);
+
+        backend.serverAway = true;
+        Step();
+        Assert.True(mark.activeInHierarchy);
+
+        backend.serverAway = false;
+        Step();
+        Assert.False(mark.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]

@@ -22,7 +22,7 @@ public sealed class StagePopupTests : ScreensTestBase
         ClickStage(1);
 
         Assert.Single(shows);
-        Assert.Equal(("STAGE 2", "Stage 2 lies here.", "7"), (stageScreen.StageText!.text, stageScreen.StageInfoText!.text, stageScreen.EnergyCostText!.text));
+        Assert.Equal(("STAGE 2", "Stage 2 lies here.\nEASY: the stage as it comes.", "7"), (stageScreen.StageText!.text, stageScreen.StageInfoText!.text, stageScreen.EnergyCostText!.text));
         Assert.Equal(2, stageScreen.CurrentStage);
         Assert.True(IsShown(Part("StagePopup")));
         Assert.Equal(user.energy.ToString(), stageScreen.EnergyText!.text);

@@ -93,6 +93,28 @@ public sealed class KelvoCoreTests : FlowTestBase
         Assert.Equal(1, calls);
     }
 
+    sealed class PingHolder : Behaviour
+    {
+        public int pings;
+
+        protected override void Awake() => Keep(KelvoCore.Instance.Subscribe("Ping", _ => pings++));
+    }
+
+    [Fact]
+    public void A_subscription_removes_its_listener_once_disposed_and_a_component_that_keeps_one_lets_go_when_destroyed()
+    {
+        var calls = 0;
+        var subscription = KelvoCore.Instance.Subscribe("Ping", _ => calls++);
+        var holder = new GameObject("Holder").AddComponent<PingHolder>();
+        KelvoCore.Instance.SendEvent("Ping", NodeFlowDataFactory.Create());
+
+        subscription.Dispose();
+        EngineObject.DestroyImmediate(holder.gameObject);
+        KelvoCore.Instance.SendEvent("Ping", NodeFlowDataFactory.Create());
+
+        Assert.Equal((1, 1), (calls, holder.pings));
+    }
+
     [Fact]
     public void The_same_callback_twice_is_registered_once()
     {

@@ -35,6 +35,9 @@ public sealed class CloudBackendManager : AbstractBackendManager
         set => _platform = value;
     }
 
+    /// <summary>The platform's server is away (after sign-in; before it nothing is known).</summary>
+    public override bool offline => _user is not null && platform.offline;
+
     public override IDataProvider? GetDataProvider(AbstractRemoteData p_data)
     {
         var segments = (p_data.reference ?? "").Replace("$uid", _user?.userId).Split('/');

@@ -51,7 +51,10 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
                 // A fresh copy of the read, shared with nothing: the binding makes lists of its own.
                 _stored = new Dictionary<string, object?>(content);
                 p_data.BindFromSnapshot(content);
+                if (t.Result.unsynced is { } unsynced) TakeUnsynced(p_data, unsynced);
                 p_onComplete?.Invoke();
+                // The merged copy goes to the server (or stays on this device while it is away).
+                if (t.Result.unsynced is not null) Save(p_data, null, null);
             }
             else
             {
@@ -59,6 +62,14 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
                 p_onNotFound?.Invoke("Document " + p_data.reference + " not found.");
             }
         });
+    }
+
+    // What this device saved while the server was away joins the server's copy as a copy saved elsewhere would.
+    static void TakeUnsynced(AbstractRemoteData p_data, UnsyncedChanges p_unsynced)
+    {
+        if (DocumentMerge.HasRules(p_data.GetType())) p_data.MergeNewer(p_unsynced.local, p_unsynced.common);
+        else p_data.BindFromSnapshot(p_unsynced.local);
+        Logger.Default.Info("Document " + p_data.reference + ": what was saved on this device while the server was away is taken into it.");
     }
 
     /// <summary>
@@ -83,7 +94,7 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
             return;
         }
         _writing = true;
-        Task write;
+        Task<DocumentWriteOutcome> write;
         Dictionary<string, object?>? sent = null;
         try
         {
@@ -93,13 +104,14 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            write = Task.FromException(e);
+            write = Task.FromException<DocumentWriteOutcome>(e);
         }
         write.OnMainThread(t =>
         {
             if (t.IsCompletedSuccessfully)
             {
-                _stored = sent;
+                // A copy kept on this device only is not the server's: changes still count from the last synced one.
+                if (t.Result == DocumentWriteOutcome.Stored) _stored = sent;
                 Finish(p_data, callbacks, null);
             }
             else if (t.Exception?.InnerException is DocumentConflictException conflict && p_merges < MergeLimit)

@@ -25,5 +25,5 @@ public sealed class CloudDocumentReference
     public Task<CloudDocumentSnapshot> GetSnapshotAsync() => platform.ReadDocumentAsync(this);
 
     /// <summary>Replaces the whole document. Values must be plain (see <see cref="CloudValues"/>).</summary>
-    public Task SetAsync(IReadOnlyDictionary<string, object?> p_content) => platform.WriteDocumentAsync(this, p_content);
+    public Task<DocumentWriteOutcome> SetAsync(IReadOnlyDictionary<string, object?> p_content) => platform.WriteDocumentAsync(this, p_content);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using Engine;
 using Newtonsoft.Json.Linq;
 
 namespace Vornhold.Common.Prototype.Cloud;
@@ -28,6 +29,8 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
     readonly TimeProvider _clock;
     readonly ConcurrentDictionary<string, string> _revisions = new(StringComparer.Ordinal);
     readonly object _gate = new();
+    readonly DeviceReplica _replica;
+    volatile bool _offline;
     CouchDbClient? _client;
     (string name, string password)? _login;
     string? _database;
@@ -45,7 +48,11 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         _dataFolder = p_dataFolder;
         _configDatabase = p_configDatabase;
         _clock = p_clock ?? TimeProvider.System;
+        _replica = new DeviceReplica(p_dataFolder);
     }
+
+    /// <summary>Whether the server is out of reach: documents are read from and saved to this device's copy.</summary>
+    public bool offline => _offline;
 
     public string name => "CouchDB";
 
@@ -95,9 +102,23 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
             : Task.FromResult(CloudDependencyStatus.Available);
     }
 
+    /// <summary>A server that cannot be reached, when this device has synced the account before, starts the game offline.</summary>
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
         var account = CouchDbAccount.LoadOrCreate(_dataFolder);
+        try
+        {
+            return await SignInAnonymouslyOnline(account).ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsUnreachable(e) && _replica.HasCopiesOf(account.name))
+        {
+            GoOffline(e);
+            return SignedIn(account.name, account.password, "");
+        }
+    }
+
+    async Task<CloudUser> SignInAnonymouslyOnline(CouchDbAccount account)
+    {
         var session = await client.CreateSessionAsync(account.name, account.password).ConfigureAwait(false);
         if (session.status == HttpStatusCode.Unauthorized)
         {
@@ -134,10 +155,20 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
     public async Task OpenDatabaseAsync()
     {
         var database = RequireDatabase();
+        if (_offline) return;
         var deadline = _clock.GetUtcNow() + databaseWaitLimit;
         while (true)
         {
-            var info = await SendAsync(HttpMethod.Get, database).ConfigureAwait(false);
+            CouchDbResponse info;
+            try
+            {
+                info = await SendAsync(HttpMethod.Get, database).ConfigureAwait(false);
+            }
+            catch (Exception e) when (IsUnreachable(e) && _replica.HasCopiesOf(_login!.Value.name))
+            {
+                GoOffline(e);
+                return;
+            }
             if (info.ok) return;
             // The server creates a new player's database shortly after the sign-up.
             if (info.status != HttpStatusCode.NotFound) throw info.Failure($"Opening the database {database}");
@@ -148,19 +179,49 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         }
     }
 
+    /// <summary>
+    /// The server's copy, kept on this device too; what this device saved while the server was away comes with it as
+    /// <see cref="CloudDocumentSnapshot.unsynced"/>. While the server is away the device's copy is read.
+    /// </summary>
     public async Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document)
     {
         var id = DocumentId(p_document);
-        var response = await SendAsync(HttpMethod.Get, DocumentPath(id)).ConfigureAwait(false);
+        var account = RequireLogin();
+        if (!_offline)
+        {
+            try
+            {
+                return await ReadOnline(p_document, id, account).ConfigureAwait(false);
+            }
+            catch (Exception e) when (IsUnreachable(e) && _replica.Get(account, p_document.path) is not null)
+            {
+                GoOffline(e);
+            }
+        }
+        if (_replica.Get(account, p_document.path) is not { } kept) return new CloudDocumentSnapshot(p_document.path, null);
+        _revisions[id] = kept.revision;
+        return new CloudDocumentSnapshot(p_document.path, kept.synced, kept.local is { } local ? new UnsyncedChanges(local, kept.synced) : null);
+    }
+
+    async Task<CloudDocumentSnapshot> ReadOnline(CloudDocumentReference p_document, string p_id, string p_account)
+    {
+        var response = await SendAsync(HttpMethod.Get, DocumentPath(p_id)).ConfigureAwait(false);
+        var kept = _replica.Get(p_account, p_document.path);
         if (response.status == HttpStatusCode.NotFound && response.reason is "missing" or "deleted")
         {
-            _revisions.TryRemove(id, out _);
-            return new CloudDocumentSnapshot(p_document.path, null);
+            _revisions.TryRemove(p_id, out _);
+            // Gone from the server (a server set up anew): this device's copy brings the player back.
+            return new CloudDocumentSnapshot(p_document.path, kept is null ? null : kept.local ?? kept.synced);
         }
         if (!response.ok || response.bodyError is not null) throw response.Failure($"Reading {p_document.path}");
         if (response.body is not JObject document) throw new CloudException(CloudAuthError.Failure, $"Reading {p_document.path}: the server's answer is not a document.");
-        _revisions[id] = document["_rev"]?.ToString() ?? "";
-        return new CloudDocumentSnapshot(p_document.path, PlayerFields(document));
+        var revision = document["_rev"]?.ToString() ?? "";
+        _revisions[p_id] = revision;
+        var content = PlayerFields(document);
+        // Changes saved here while the server was away stay beside the synced copy until the merged copy is written.
+        if (kept?.local is { } local) return new CloudDocumentSnapshot(p_document.path, content, new UnsyncedChanges(local, kept.synced));
+        _replica.Synced(p_account, p_document.path, revision, content);
+        return new CloudDocumentSnapshot(p_document.path, content);
     }
 
     // Fields starting with "_" are the server's (_id, _rev, ...), never the player's.
@@ -171,14 +232,18 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         return CloudJson.FromObject(fields);
     }
 
-    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
+    /// <summary>
+    /// Writes to the server, and keeps the written copy on this device; while the server is away the copy is kept on
+    /// this device only, and every later write tries the server again.
+    /// </summary>
+    public Task<DocumentWriteOutcome> WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
     {
         var id = DocumentId(p_document);
         var content = CloudJson.ToObject(p_content);
         lock (_gate)
         {
             // One write at a time, in call order, so the last save is the one that stays.
-            var write = _writes.ContinueWith(_ => Replace(id, p_document.path, content), CancellationToken.None,
+            var write = _writes.ContinueWith(_ => Write(id, p_document.path, content, p_content), CancellationToken.None,
                 TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
             _writes = write;
             return write;
@@ -207,9 +272,11 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         }
     }
 
+    /// <summary>While the server is away events are not recorded.</summary>
     public async Task LogEventAsync(string p_name, IReadOnlyDictionary<string, object?>? p_parameters)
     {
         var database = RequireDatabase();
+        if (_offline) return;
         var document = new JObject
         {
             ["type"] = "analytics_event",
@@ -221,14 +288,39 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
         if (!response.ok) throw response.Failure($"Recording the event {p_name}");
     }
 
+    /// <summary>Lets the saves under way finish first (each within its time limit), so that a win just before quitting is kept.</summary>
     public void Dispose()
     {
+        Task pending;
+        lock (_gate) pending = _writes;
+        try
+        {
+            pending.Wait(requestTimeout * WriteAttempts * 2);
+        }
+        catch (AggregateException)
+        {
+            // A failed save was reported to its caller already.
+        }
         lock (_gate)
         {
             _client?.Dispose();
             _client = null;
         }
+        _replica.Dispose();
     }
+
+    /// <summary>No answer at all: a refused or broken connection, or none within the time limit (not an answer that refuses).</summary>
+    static bool IsUnreachable(Exception p_failure) =>
+        p_failure is TimeoutException || p_failure is HttpRequestException { StatusCode: null };
+
+    void GoOffline(Exception p_reason)
+    {
+        if (_offline) return;
+        _offline = true;
+        Logger.Default.Warning($"The CouchDB server {ServerUri()?.Authority} cannot be reached ({p_reason.Message}); the game plays on from this device's copy and syncs when the server answers again.");
+    }
+
+    string RequireLogin() => _login?.name ?? throw new InvalidOperationException("Nobody is signed in.");
 
     CloudUser SignedIn(string p_name, string p_password, string p_displayName)
     {
@@ -240,7 +332,30 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
 
     // A newer revision on the server is never replaced: it is read, counted as read, and reported, so that the caller
     // merges it and writes again.
-    async Task Replace(string p_id, string p_path, JObject p_content)
+    async Task<DocumentWriteOutcome> Write(string p_id, string p_path, JObject p_content, IReadOnlyDictionary<string, object?> p_fields)
+    {
+        var account = RequireLogin();
+        try
+        {
+            var revision = await Replace(p_id, p_path, p_content).ConfigureAwait(false);
+            _replica.Synced(account, p_path, revision, p_fields);
+            if (_offline)
+            {
+                _offline = false;
+                Logger.Default.Info($"The CouchDB server {ServerUri()?.Authority} answers again; this device's copy is synced.");
+            }
+            return DocumentWriteOutcome.Stored;
+        }
+        catch (Exception e) when (IsUnreachable(e))
+        {
+            GoOffline(e);
+            if (!_replica.KeepLocal(account, p_path, p_fields))
+                throw new CloudException(CloudAuthError.Failure, $"Writing {p_path}: the server cannot be reached ({e.Message}), and this device holds no synced copy to keep the save beside.");
+            return DocumentWriteOutcome.KeptOnDevice;
+        }
+    }
+
+    async Task<string> Replace(string p_id, string p_path, JObject p_content)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -249,8 +364,9 @@ public sealed class CouchDbCloudPlatform : ICloudPlatform
             var response = await SendAsync(HttpMethod.Put, DocumentPath(p_id), body).ConfigureAwait(false);
             if (response.ok)
             {
-                _revisions[p_id] = response.body?["rev"]?.ToString() ?? "";
-                return;
+                var written = response.body?["rev"]?.ToString() ?? "";
+                _revisions[p_id] = written;
+                return written;
             }
             if (response.status != HttpStatusCode.Conflict || attempt == WriteAttempts) throw response.Failure($"Writing {p_path}");
             var current = await SendAsync(HttpMethod.Get, DocumentPath(p_id)).ConfigureAwait(false);

@@ -129,26 +129,22 @@ public sealed class EmbeddedCloudPlatform : ICloudPlatform
     /// Replaces the document if it is still the text this platform last read or wrote; a document it never read is
     /// replaced as it is. Another writer's newer text fails the write with a <see cref="DocumentConflictException"/>.
     /// </summary>
-    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) =>
+    public Task<DocumentWriteOutcome> WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content) =>
         Run(() =>
         {
             RequireUser();
             var json = CloudJson.ToObject(p_content).ToString(Formatting.None);
             lock (_gate)
             {
-                if (!_known.TryGetValue(p_document.path, out var expected))
-                {
-                    store.PutDocument(p_document.path, json);
-                    _known[p_document.path] = json;
-                    return;
-                }
-                if (store.ReplaceDocument(p_document.path, expected, json) is { } newer)
+                if (!_known.TryGetValue(p_document.path, out var expected)) store.PutDocument(p_document.path, json);
+                else if (store.ReplaceDocument(p_document.path, expected, json) is { } newer)
                 {
                     _known[p_document.path] = newer;
                     throw new DocumentConflictException(p_document.path, CloudJson.FromObject(ParseStored(p_document.path, newer)));
                 }
                 _known[p_document.path] = json;
             }
+            return DocumentWriteOutcome.Stored;
         });
 
     public Task FetchAndActivateRemoteConfigAsync() =>

@@ -31,8 +31,14 @@ public interface ICloudPlatform : IDisposable
 
     Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document);
 
-    /// <summary>Replaces the whole document with plain values (see <see cref="CloudValues"/>); writes land in call order.</summary>
-    Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content);
+    /// <summary>
+    /// Replaces the whole document with plain values (see <see cref="CloudValues"/>); writes land in call order. A copy
+    /// saved elsewhere since this run read the document fails the write with a <see cref="DocumentConflictException"/>.
+    /// </summary>
+    Task<DocumentWriteOutcome> WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content);
+
+    /// <summary>Whether the server is out of reach and documents are read from and saved to this device's copy.</summary>
+    bool offline => false;
 
     /// <summary>Fetches the remote configuration and makes it the values in use; <see cref="remoteConfigInfo"/> tells the outcome.</summary>
     Task FetchAndActivateRemoteConfigAsync();

@@ -101,6 +101,11 @@ public sealed class SqliteDocumentStore : IDisposable
         CheckpointIfGrown();
     }
 
+    /// <summary>Whether any document's path starts with the prefix.</summary>
+    public bool HasDocumentUnder(string p_prefix) =>
+        Query("SELECT 1 FROM documents WHERE substr(path, 1, length($prefix)) = $prefix LIMIT 1", c => c.Parameters.AddWithValue("$prefix", p_prefix),
+            _ => true).Count > 0;
+
     /// <summary>
     /// Writes the document only if its stored text is still <paramref name="p_expected"/> (null: no document), in one
     /// transaction, so that another connection to the file cannot write in between. Returns null when it was written,

@@ -13,7 +13,7 @@ internal static class EffectBlend
 
     /// <summary>In the 3D pass: additive glow when the material asks for it, else ordinary transparency.</summary>
     public static void ForScene(Engine.Material? p_material) =>
-        Rlgl.SetBlendMode(p_material?.blend == Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Set(p_material?.blend == Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
     /// <summary>
     /// Into a render texture: the colour blends by the material while the texture's own alpha only ever builds up
@@ -21,7 +21,10 @@ internal static class EffectBlend
     /// </summary>
     public static void ForCanvas(Engine.Material? p_material)
     {
-        switch (p_material?.blend ?? Engine.BlendMode.Opaque)
+        var blend = p_material?.blend ?? Engine.BlendMode.Opaque;
+        // Each set of factors is a blend of its own for the batch.
+        QuadDraws.Blend((int)Raylib_cs.BlendMode.CustomSeparate + 1 + (int)blend);
+        switch (blend)
         {
             case Engine.BlendMode.Additive:
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
@@ -37,5 +40,12 @@ internal static class EffectBlend
     }
 
     /// <summary>Raylib's default, which the rest of the frame expects.</summary>
-    public static void Restore() => Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    public static void Restore() => Set(Raylib_cs.BlendMode.Alpha);
+
+    /// <summary>Sets a built-in blend mode (a change draws the batch so far).</summary>
+    public static void Set(Raylib_cs.BlendMode p_mode)
+    {
+        QuadDraws.Blend((int)p_mode);
+        Rlgl.SetBlendMode(p_mode);
+    }
 }

@@ -36,6 +36,7 @@ internal sealed class EffectsRenderer : IDisposable
     public void Render(Engine.Camera p_camera)
     {
         Rlgl.DrawRenderBatchActive();
+        QuadDraws.Flush();
         Rlgl.DisableDepthMask();
         // The view mirrors z, so ribbons and quads face either way.
         Rlgl.DisableBackfaceCulling();
@@ -43,6 +44,7 @@ internal sealed class EffectsRenderer : IDisposable
         _particles.Render(p_camera);
         _lightning.Render(p_camera);
         Rlgl.DrawRenderBatchActive();
+        QuadDraws.Flush();
         EffectBlend.Restore();
         Rlgl.EnableDepthMask();
     }

@@ -19,7 +19,7 @@ internal sealed class LightningDrawer
     {
         var eye = p_camera.transform.position;
         var renderers = Engine.Renderer.active;
-        Raylib_cs.Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+        EffectBlend.Set(Raylib_cs.BlendMode.Additive);
         QuadBatch.Begin(_textures.beam);
         for (var pass = 0; pass < 2; pass++)
         {

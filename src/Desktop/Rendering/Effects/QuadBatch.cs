@@ -12,6 +12,7 @@ internal static class QuadBatch
     public static void Begin(Texture2D p_texture)
     {
         Rlgl.SetTexture(p_texture.Id);
+        QuadDraws.Texture(p_texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
     }
 

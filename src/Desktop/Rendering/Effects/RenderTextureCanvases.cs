@@ -75,6 +75,7 @@ internal sealed class RenderTextureCanvases : IDisposable
             if (command.kind == Engine.RenderCommandKind.Clear)
             {
                 Rlgl.DrawRenderBatchActive();
+                QuadDraws.Flush();
                 Raylib.ClearBackground(ColorConvert.ToRaylib(command.color));
                 continue;
             }
@@ -82,6 +83,7 @@ internal sealed class RenderTextureCanvases : IDisposable
             {
                 // The batch is drawn with the matrices current when it is flushed.
                 Rlgl.DrawRenderBatchActive();
+                QuadDraws.Flush();
                 projection = command.projection;
                 Rlgl.SetMatrixProjection(Matrix4x4.Transpose(command.projection));
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -89,6 +91,7 @@ internal sealed class RenderTextureCanvases : IDisposable
             _drawer.Draw(command, p_texture);
         }
         Rlgl.DrawRenderBatchActive();
+                QuadDraws.Flush();
         EffectBlend.Restore();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();

@@ -32,30 +32,36 @@ public static partial class EffectModels
     /// <summary>The glow where the beam leaves the emitter, looking along the beam.</summary>
     public static GameObject LaserBeamStart()
     {
-        var glow = Emitter(null, "LaserBeamStart", Vector3.Zero, Surfaces.Additive(Palette.LaserCyan.WithAlpha(0.8f)), true);
-        glow.rateOverTime = 24f;
-        glow.startLifetime = new FloatRange(0.08f, 0.14f);
-        glow.startSpeed = 0.4f;
-        glow.startSize = new FloatRange(0.45f, 0.65f);
-        glow.shapeAngle = 0f;
+        var glow = Emitter(null, "LaserBeamStart", Vector3.Zero, Surfaces.Additive(Palette.LaserCyan.WithAlpha(0.8f)), true, new EmitterPreset
+        {
+            rateOverTime = 24f,
+            startLifetime = new FloatRange(0.08f, 0.14f),
+            startSpeed = 0.4f,
+            startSize = new FloatRange(0.45f, 0.65f),
+            shapeAngle = 0f,
+        });
         return glow.gameObject;
     }
 
     /// <summary>Where the beam burns: a hot white-cyan spot throwing short sparks back along the beam.</summary>
     public static GameObject LaserBeamEnd()
     {
-        var spot = Emitter(null, "LaserBeamEnd", Vector3.Zero, Surfaces.Additive(new Color(0.8f, 1f, 1f, 0.9f)), true);
-        spot.rateOverTime = 30f;
-        spot.startLifetime = new FloatRange(0.06f, 0.12f);
-        spot.startSpeed = 0f;
-        spot.startSize = new FloatRange(0.5f, 0.8f);
-        var sparks = Emitter(spot.transform, "Sparks", Vector3.Zero, Surfaces.Additive(Palette.LaserCyan), true);
-        sparks.rateOverTime = 40f;
-        sparks.startLifetime = new FloatRange(0.12f, 0.25f);
-        sparks.startSpeed = new FloatRange(2f, 4f);
-        sparks.startSize = new FloatRange(0.05f, 0.1f);
-        sparks.shapeAngle = 50f;
-        sparks.gravityModifier = 0.8f;
+        var spot = Emitter(null, "LaserBeamEnd", Vector3.Zero, Surfaces.Additive(new Color(0.8f, 1f, 1f, 0.9f)), true, new EmitterPreset
+        {
+            rateOverTime = 30f,
+            startLifetime = new FloatRange(0.06f, 0.12f),
+            startSpeed = 0f,
+            startSize = new FloatRange(0.5f, 0.8f),
+        });
+        Emitter(spot.transform, "Sparks", Vector3.Zero, Surfaces.Additive(Palette.LaserCyan), true, new EmitterPreset
+        {
+            rateOverTime = 40f,
+            startLifetime = new FloatRange(0.12f, 0.25f),
+            startSpeed = new FloatRange(2f, 4f),
+            startSize = new FloatRange(0.05f, 0.1f),
+            shapeAngle = 50f,
+            gravityModifier = 0.8f,
+        });
         return spot.gameObject;
     }
 
@@ -85,18 +91,22 @@ public static partial class EffectModels
     /// <summary>A steady crackle round a charged point (the lightning coil's head): short sparks and a faint halo.</summary>
     public static GameObject Charge(Color p_color, float p_radius)
     {
-        var sparks = Emitter(null, "Charge", Vector3.Zero, Surfaces.Additive(Palette.BoltWhite), true);
-        sparks.shape = ParticleShape.Sphere;
-        sparks.shapeRadius = p_radius;
-        sparks.rateOverTime = 10f;
-        sparks.startLifetime = new FloatRange(0.05f, 0.12f);
-        sparks.startSpeed = new FloatRange(0.5f, 1.5f);
-        sparks.startSize = new FloatRange(0.06f, 0.12f);
-        var halo = Emitter(sparks.transform, "Halo", Vector3.Zero, Surfaces.Additive(p_color.WithAlpha(0.35f)), true);
-        halo.rateOverTime = 8f;
-        halo.startLifetime = new FloatRange(0.25f, 0.4f);
-        halo.startSpeed = 0f;
-        halo.startSize = new FloatRange(p_radius * 3f, p_radius * 4f);
+        var sparks = Emitter(null, "Charge", Vector3.Zero, Surfaces.Additive(Palette.BoltWhite), true, new EmitterPreset
+        {
+            shape = ParticleShape.Sphere,
+            shapeRadius = p_radius,
+            rateOverTime = 10f,
+            startLifetime = new FloatRange(0.05f, 0.12f),
+            startSpeed = new FloatRange(0.5f, 1.5f),
+            startSize = new FloatRange(0.06f, 0.12f),
+        });
+        Emitter(sparks.transform, "Halo", Vector3.Zero, Surfaces.Additive(p_color.WithAlpha(0.35f)), true, new EmitterPreset
+        {
+            rateOverTime = 8f,
+            startLifetime = new FloatRange(0.25f, 0.4f),
+            startSpeed = 0f,
+            startSize = new FloatRange(p_radius * 3f, p_radius * 4f),
+        });
         return sparks.gameObject;
     }
 
@@ -106,36 +116,42 @@ public static partial class EffectModels
     /// </summary>
     public static GameObject FlameJet()
     {
-        var fire = Emitter(null, "FlameJet", Vector3.Zero, Surfaces.Additive(Palette.FlameOrange), false);
-        fire.rateOverTime = 90f;
-        fire.startLifetime = new FloatRange(0.32f, 0.42f);
-        fire.startSpeed = new FloatRange(9f, 11f);
-        fire.startSize = new FloatRange(0.22f, 0.32f);
-        fire.startRotation = new FloatRange(0f, 360f);
-        fire.shapeAngle = 6f;
-        fire.shapeRadius = 0.05f;
-        fire.sizeOverLifetime = new FloatCurve(new CurveKey<float>(0f, 0.6f), new CurveKey<float>(0.4f, 2.2f), new CurveKey<float>(1f, 3.8f));
-        fire.colorOverLifetime = new ColorGradient(
-            new CurveKey<Color>(0f, new Color(1f, 0.85f, 0.5f)),
-            new CurveKey<Color>(0.4f, new Color(1f, 0.5f, 0.15f, 0.9f)),
-            new CurveKey<Color>(1f, new Color(0.6f, 0.1f, 0.02f, 0f)));
-        var core = Emitter(fire.transform, "Core", Vector3.Zero, Surfaces.Additive(Palette.FlameYellow), false);
-        core.rateOverTime = 50f;
-        core.startLifetime = new FloatRange(0.12f, 0.2f);
-        core.startSpeed = new FloatRange(8f, 9f);
-        core.startSize = new FloatRange(0.15f, 0.25f);
-        core.shapeAngle = 4f;
-        core.sizeOverLifetime = FloatCurve.Between(1f, 2.5f);
-        core.colorOverLifetime = ColorGradient.Between(Color.white, new Color(1f, 0.7f, 0.3f, 0f));
-        var smoke = Emitter(fire.transform, "Smoke", new Vector3(0f, 0f, 3f), Surfaces.Alpha(new Color(0.2f, 0.19f, 0.2f)), false);
-        smoke.rateOverTime = 12f;
-        smoke.startLifetime = new FloatRange(0.8f, 1.2f);
-        smoke.startSpeed = new FloatRange(1f, 2f);
-        smoke.startSize = new FloatRange(0.6f, 0.9f);
-        smoke.shapeAngle = 25f;
-        smoke.gravityModifier = -0.1f;
-        smoke.sizeOverLifetime = FloatCurve.Between(1f, 2.5f);
-        smoke.colorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.35f), new Color(1f, 1f, 1f, 0f));
+        var fire = Emitter(null, "FlameJet", Vector3.Zero, Surfaces.Additive(Palette.FlameOrange), false, new EmitterPreset
+        {
+            rateOverTime = 90f,
+            startLifetime = new FloatRange(0.32f, 0.42f),
+            startSpeed = new FloatRange(9f, 11f),
+            startSize = new FloatRange(0.22f, 0.32f),
+            startRotation = s_fullTurn,
+            shapeAngle = 6f,
+            shapeRadius = 0.05f,
+            sizeOverLifetime = new FloatCurve(new CurveKey<float>(0f, 0.6f), new CurveKey<float>(0.4f, 2.2f), new CurveKey<float>(1f, 3.8f)),
+            colorOverLifetime = new ColorGradient(
+                new CurveKey<Color>(0f, new Color(1f, 0.85f, 0.5f)),
+                new CurveKey<Color>(0.4f, new Color(1f, 0.5f, 0.15f, 0.9f)),
+                new CurveKey<Color>(1f, new Color(0.6f, 0.1f, 0.02f, 0f))),
+        });
+        Emitter(fire.transform, "Core", Vector3.Zero, Surfaces.Additive(Palette.FlameYellow), false, new EmitterPreset
+        {
+            rateOverTime = 50f,
+            startLifetime = new FloatRange(0.12f, 0.2f),
+            startSpeed = new FloatRange(8f, 9f),
+            startSize = new FloatRange(0.15f, 0.25f),
+            shapeAngle = 4f,
+            sizeOverLifetime = FloatCurve.Between(1f, 2.5f),
+            colorOverLifetime = ColorGradient.Between(Color.white, new Color(1f, 0.7f, 0.3f, 0f)),
+        });
+        Emitter(fire.transform, "Smoke", new Vector3(0f, 0f, 3f), Surfaces.Alpha(new Color(0.2f, 0.19f, 0.2f)), false, new EmitterPreset
+        {
+            rateOverTime = 12f,
+            startLifetime = new FloatRange(0.8f, 1.2f),
+            startSpeed = new FloatRange(1f, 2f),
+            startSize = new FloatRange(0.6f, 0.9f),
+            shapeAngle = 25f,
+            gravityModifier = -0.1f,
+            sizeOverLifetime = FloatCurve.Between(1f, 2.5f),
+            colorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.35f), new Color(1f, 1f, 1f, 0f)),
+        });
         return fire.gameObject;
     }
 
@@ -146,57 +162,58 @@ public static partial class EffectModels
         var ring = ModelPart.Add(aura.transform, "Ring", LowPolyMesh.Ring(24, 0.86f), Surfaces.Glowing(Palette.BoostRed, 1.6f), new Vector3(0f, 0.04f, 0f),
             new Vector3(2f, 0.04f, 2f));
         ring.GetComponent<MeshRenderer>()!.castShadows = false;
-        var pillar = Emitter(aura.transform, "Pillar", new Vector3(0f, 0.05f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.7f)), true);
+        var pillar = Emitter(aura.transform, "Pillar", new Vector3(0f, 0.05f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.7f)), true, new EmitterPreset
+        {
+            rateOverTime = 26f,
+            shapeRadius = 0.85f,
+            shapeAngle = 0f,
+            startLifetime = new FloatRange(0.7f, 1.1f),
+            startSpeed = new FloatRange(1.2f, 2.2f),
+            startSize = new FloatRange(0.12f, 0.25f),
+            sizeOverLifetime = FloatCurve.Between(1f, 0.3f),
+            colorOverLifetime = new ColorGradient(
+                new CurveKey<Color>(0f, new Color(1f, 0.9f, 0.7f, 0f)),
+                new CurveKey<Color>(0.2f, new Color(1f, 0.7f, 0.5f)),
+                new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.2f, 0f))),
+        });
         pillar.transform.localRotation = QuaternionUtil.Euler(-90f, 0f, 0f);
-        pillar.rateOverTime = 26f;
-        pillar.shapeRadius = 0.85f;
-        pillar.shapeAngle = 0f;
-        pillar.startLifetime = new FloatRange(0.7f, 1.1f);
-        pillar.startSpeed = new FloatRange(1.2f, 2.2f);
-        pillar.startSize = new FloatRange(0.12f, 0.25f);
-        pillar.sizeOverLifetime = FloatCurve.Between(1f, 0.3f);
-        pillar.colorOverLifetime = new ColorGradient(
-            new CurveKey<Color>(0f, new Color(1f, 0.9f, 0.7f, 0f)),
-            new CurveKey<Color>(0.2f, new Color(1f, 0.7f, 0.5f)),
-            new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.2f, 0f)));
-        var glow = Emitter(aura.transform, "Glow", new Vector3(0f, 0.06f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.45f)), true);
-        glow.renderMode = ParticleRenderMode.Horizontal;
-        glow.rateOverTime = 3f;
-        glow.startLifetime = 0.9f;
-        glow.startSpeed = 0f;
-        glow.startSize = 2.4f;
-        glow.sizeOverLifetime = FloatCurve.Between(0.7f, 1.25f);
-        glow.colorOverLifetime = new ColorGradient(
-            new CurveKey<Color>(0f, Color.clear), new CurveKey<Color>(0.4f, Color.white), new CurveKey<Color>(1f, Color.clear));
+        Emitter(aura.transform, "Glow", new Vector3(0f, 0.06f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.45f)), true, new EmitterPreset
+        {
+            renderMode = ParticleRenderMode.Horizontal,
+            rateOverTime = 3f,
+            startLifetime = 0.9f,
+            startSpeed = 0f,
+            startSize = 2.4f,
+            sizeOverLifetime = FloatCurve.Between(0.7f, 1.25f),
+            colorOverLifetime = new ColorGradient(
+                new CurveKey<Color>(0f, Color.clear), new CurveKey<Color>(0.4f, Color.white), new CurveKey<Color>(1f, Color.clear)),
+        });
         return aura;
     }
 
     /// <summary>A turret's rank-up: golden sparkles rising round it and a bright ring flashing outwards, once.</summary>
     public static GameObject LevelUp()
     {
-        var sparkles = Emitter(null, "LevelUp", new Vector3(0f, 0.1f, 0f), Surfaces.Additive(Palette.RankGold), true);
-        sparkles.looping = false;
-        sparkles.duration = 0.6f;
-        sparkles.rateOverTime = 50f;
-        sparkles.shapeRadius = 0.8f;
-        sparkles.shapeAngle = 10f;
-        sparkles.startLifetime = new FloatRange(0.6f, 1f);
-        sparkles.startSpeed = new FloatRange(1.5f, 3f);
-        sparkles.startSize = new FloatRange(0.1f, 0.22f);
-        sparkles.gravityModifier = 0.1f;
-        sparkles.colorOverLifetime = new ColorGradient(
-            new CurveKey<Color>(0f, Color.white), new CurveKey<Color>(0.6f, new Color(1f, 0.85f, 0.4f)), new CurveKey<Color>(1f, Color.clear));
-        var ring = Emitter(sparkles.transform, "Ring", Vector3.Zero, Surfaces.Additive(Palette.RankGold.WithAlpha(0.8f), RingTexture), true);
-        ring.renderMode = ParticleRenderMode.Horizontal;
-        ring.looping = false;
-        ring.duration = 0.5f;
-        ring.rateOverTime = 0f;
-        ring.bursts = [new ParticleBurst(0f, 1)];
-        ring.startLifetime = 0.45f;
-        ring.startSpeed = 0f;
-        ring.startSize = 1.2f;
-        ring.sizeOverLifetime = FloatCurve.Between(1f, 3.2f);
-        ring.colorOverLifetime = ColorGradient.Between(Color.white, Color.clear);
+        var sparkles = Emitter(null, "LevelUp", new Vector3(0f, 0.1f, 0f), Surfaces.Additive(Palette.RankGold), true, new EmitterPreset
+        {
+            looping = false,
+            duration = 0.6f,
+            rateOverTime = 50f,
+            shapeRadius = 0.8f,
+            shapeAngle = 10f,
+            startLifetime = new FloatRange(0.6f, 1f),
+            startSpeed = new FloatRange(1.5f, 3f),
+            startSize = new FloatRange(0.1f, 0.22f),
+            gravityModifier = 0.1f,
+            colorOverLifetime = new ColorGradient(
+                new CurveKey<Color>(0f, Color.white), new CurveKey<Color>(0.6f, new Color(1f, 0.85f, 0.4f)), new CurveKey<Color>(1f, Color.clear)),
+        });
+        Emitter(sparkles.transform, "Ring", Vector3.Zero, Surfaces.Additive(Palette.RankGold.WithAlpha(0.8f), RingTexture), true, Flash(0.5f, 0.45f, 1.2f) with
+        {
+            renderMode = ParticleRenderMode.Horizontal,
+            sizeOverLifetime = FloatCurve.Between(1f, 3.2f),
+            colorOverLifetime = ColorGradient.Between(Color.white, Color.clear),
+        });
         return sparkles.gameObject;
     }
 }

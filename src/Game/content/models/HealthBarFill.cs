@@ -14,6 +14,7 @@ public sealed class HealthBarFill : Behaviour
 
     MeshRenderer? _bar;
     MeshRenderer? _fill;
+    float _shown = float.NaN;
 
     protected override void Awake()
     {
@@ -29,6 +30,9 @@ public sealed class HealthBarFill : Behaviour
         if (_bar?.material is not { } material || _fill is null) return;
         var fill = Mathf.Clamp01(material.GetFloat(FillProperty, 1f));
         _fill.enabled = _bar.enabled && fill > 0f;
+        // Most bars of a crowd stand still at their fill: their pose is left as it is.
+        if (fill == _shown) return;
+        _shown = fill;
         var t = _fill.transform;
         t.localScale = t.localScale with { X = Inset * fill };
         t.localPosition = t.localPosition with { X = -0.5f * Inset * (1f - fill) };

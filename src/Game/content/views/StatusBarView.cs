@@ -4,8 +4,9 @@ using Engine.UI;
 using Kelvo;
 
 /// <summary>
-/// The resource bar along the top: coins, energy and bolts, each icon where flying loot lands, and the settings
-/// button. It slides in beside every screen but the loading screen and pops a label whose amount changed.
+/// The resource bar along the top: coins, energy and bolts, each icon where flying loot lands, the settings
+/// button, and under it the offline mark. It slides in beside every screen but the loading screen and pops a label
+/// whose amount changed.
 /// </summary>
 public sealed class StatusBarView : View
 {
@@ -14,6 +15,9 @@ public sealed class StatusBarView : View
     public static readonly Vector2 HiddenOffset = new(0f, 180f);
 
     public const float Height = 130f;
+
+    /// <summary>The mark shown while the cloud server cannot be reached.</summary>
+    public const string OfflineText = "OFFLINE";
 
     /// <summary>A changed label grows to this and springs back.</summary>
     static readonly Vector3 ChangePop = new(1.3f, 1.3f, 1f);
@@ -36,6 +40,13 @@ public sealed class StatusBarView : View
         bar.EnergyText = Counter(panel, "Energy", "icon_energy", -150f);
         bar.BoltsText = Counter(panel, "Bolts", "icon_bolt", 150f);
         bar.SettingsButton = UIFactory.IconButton("Settings", panel, Anchor.Centre, new Vector2(458f, 0f), 100f, "icon_gear");
+
+        // A tag hanging from the bar's rim under the settings button, clear of what the screens show below the bar.
+        var offline = UIFactory.Place("Offline", root, Anchor.Top, new Vector2(430f, -Height - 6f), new Vector2(170f, 34f));
+        UIFactory.Image(offline, "white", UIFactory.Danger.WithAlpha(0.92f));
+        UIFactory.Label(offline, OfflineText, 24f, UIFactory.TextWhite);
+        offline.gameObject.SetActive(false);
+        bar.OfflineMark = offline.gameObject;
     }
 
     public override void Compose(CanvasGraph p_graph)

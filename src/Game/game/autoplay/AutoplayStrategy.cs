@@ -1,6 +1,10 @@
-/// <summary>How a stand-in player plays a stage: "none" watches, "greedy" builds and upgrades what it can afford.</summary>
+/// <summary>
+/// How a stand-in player plays: "none" watches; "greedy" is a new player who buys the cheapest turret near the path
+/// and upgrades when nothing is free; "smart" reads the waves, saves for the best value, boosts and buys ranks.
+/// </summary>
 public enum AutoplayStrategy
 {
     None,
     Greedy,
+    Smart,
 }

@@ -48,13 +48,17 @@ public abstract class EnemyBaseExtension : CharacterExtension
         var hit = Character.GetExtension<HitExtension>();
         if (AppController.instance?.GetExtension<GameDataExtension>() is { } data)
         {
-            if (hit is not null) hit.hp = data.GetEnemyHp(id, rank);
-            minSpeed = data.GetEnemyMinSpeed(id, rank);
-            maxSpeed = data.GetEnemyMaxSpeed(id, rank);
+            // The difficulty being played scales the kind's row: ×1 everywhere without a difficulty_scale row.
+            var difficulty = data.GameDataOrNull?.currentDifficulty ?? GameData.Easy;
+            var scale = data.GetDifficultyScale();
+            if (hit is not null) hit.hp = data.GetEnemyHp(id, rank) * scale.EnemyHealth(difficulty);
+            minSpeed = data.GetEnemyMinSpeed(id, rank) * scale.EnemySpeed(difficulty);
+            maxSpeed = data.GetEnemyMaxSpeed(id, rank) * scale.EnemySpeed(difficulty);
             damage = data.GetEnemyDamage(id, rank);
-            lootBolts = data.GetEnemyBoltsLoot(id, rank);
-            lootEnergy = data.GetEnemyEnergyLoot(id, rank);
-            lootCoins = data.GetEnemyCoinsLoot(id, rank);
+            var loot = scale.Loot(difficulty);
+            lootBolts = ResourceGrant.Scale(data.GetEnemyBoltsLoot(id, rank), loot);
+            lootEnergy = ResourceGrant.Scale(data.GetEnemyEnergyLoot(id, rank), loot);
+            lootCoins = ResourceGrant.Scale(data.GetEnemyCoinsLoot(id, rank), loot);
             if (hit is not null)
             {
                 hit.gunResist = data.GetEnemyGunResist(id, rank);

@@ -65,6 +65,9 @@ public sealed partial class GameDataExtension
 
     public float GetEnemyFlameResist(string p_enemy, int p_rank) => Enemy(p_enemy)?.flameResist.At(p_rank) ?? 0f;
 
+    /// <summary>Resistance to the damage type; 0 for a type no cell names and for an unknown kind.</summary>
+    public float GetEnemyResist(string p_enemy, DamageType p_type, int p_rank) => Enemy(p_enemy)?.Resist(p_type, p_rank) ?? 0f;
+
     /// <summary>A new array of the minimum bolts, energy and coins dropped; zeros when unknown.</summary>
     public float[] GetEnemyMinLoot(string p_enemy, int p_rank) => Enemy(p_enemy)?.MinLoot(p_rank) ?? new float[3];
 

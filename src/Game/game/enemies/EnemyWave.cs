@@ -101,18 +101,9 @@ public sealed class EnemyWave : Injectable<AppController>
         if (data is null) return false;
         foreach (var id in enemyIds)
             foreach (var rank in enemyRanks)
-                if (Resist(data, p_type, id, rank) == 1f) return true;
+                if (data.GetEnemyResist(id, p_type, rank) == 1f) return true;
         return false;
     }
-
-    static float Resist(GameDataExtension p_data, DamageType p_type, string p_id, int p_rank) => p_type switch
-    {
-        DamageType.GUN => p_data.GetEnemyGunResist(p_id, p_rank),
-        DamageType.LIGHTNING => p_data.GetEnemyLightningResist(p_id, p_rank),
-        DamageType.LASER => p_data.GetEnemyLaserResist(p_id, p_rank),
-        DamageType.FLAME => p_data.GetEnemyFlameResist(p_id, p_rank),
-        _ => 0f,
-    };
 
     // A wave that can't be read keeps empty lists and a count of 0.
     void Fail(string? p_source, string p_reason)

@@ -21,12 +21,12 @@ public sealed class StageSession
     public const string IndexStartAttribute = "indexStart";
     public const string IndexEndAttribute = "indexEnd";
 
-    /// <summary>The pages of the tutorial shown at the first stage ever.</summary>
-    public const int TutorialPages = 8;
-
     const float TutorialDelay = 1f;
     const float StageCompleteDelay = 0.5f;
     const int TutorialSoundLimit = 3;
+
+    // The first stage ever shows the stage tutorial's pages, 0 to 7.
+    const int StageTutorialEnd = 8;
 
     readonly GameDataExtension _data;
 
@@ -59,8 +59,6 @@ public sealed class StageSession
 
     /// <summary>Running: waves spawn, and the stage can be won or lost.</summary>
     public bool IsActive => _data.GameDataOrNull?.active ?? false;
-
-    public bool IsPaused => _data.GameDataOrNull?.paused ?? false;
 
     public bool IsWon => _data.GameDataOrNull?.winState ?? false;
 
@@ -107,7 +105,7 @@ public sealed class StageSession
         AudioManager.PlaySound(SoundIds.Tutorial, TutorialSoundLimit);
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute(IndexStartAttribute, 0);
-        data.SetAttribute(IndexEndAttribute, TutorialPages);
+        data.SetAttribute(IndexEndAttribute, StageTutorialEnd);
         AppEvents.ShowPopup.Raise(AppPopup.Tutorial, data);
         Preferences.SetInt(TutorialPreference, 1);
         Preferences.Save();
@@ -165,7 +163,7 @@ public sealed class StageSession
         State.active = false;
         State.winState = true;
         var stars = Stars(_data, Stage, Health);
-        _result = Snapshot(StageOutcome.Won, stars, NewStarsReward(_data, Stage, State.previousStars, stars));
+        _result = Snapshot(StageOutcome.Won, stars, NewStarsReward(_data, Difficulty, Stage, State.previousStars, stars));
         KelvoTween.DelayedCall(StageCompleteDelay, ShowStageComplete);
     }
 
@@ -271,13 +269,16 @@ public sealed class StageSession
     /// <summary>One star for the win, one more for each threshold share of the base health still standing.</summary>
     public static int Stars(GameDataExtension p_config, int p_stage, int p_health) => p_config.GetStage(p_stage).Stars(p_health);
 
-    /// <summary>The rewards of star levels <paramref name="p_previousStars"/> + 1 to <paramref name="p_stars"/> of the stage, summed.</summary>
-    public static ResourceGrant NewStarsReward(GameDataExtension p_data, int p_stage, int p_previousStars, int p_stars)
+    /// <summary>
+    /// The rewards of star levels <paramref name="p_previousStars"/> + 1 to <paramref name="p_stars"/> of the stage,
+    /// summed, times the difficulty's stage-reward multiplier.
+    /// </summary>
+    public static ResourceGrant NewStarsReward(GameDataExtension p_data, int p_difficulty, int p_stage, int p_previousStars, int p_stars)
     {
         var sum = ResourceGrant.None;
         for (var s = p_previousStars + 1; s <= p_stars; s++)
             sum = sum.Plus(new ResourceGrant(p_data.GetStageBoltsReward(p_stage, s), p_data.GetStageEnergyReward(p_stage, s), p_data.GetStageCoinsReward(p_stage, s)));
-        return sum;
+        return sum.Scaled(p_data.GetDifficultyScale().StageReward(p_difficulty));
     }
 
     StageResult Snapshot(StageOutcome p_outcome, int p_stars, ResourceGrant p_reward) =>

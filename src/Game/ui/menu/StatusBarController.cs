@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.UI;
 using Kelvo;
 using Vornhold.Common.Prototype;
@@ -17,6 +18,9 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
     public TextLabel? EnergyText;
     public TextLabel? CoinsText;
 
+    /// <summary>Shown while the cloud server cannot be reached and saves stay on this device.</summary>
+    public GameObject? OfflineMark;
+
     float _fontSize;
 
     /// <summary>An amount as the bar shows it.</summary>
@@ -31,6 +35,14 @@ public sealed class StatusBarController : InjectableBehaviour<AppController>
         Listen(AppEvents.OnUserDataLoaded, InvalidateTexts);
         Listen(AppEvents.OnUserDataChanged, InvalidateTexts);
         if (app?.IsInitialized == true) InvalidateTexts();
+    }
+
+    // The platform says when its server went away or came back; the mark follows within a frame.
+    protected override void Update()
+    {
+        if (OfflineMark is null) return;
+        var offline = app?.GetExtension<AbstractBackendManager>()?.offline == true;
+        if (OfflineMark.activeSelf != offline) OfflineMark.SetActive(offline);
     }
 
     /// <summary>Shows coins, then energy, then bolts; a label whose text changes is announced first.</summary>

@@ -6,10 +6,10 @@ public sealed class BuildTurretPopup : GamePopup
 {
     static readonly Dictionary<string, (string title, string info)> s_texts = new()
     {
-        [UserData.GunTurret] = ("Gun Turret", "Standard gun turret that fires high speed projectiles that do penetration damage."),
-        [UserData.LaserTurret] = ("Laser Turret", "Lorem ipsum dolor sit amet."),
-        [UserData.FlameTurret] = ("Flame Turret", "Lorem ipsum dolor sit amet."),
-        [UserData.LightningTurret] = ("Lightning Turret", "Lorem ipsum dolor sit amet."),
+        [UserData.GunTurret] = ("Gun Turret", "Cheap and quick. Shreds walkers and runners; brutes and the big one shrug off half of it."),
+        [UserData.LaserTurret] = ("Laser Turret", "A long, steady beam on one target. Cuts brutes down; spitters soak much of it."),
+        [UserData.FlameTurret] = ("Flame Turret", "Short reach, sets them burning. Melts walkers and brutes; spitters barely feel the heat."),
+        [UserData.LightningTurret] = ("Lightning Turret", "Strikes and stuns. Stops spitters and brutes; runners slip it, and the big one is immune."),
     };
 
     /// <summary>0 unselected, 1 selected.</summary>

@@ -9,10 +9,8 @@ using Vornhold.Common.Prototype;
 /// </summary>
 public abstract class GamePopup : InjectableBehaviour<AppController>, IClosablePopup
 {
-    readonly Action<NodeFlowData> _onShown;
-    bool _listening;
-
-    protected GamePopup() => _onShown = OnShown;
+    // The wait for the graph's answer that the popup is shown; null when none is awaited.
+    Subscription? _shownWait;
 
     /// <summary>The show animation has finished, so the popup's gated buttons answer.</summary>
     public bool IsInteractive { get; private set; }
@@ -27,11 +25,7 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
     {
         AppEvents.Pause.Raise();
         IsOpen = true;
-        if (p_waitForShown)
-        {
-            if (!_listening) KelvoCore.Instance.AddListener(UIEvents.OnGamePopupShown, _onShown);
-            _listening = true;
-        }
+        if (p_waitForShown) _shownWait ??= KelvoCore.Instance.Subscribe(UIEvents.OnGamePopupShown, OnShown);
         else IsInteractive = true;
         KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(transform));
     }
@@ -49,18 +43,17 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
 
     void OnShown(NodeFlowData p_data)
     {
-        StopListening();
+        StopWaiting();
         IsInteractive = true;
     }
 
-    void StopListening()
+    void StopWaiting()
     {
-        if (!_listening) return;
-        KelvoCore.Instance.RemoveListener(UIEvents.OnGamePopupShown, _onShown);
-        _listening = false;
+        _shownWait?.Dispose();
+        _shownWait = null;
     }
 
-    protected override void OnDestroy() => StopListening();
+    protected override void OnDestroy() => StopWaiting();
 
     /// <summary>A number in its shortest general text form.</summary>
     protected static string Number(float p_value) => p_value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -14,8 +14,6 @@ using Engine.UI;
 /// </remarks>
 public sealed class StageCompletePopup : AppPopupBehaviour
 {
-    public const string ClaimCountKey = "stage_2x_claim_count";
-
     /// <summary>The claim button's x beside the video claim; alone it sits at 0.</summary>
     public const float ClaimBesideVideoX = -230f;
 

@@ -30,20 +30,15 @@ public sealed class ShopScreen : InjectableBehaviour<AppController>
     /// <summary>Where refusals and failures are written; empty otherwise.</summary>
     public TextLabel? MessageText;
 
-    readonly Action<NodeFlowData> _onShow;
-    bool _listening;
 
     // Not stored: the free video comes back with every start of the application.
     bool _dailyUsed;
-
-    public ShopScreen() => _onShow = _ => OnShow();
 
     UserData? User => app?.GetExtension<GameDataExtension>()?.UserData;
 
     protected override void Awake()
     {
-        KelvoCore.Instance.AddListener(UIEvents.ShopShow, _onShow);
-        _listening = true;
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.ShopShow, _ => OnShow()));
         DailyAdButton?.onClick.AddListener(OnDailyAdButton);
         Bolts100Button?.onClick.AddListener(() => Exchange(0));
         Bolts600Button?.onClick.AddListener(() => Exchange(1));
@@ -73,12 +68,6 @@ public sealed class ShopScreen : InjectableBehaviour<AppController>
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (!_listening) return;
-        _listening = false;
-        KelvoCore.Instance.RemoveListener(UIEvents.ShopShow, _onShow);
-    }
 
     /// <summary>The screen is shown: the free video is offered when one can be played, until it was taken this run.</summary>
     public void OnShow()

@@ -7,28 +7,13 @@ using Kelvo;
 /// </summary>
 public sealed class StagePopup : Behaviour, IClosablePopup
 {
-    readonly Action<NodeFlowData> _onShow;
-    readonly Action<NodeFlowData> _onHide;
-
-    public StagePopup()
-    {
-        _onShow = _ => IsOpen = true;
-        _onHide = _ => IsOpen = false;
-    }
-
     public bool IsOpen { get; private set; }
 
     public void Close() => KelvoCore.Instance.SendEvent(UIEvents.StagePopupHide, NodeFlowDataFactory.Create());
 
     protected override void Awake()
     {
-        KelvoCore.Instance.AddListener(UIEvents.StagePopupShow, _onShow);
-        KelvoCore.Instance.AddListener(UIEvents.StagePopupHide, _onHide);
-    }
-
-    protected override void OnDestroy()
-    {
-        KelvoCore.Instance.RemoveListener(UIEvents.StagePopupShow, _onShow);
-        KelvoCore.Instance.RemoveListener(UIEvents.StagePopupHide, _onHide);
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.StagePopupShow, _ => IsOpen = true));
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.StagePopupHide, _ => IsOpen = false));
     }
 }

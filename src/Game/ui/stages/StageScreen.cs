@@ -32,9 +32,6 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     int _currentStage = -1;
     int _lastStage;
     Action<NodeFlowData>? _lambda;
-    readonly Action<NodeFlowData> _onShow;
-
-    public StageScreen() => _onShow = _ => OnShow();
 
     /// <summary>The stage (from 1) in the stage popup; −1 before the first click.</summary>
     public int CurrentStage => _currentStage;
@@ -61,13 +58,12 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         PlayButton?.onClick.AddListener(OnPlayButton);
         BackButton?.onClick.AddListener(OnBackButton);
         AddEnergyButton?.onClick.AddListener(OnAddEnergyButton);
-        KelvoCore.Instance.AddListener(UIEvents.StagesShow, _onShow);
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.StagesShow, _ => OnShow()));
         Listen(AppEvents.ChangeDifficulty, OnChangeDifficulty);
     }
 
     protected override void OnDestroy()
     {
-        KelvoCore.Instance.RemoveListener(UIEvents.StagesShow, _onShow);
         if (_lambda is not null) KelvoCore.Instance.RemoveListener(UIEvents.LoadingShowFinished, _lambda);
     }
 
@@ -91,9 +87,32 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
         _currentStage = p_index + 1;
         // The cost the play button charges, also when the cell is missing and the default applies.
         if (EnergyCostText is not null) EnergyCostText.text = EnergyCost(data, _currentStage).ToString(CultureInfo.InvariantCulture);
-        if (StageInfoText is not null) StageInfoText.text = data?.GetStage(_currentStage).description ?? "";
+        if (StageInfoText is not null)
+            StageInfoText.text = (data?.GetStage(_currentStage).description ?? "") + "\n" + DifficultyText(data?.GetDifficultyScale(), Difficulty);
         if (StageText is not null) StageText.text = StagePrefix + _currentStage.ToString(CultureInfo.InvariantCulture);
         Send(UIEvents.StagePopupShow);
+    }
+
+    /// <summary>What the difficulty changes in a stage, for its popup: "HARD: zombies have 70% more health, …".</summary>
+    public static string DifficultyText(DifficultyScaleRow? p_scale, int p_difficulty)
+    {
+        var changes = new List<string>();
+        if (p_scale is not null)
+        {
+            Change(changes, p_scale.EnemyHealth(p_difficulty), "zombies have {0}% more health", "zombies have {0}% less health");
+            Change(changes, p_scale.EnemySpeed(p_difficulty), "walk {0}% faster", "walk {0}% slower");
+            Change(changes, p_scale.Loot(p_difficulty), "drop {0}% more loot", "drop {0}% less loot");
+            Change(changes, p_scale.StageReward(p_difficulty), "stars pay {0}% more", "stars pay {0}% less");
+        }
+        var name = DifficultySelector.Name(p_difficulty);
+        return changes.Count == 0 ? name + ": the stage as it comes." : name + ": " + string.Join(", ", changes) + ".";
+    }
+
+    static void Change(List<string> p_changes, float p_factor, string p_more, string p_less)
+    {
+        var percent = (int)MathF.Round(MathF.Abs(p_factor - 1f) * 100f);
+        if (percent == 0) return;
+        p_changes.Add(string.Format(CultureInfo.InvariantCulture, p_factor > 1f ? p_more : p_less, percent));
     }
 
     /// <summary>Closes the popup and plays the stage when the energy covers its cost; otherwise opens the shop.</summary>

@@ -11,17 +11,11 @@ public sealed class TurretsScreen : InjectableBehaviour<AppController>
     /// <summary>The tutorial pages of this screen: 8, 9 and 10 (the end is exclusive).</summary>
     public const int TutorialStart = 8, TutorialEnd = 11;
 
-    readonly Action<NodeFlowData> _onShow;
-
-    public TurretsScreen() => _onShow = _ => OnShow();
-
     protected override void Awake()
     {
-        KelvoCore.Instance.AddListener(UIEvents.TurretsShow, _onShow);
+        Keep(KelvoCore.Instance.Subscribe(UIEvents.TurretsShow, _ => OnShow()));
         Listen(AppEvents.OnChangeScreen, OnChangeScreen);
     }
-
-    protected override void OnDestroy() => KelvoCore.Instance.RemoveListener(UIEvents.TurretsShow, _onShow);
 
     /// <summary>The screen is shown: the tutorial, unless it was shown before.</summary>
     public void OnShow()

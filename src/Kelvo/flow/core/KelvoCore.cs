@@ -85,6 +85,13 @@ public sealed class KelvoCore
         if (p_name is not null && _listeners.TryGetValue(p_name, out var list)) list.Remove(p_callback);
     }
 
+    /// <summary><see cref="AddListener"/>, with the subscription that removes the listener again when disposed.</summary>
+    public Subscription Subscribe(string p_name, Action<NodeFlowData> p_callback)
+    {
+        AddListener(p_name, p_callback);
+        return new Subscription(() => RemoveListener(p_name, p_callback));
+    }
+
     public void SetGlobalVariables(KelvoGlobalVariables? p_globalVariables) => _globalVariables = p_globalVariables;
 
     /// <summary>Takes the configuration asset from the catalogue (null when absent).</summary>

@@ -35,11 +35,11 @@ public sealed class ScriptedPlatform : ICloudPlatform
     public Task<CloudDocumentSnapshot> ReadDocumentAsync(CloudDocumentReference p_document) =>
         Task.FromResult(new CloudDocumentSnapshot(p_document.path, documents.GetValueOrDefault(p_document.path)));
 
-    public Task WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
+    public Task<DocumentWriteOutcome> WriteDocumentAsync(CloudDocumentReference p_document, IReadOnlyDictionary<string, object?> p_content)
     {
-        if (writeFailure is not null) return Task.FromException(writeFailure);
+        if (writeFailure is not null) return Task.FromException<DocumentWriteOutcome>(writeFailure);
         documents[p_document.path] = p_content;
-        return Task.CompletedTask;
+        return Task.FromResult(DocumentWriteOutcome.Stored);
     }
 
     public Task FetchAndActivateRemoteConfigAsync() => fetchFailure is null ? Task.CompletedTask : Task.FromException(fetchFailure);

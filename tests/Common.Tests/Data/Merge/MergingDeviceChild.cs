@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Engine;
 using Vornhold.Common.Prototype.Cloud;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.Merge;
 
@@ -25,12 +26,7 @@ internal static class MergingDeviceChild
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Enter()
-    {
-        var folder = Environment.GetEnvironmentVariable(FolderVariable);
-        if (string.IsNullOrEmpty(folder)) return;
-        Environment.Exit(Run(folder));
-    }
+    internal static void Enter() => TestAssemblyProcess.PlayPartIfAsked(FolderVariable, Run);
 
     static int Run(string p_folder)
     {

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Vornhold.Common.Prototype;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.SaveKiller;
 
@@ -18,12 +19,7 @@ internal static class SaveKillerChild
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Enter()
-    {
-        var folder = Environment.GetEnvironmentVariable(FolderVariable);
-        if (string.IsNullOrEmpty(folder)) return;
-        Environment.Exit(Run(folder));
-    }
+    internal static void Enter() => TestAssemblyProcess.PlayPartIfAsked(FolderVariable, Run);
 
     static int Run(string p_folder)
     {

@@ -8,9 +8,6 @@ public readonly struct RankList
 
     public RankList(float[] p_entries) => _entries = p_entries;
 
-    /// <summary>A list of one entry.</summary>
-    public static RankList Of(float p_value) => new([p_value]);
-
     public int Count => _entries?.Length ?? 0;
 
     /// <summary>Whether the list has entries and every one is a number.</summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>
 /// The row "stage_" + n: the stage's scene, base health, description, two star thresholds (shares of the base
 /// health, "|"-separated) and the energy cost of playing it.
@@ -21,8 +23,7 @@ public sealed class StageRow
         var health = p_row.Text(HealthCell);
         // The base health is strict: a stage without one plays on with none left, reported as an error.
         if (ConfigCell.TryParseInt(health, out _)) this.health = p_row.Int(HealthCell, 0, new CellRange("base health", 1f, MaxHealth));
-        else Engine.Logger.Default.Error("Invalid base health in config " + key + ": \"" + health + "\"");
-        healthIsValid = this.health > 0;
+        else Logger.Default.Error("Invalid base health in config " + key + ": \"" + health + "\"");
         description = p_row.Text(DescriptionCell);
         var thresholds = p_row.Ranks(StarsCell, CellRange.Share("star thresholds"), p_instead: "that threshold wins no star");
         _thresholds = [thresholds.Has(1) ? thresholds.At(1) : float.NaN, thresholds.Count > 1 && thresholds.Has(2) ? thresholds.At(2) : float.NaN];
@@ -38,8 +39,6 @@ public sealed class StageRow
 
     /// <summary>Base health at the stage's start; 0 when the row has none that reads.</summary>
     public int health { get; }
-
-    public bool healthIsValid { get; }
 
     public string description { get; }
 

@@ -10,9 +10,10 @@ namespace Vornhold.Common.Tests.Data.Cloud.CouchDb;
 
 /// <summary>
 /// The CouchDB-compatible test server (pouchdb-server from tests/couchdb) in memory on a loopback port,
-/// started on first use and shared by the tests of the collection. It has an administrator, so nobody else
-/// is one, and it creates each new player's own database the way couch_peruser does: "userdb-" + hex of the
-/// name, with that player alone as member and admin of it.
+/// started on first use and shared by the tests of the collection, or on disk in a folder a test keeps, so that it
+/// can be stopped and started again. It has an administrator, so nobody else is one; the host's set-up script
+/// (hosting/setup-couchdb.mjs) prepares it as it would a real server; and it creates each new player's own
+/// database the way couch_peruser does: "userdb-" + hex of the name, with that player alone as member and admin of it.
 /// </summary>
 public sealed class CouchDbServer : IDisposable
 {
@@ -24,10 +25,31 @@ public sealed class CouchDbServer : IDisposable
     const string AdminName = "admin";
 
     readonly object _gate = new();
-    readonly CancellationTokenSource _stop = new();
+    readonly string? _diskFolder;
+    readonly string _adminPassword = RandomNumberGenerator.GetHexString(32, lowercase: true);
+    CancellationTokenSource _stop = new();
     readonly List<string> _provisioningErrors = new();
     CouchTestServerProcess? _process;
     Task? _provisioner;
+
+    /// <summary>A server in memory, started on first use.</summary>
+    public CouchDbServer()
+    {
+    }
+
+    CouchDbServer(string p_diskFolder)
+    {
+        _diskFolder = p_diskFolder;
+    }
+
+    /// <summary>A server that keeps its databases in the folder, which the caller owns and removes.</summary>
+    public static CouchDbServer OnDisk(string p_folder) => new(p_folder);
+
+    /// <summary>The administrator's password, for a test that acts as the host.</summary>
+    public string adminPassword => _adminPassword;
+
+    /// <summary>What the set-up script printed when it prepared the server.</summary>
+    public string setupOutput { get; private set; } = "";
 
     /// <summary>Why the CouchDB tests cannot run here, or null when they can.</summary>
     public static string? unavailableReason => CouchTestServerProcess.unavailableReason;
@@ -47,14 +69,9 @@ public sealed class CouchDbServer : IDisposable
         }
     }
 
-    /// <summary>The shared configuration database, created with the values given, writable by administrators only.</summary>
+    /// <summary>Writes the values into the shared configuration database, which the set-up script made.</summary>
     public async Task CreateConfigDatabaseAsync(IReadOnlyDictionary<string, string> p_values)
     {
-        await admin.SendAsync(HttpMethod.Put, ConfigDatabase);
-        await Expect(admin.SendAsync(HttpMethod.Put, ConfigDatabase + "/_design/admin_only", new JObject
-        {
-            ["validate_doc_update"] = "function (newDoc, oldDoc, userCtx) { if (userCtx.roles.indexOf('_admin') === -1) { throw({ forbidden: 'Only administrators change the configuration.' }); } }",
-        }), HttpStatusCode.Created, HttpStatusCode.Conflict);
         foreach (var (key, value) in p_values)
         {
             var current = await admin.SendAsync(HttpMethod.Get, ConfigDatabase + "/" + Uri.EscapeDataString(key));
@@ -73,33 +90,46 @@ public sealed class CouchDbServer : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Stops the server; one on disk keeps its folder and can be started again with <see cref="EnsureStarted"/>.</summary>
+    public void Stop()
     {
-        _stop.Cancel();
-        try
+        lock (_gate)
         {
-            _provisioner?.Wait(TimeSpan.FromSeconds(5));
+            _stop.Cancel();
+            try
+            {
+                _provisioner?.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (AggregateException)
+            {
+                // Cancelled.
+            }
+            _process?.Dispose();
+            _process = null;
+            admin?.Dispose();
         }
-        catch (AggregateException)
-        {
-            // Cancelled.
-        }
-        _process?.Dispose();
-        admin?.Dispose();
     }
+
+    public void Dispose() => Stop();
 
     void Start()
     {
-        _process = CouchTestServerProcess.Start();
+        _process = CouchTestServerProcess.Start(_diskFolder);
         url = _process.url;
+        _stop = new CancellationTokenSource();
 
-        var password = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        // A server on disk that ran before keeps its administrator; a new one is still open to everyone until it has one.
         using (var anonymous = new CouchDbClient(url))
         {
-            var made = anonymous.SendAsync(HttpMethod.Put, "_config/admins/" + AdminName, new JValue(password)).Result;
-            if (!made.ok) throw new InvalidOperationException($"The test server refused the administrator: {made.status} {made.reason}");
+            var admins = anonymous.SendAsync(HttpMethod.Get, "_config/admins").Result;
+            if (admins.ok && admins.body is JObject { Count: 0 })
+            {
+                var made = anonymous.SendAsync(HttpMethod.Put, "_config/admins/" + AdminName, new JValue(_adminPassword)).Result;
+                if (!made.ok) throw new InvalidOperationException($"The test server refused the administrator: {made.status} {made.reason}");
+            }
         }
-        admin = new CouchDbClient(url, new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes($"{AdminName}:{password}"))));
+        admin = new CouchDbClient(url, new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes($"{AdminName}:{_adminPassword}"))));
+        setupOutput = CouchSetupScript.Prepare(url, AdminName, _adminPassword);
         _provisioner = Task.Run(() => ProvisionUsers(_stop.Token));
     }
 

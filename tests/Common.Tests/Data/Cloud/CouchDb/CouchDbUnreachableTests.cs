@@ -1,5 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
+using Quarnfield.Testing;
 using Vornhold.Common.Prototype.Cloud;
 
 namespace Vornhold.Common.Tests.Data.Cloud.CouchDb;
@@ -23,15 +22,9 @@ public sealed class CouchDbUnreachableTests : CloudTestBase
     [Fact]
     public void An_unreachable_server_fails_the_start_up_with_the_reason()
     {
-        // A port nobody listens on: taken, then let go.
-        int port;
-        using (var listener = new TcpListener(IPAddress.Loopback, 0))
-        {
-            listener.Start();
-            port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        }
+        using var closed = new ClosedPort();
 
-        StartCloud(new CouchDbCloudPlatform($"http://127.0.0.1:{port}", dataFolder));
+        StartCloud(new CouchDbCloudPlatform(closed.url, dataFolder));
 
         Assert.StartsWith("SignInAnonymouslyAsync encountered an error: ", startupFailure);
         Assert.Contains("refused", startupFailure, StringComparison.OrdinalIgnoreCase);

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Vornhold.Common.Prototype.Cloud;
+using Quarnfield.Testing;
 
 namespace Vornhold.Common.Tests.Data.Cloud.Embedded;
 
@@ -21,12 +22,8 @@ internal static class EmbeddedStoreChild
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Enter()
-    {
-        var folder = Environment.GetEnvironmentVariable(FolderVariable);
-        if (string.IsNullOrEmpty(folder)) return;
-        Environment.Exit(Run(folder, Environment.GetEnvironmentVariable(ModeVariable) == "quit"));
-    }
+    internal static void Enter() =>
+        TestAssemblyProcess.PlayPartIfAsked(FolderVariable, folder => Run(folder, Environment.GetEnvironmentVariable(ModeVariable) == "quit"));
 
     static int Run(string p_folder, bool p_quit)
     {
