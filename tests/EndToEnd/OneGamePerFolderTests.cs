@@ -17,10 +17,7 @@ public sealed class OneGamePerFolderTests
             using (var first = DesktopProcess.StartIn(root))
             {
                 first.WaitForWindow();
-                // The first game's start-up has made its files before the second comes.
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                while (!File.Exists(Path.Combine(first.DataDirectory, "cloud.db")) && clock.Elapsed < DesktopProcess.WindowTimeout) Thread.Sleep(50);
-                var before = Listing(first.DataDirectory);
+                var before = Settled(first.DataDirectory);
 
                 using var second = DesktopProcess.StartIn(root, "--frames", "30");
                 Assert.Equal(AlreadyRunning, second.WaitForExit(DesktopProcess.ExitTimeout));
@@ -38,6 +35,23 @@ public sealed class OneGamePerFolderTests
         {
             Directory.Delete(root, true);
         }
+    }
+
+    // The first game's start-up has made its files (the store's journal turns into its log along the way) once the
+    // folder has held the same names for a while.
+    static string[] Settled(string p_folder)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var names = Listing(p_folder);
+        var since = clock.Elapsed;
+        while (clock.Elapsed - since < TimeSpan.FromSeconds(2) && clock.Elapsed < DesktopProcess.WindowTimeout)
+        {
+            Thread.Sleep(100);
+            var now = Listing(p_folder);
+            if (now.SequenceEqual(names)) continue;
+            (names, since) = (now, clock.Elapsed);
+        }
+        return names;
     }
 
     // The names: a second start that went on would rotate the log or add files; the first game's own writes change only sizes.
