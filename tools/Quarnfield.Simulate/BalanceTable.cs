@@ -91,12 +91,14 @@ public sealed partial class BalanceTable
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
-    // This tool again: its own executable, or the runtime with its assembly when it was started as "dotnet tool.dll".
+    // This tool again: its own executable, or the runtime with its assembly when it runs as "dotnet tool.dll" or
+    // inside another program (a benchmark).
     static ProcessStartInfo SelfStart()
     {
         var path = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(path) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(path) == "dotnet") start.ArgumentList.Add(typeof(BalanceTable).Assembly.Location);
+        var own = Path.GetFileNameWithoutExtension(path) == typeof(BalanceTable).Assembly.GetName().Name;
+        var start = new ProcessStartInfo(own ? path : "dotnet") { UseShellExecute = false };
+        if (!own) start.ArgumentList.Add(typeof(BalanceTable).Assembly.Location);
         return start;
     }
 

@@ -31,11 +31,17 @@ public sealed class GameScreenView : View
         screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopRight, new Vector2(-80f, -45f), new Vector2(140f, 60f)), "", 44f, UIFactory.Amber, TextAlignment.MiddleRight);
         var shields = UIFactory.Place("Resists", wave, Anchor.Bottom, new Vector2(0f, 55f), new Vector2(400f, 80f));
         for (var i = 0; i < s_shields.Length; i++) UIFactory.Icon(s_shields[i], shields, Anchor.Left, new Vector2(40f + i * 80f, 0f), 72f, s_shields[i]);
+        screen.CallWaveButton = UIFactory.PrimaryButton("CallWaveButton", wave, Anchor.Bottom, new Vector2(0f, -70f), new Vector2(420f, 110f), "CALL NOW");
+        screen.CallWaveButton.onClick.AddListener(screen.OnCallWaveButtonClick);
         screen.NextWave = wave.gameObject;
         screen.NextWaveResists = shields;
 
         var speed = UIFactory.IconButton("SpeedButton", root, Anchor.BottomRight, new Vector2(-100f, 100f), 140f, "icon_speed_1x");
         speed.gameObject.AddComponent<GameSpeedButton>().icon = speed.transform.Find("Icon")!.GetComponent<Image>();
+
+        screen.MineButton = UIFactory.ChoiceButton("MineButton", root, Anchor.BottomLeft, new Vector2(130f, 100f), new Vector2(220f, 140f), "MINE");
+        screen.MineButton.onClick.AddListener(screen.OnMineButtonClick);
+        screen.MinePriceText = UIFactory.Counter("MinePrice", root, Anchor.BottomLeft, new Vector2(130f, 230f), 200f, "icon_bolt", "");
 
         screen.Loot = RectLayout.Fill("Loot", root);
 

@@ -28,6 +28,7 @@ public sealed partial class GameScreen
     public void OnTimeToNextSpawnWave(float p_time)
     {
         if (NextWaveTimeText is not null) NextWaveTimeText.text = CountdownText(p_time);
+        ShowCallWave(p_time);
     }
 
     public static string CountdownText(float p_seconds) => ((int)MathF.Ceiling(p_seconds)).ToString(CultureInfo.InvariantCulture) + "s";

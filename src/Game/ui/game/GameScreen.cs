@@ -59,5 +59,9 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
         if (app?.GetExtension<GameDataExtension>() is { } data) Listen(data.Session.Started, HideStagePopups);
     }
 
-    protected override void Update() => ShowHealth();
+    protected override void Update()
+    {
+        ShowHealth();
+        ShowMineButton();
+    }
 }
