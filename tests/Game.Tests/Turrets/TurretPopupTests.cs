@@ -162,4 +162,30 @@ public sealed class TurretPopupTests : TurretTestBase
         Assert.True(popup.IsInteractive);
         Assert.Equal(1, _paused);
     }
+
+    [Fact]
+    public void The_target_button_steps_through_the_priorities_once_the_popup_is_shown_and_starts_on_nearest()
+    {
+        Open();
+        var tile = TileWithGun();
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.TargetButton = UIFactory.SecondaryButton("TargetButton", popup.transform, Anchor.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f), "");
+        var label = UIFactory.ButtonLabel(popup.TargetButton)!;
+
+        popup.Initialize(tile);
+        Assert.Equal("NEAREST", label.text);
+        popup.OnTargetButtonClick(); // still showing: ignored
+        Assert.Equal(TargetPriority.Nearest, tile.Turret!.targetPriority);
+
+        GraphAnswers(popup);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            popup.OnTargetButtonClick();
+            seen.Add(label.text);
+        }
+
+        Assert.Equal(["FIRST", "LAST", "STRONGEST", "NEAREST"], seen);
+        Assert.Equal(TargetPriority.Nearest, tile.Turret.targetPriority);
+    }
 }

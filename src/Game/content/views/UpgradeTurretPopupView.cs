@@ -11,7 +11,7 @@ public sealed class UpgradeTurretPopupView : View
 
     public override void Build(Transform p_canvas)
     {
-        var panel = UIFactory.GamePopupPanel(Name, p_canvas, Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 940f));
+        var panel = UIFactory.GamePopupPanel(Name, p_canvas, Anchor.Bottom, new Vector2(0f, 610f), new Vector2(1000f, 1040f));
         var popup = panel.gameObject.AddComponent<UpgradeTurretPopup>();
         popup.TurretNameText = UIFactory.Title(panel, "TURRET");
 
@@ -33,6 +33,10 @@ public sealed class UpgradeTurretPopupView : View
         popup.BoostPrice = UIFactory.Counter("BoostPrice", popup.BoostButton.transform, Anchor.Bottom, new Vector2(0f, -80f), 240f, "icon_energy", "");
         popup.SellButton = UIFactory.SecondaryButton("SellButton", panel, Anchor.Bottom, new Vector2(310f, 250f), new Vector2(300f, 130f), "SELL");
         popup.SellPrice = UIFactory.Counter("SellPrice", popup.SellButton.transform, Anchor.Bottom, new Vector2(0f, -80f), 240f, "icon_bolt", "");
+
+        UIFactory.Label(UIFactory.Place("TargetCaption", panel, Anchor.Bottom, new Vector2(-330f, 410f), new Vector2(300f, 90f)), "TARGET", 36f, UIFactory.TextMuted);
+        popup.TargetButton = UIFactory.SecondaryButton("TargetButton", panel, Anchor.Bottom, new Vector2(150f, 410f), new Vector2(560f, 100f), "");
+        popup.TargetButton.onClick.AddListener(popup.OnTargetButtonClick);
 
         popup.UpgradeButton.onClick.AddListener(popup.OnUpgradeButtonClick);
         popup.BoostButton.onClick.AddListener(popup.OnBoostButtonClick);

@@ -26,6 +26,9 @@ public sealed class UpgradeTurretPopup : GamePopup
     public Image? RankCurrentImage;
     public Image? RankNextImage;
 
+    /// <summary>Shows the turret's targeting priority; each click moves it on to the next.</summary>
+    public Button? TargetButton;
+
     TurretTileController? _tile;
     int _boostPrice = DefaultBoostPrice;
 
@@ -62,6 +65,7 @@ public sealed class UpgradeTurretPopup : GamePopup
         UpgradeButton?.gameObject.SetActive(canUpgrade);
         if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(row?.UpgradePrice(rank) ?? 0f);
         if (SellPrice is not null) SellPrice.text = Number(row?.sellValue.At(rank) ?? 0f);
+        ShowPriority(turret.targetPriority);
         // The second ring only for a rank on offer.
         if (_tile is not null) ShowOnTile(_tile, row?.range.At(rank) ?? 0f, canUpgrade ? row?.range.At(rank + 1) ?? 0f : 0f);
     }
@@ -76,6 +80,29 @@ public sealed class UpgradeTurretPopup : GamePopup
         if (p_stat is null) return;
         if (p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>() is { } current) current.text = Number(p_values.At(p_rank));
         if (p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>() is { } next) next.text = Number(p_values.At(p_rank + 1));
+    }
+
+    /// <summary>The priorities in the order the target button steps through them, the default first.</summary>
+    public static readonly TargetPriority[] Priorities = [TargetPriority.Nearest, TargetPriority.First, TargetPriority.Last, TargetPriority.Strongest];
+
+    public static string PriorityText(TargetPriority p_priority) => p_priority switch
+    {
+        TargetPriority.First => "FIRST",
+        TargetPriority.Last => "LAST",
+        TargetPriority.Strongest => "STRONGEST",
+        _ => "NEAREST",
+    };
+
+    public void OnTargetButtonClick()
+    {
+        if (!IsInteractive || _tile?.Turret is not { } turret) return;
+        _tile.SetPriority(Priorities[(Array.IndexOf(Priorities, turret.targetPriority) + 1) % Priorities.Length]);
+        ShowPriority(turret.targetPriority);
+    }
+
+    void ShowPriority(TargetPriority p_priority)
+    {
+        if (TargetButton is not null && UIFactory.ButtonLabel(TargetButton) is { } label) label.text = PriorityText(p_priority);
     }
 
     public void OnUpgradeButtonClick()
