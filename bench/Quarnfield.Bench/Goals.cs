@@ -57,7 +57,7 @@ public static class Goals
     static readonly Dictionary<string, string> s_unmeasured = new();
 
     /// <summary>The benchmarks that measure the table (names as on the command line).</summary>
-    public static readonly IReadOnlyList<string> Benchmarks = ["StressStage", "StageWindow", "EventBench", "ExpressionBench", "TweenBench", "FrameBench"];
+    public static readonly IReadOnlyList<string> Benchmarks = ["StartupBench", "StressStage", "StageWindow", "EventBench", "ExpressionBench", "TweenBench", "FrameBench"];
 
     /// <summary>A figure and whether it reaches its goal; a row with no goal counts as met once measured.</summary>
     public static void Record(string p_name, string p_figure, bool p_met)

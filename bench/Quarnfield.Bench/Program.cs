@@ -2,6 +2,8 @@ using System.Reflection;
 
 // Runs every benchmark class of this assembly (a static class named *Bench with Run(TextWriter)), or only those whose
 // names contain one of the arguments. With --goals: the benchmarks that measure the goal table, then one line per goal.
+if (args is [Quarnfield.Bench.StartupProbe.Option, var folder]) return Quarnfield.Bench.StartupProbe.Run(folder);
+
 var goals = args.Contains("--goals");
 IReadOnlyList<string> names = goals ? Quarnfield.Bench.Goals.Benchmarks : args;
 var benches = typeof(Quarnfield.Bench.Measure).Assembly.GetTypes()

@@ -1,6 +1,18 @@
 using Engine;
 using Quarnfield.Simulate;
 
+if (args.Contains("--table"))
+{
+    var table = TableOptions.Parse(args, out var tableError);
+    if (table is null)
+    {
+        Console.Error.WriteLine(tableError);
+        Console.Error.WriteLine(TableOptions.Usage);
+        return SimulationExit.Usage;
+    }
+    Console.Write(await new BalanceTable(table).RunAsync());
+    return SimulationExit.Ok;
+}
 var options = SimulationOptions.Parse(args, out var error);
 if (options is null)
 {

@@ -100,6 +100,11 @@ public sealed class Simulation
             if (result.Outcome == StageOutcome.Won) won.Add(result.Stage);
             lines.Add(ResultLine(result) + string.Create(CultureInfo.InvariantCulture, $" stage={result.Stage} attempt={attempt}"));
         };
+        campaign.stageEnded += s =>
+        {
+            if (_options.wallet && Data?.UserData is { } u)
+                lines.Add(string.Create(CultureInfo.InvariantCulture, $"wallet: stage={s} coins={u.coins} energy={u.energy} bolts={u.bolts}"));
+        };
         var stageStart = 0f;
         var stage = 0;
         Steps(() =>

@@ -6,7 +6,7 @@ namespace Quarnfield.Simulate;
 public sealed class SimulationOptions
 {
     public const string Usage =
-        "usage: Quarnfield.Simulate [--stage N | --campaign [--from N] [--to M]] [--difficulty 1|2|3] [--strategy none|greedy|smart] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS]";
+        "usage: Quarnfield.Simulate [--stage N | --campaign [--from N] [--to M] [--wallet]] [--difficulty 1|2|3] [--strategy none|greedy|smart] [--seed N] [--config FILE] [--data-dir DIR] [--max-time SECONDS]";
 
     public int stage { get; private set; } = 1;
     public int difficulty { get; private set; } = 1;
@@ -18,6 +18,9 @@ public sealed class SimulationOptions
 
     /// <summary>Whether the stages from <see cref="from"/> to <see cref="to"/> are played in order on one player's data.</summary>
     public bool campaign { get; private set; }
+
+    /// <summary>A campaign also prints "wallet: stage=N coins=C energy=E bolts=B" after each stage's last attempt.</summary>
+    public bool wallet { get; private set; }
 
     public int from { get; private set; } = 1;
 
@@ -43,9 +46,10 @@ public sealed class SimulationOptions
         for (var i = 0; i < p_args.Length; i++)
         {
             var name = p_args[i];
-            if (name == "--campaign")
+            if (name is "--campaign" or "--wallet")
             {
-                options.campaign = true;
+                if (name == "--campaign") options.campaign = true;
+                else options.wallet = true;
                 continue;
             }
             if (i + 1 >= p_args.Length)

@@ -52,7 +52,8 @@ internal sealed class AdOverlay : Behaviour
     void Build(Transform p_root, Action p_close)
     {
         var rewarded = _playback.format == AdFormat.RewardedVideo;
-        var backdrop = OverlayKit.Image(RectLayout.Fill("Backdrop", p_root), "white", OverlayKit.SlateDeep.WithAlpha(0.96f));
+        // Opaque: an ad covers the game, and the popup behind must not show through it.
+        var backdrop = OverlayKit.Image(RectLayout.Fill("Backdrop", p_root), "white", OverlayKit.SlateDeep);
         backdrop.raycastTarget = true;
 
         var badge = RectLayout.Box("Badge", p_root, new Vector2(0.05f, 0.935f), new Vector2(0.17f, 0.972f));

@@ -4,8 +4,9 @@ using Engine.UI;
 namespace Vornhold.Common.Prototype;
 
 /// <summary>
-/// Keeps the interface whole on any screen shape: a screen wider than the reference matches the height,
-/// any other matches the width.
+/// Keeps the interface whole on any screen shape: the canvas matches the width, and a screen wider than the reference
+/// gets it in a centred frame of the reference's shape (pillarboxed), so a wide or fullscreen window never stretches or
+/// crowds the portrait layout.
 /// </summary>
 public sealed class CanvasAspectMatcher : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class CanvasAspectMatcher : Behaviour
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is null) return;
         var reference = scaler.referenceResolution;
-        var wider = (float)Screen.width / Screen.height > reference.X / reference.Y;
-        scaler.matchWidthOrHeight = wider ? 1f : 0f;
+        scaler.matchWidthOrHeight = 0f;
+        scaler.widestAspect = reference.X / reference.Y;
     }
 }

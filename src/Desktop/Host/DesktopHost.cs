@@ -68,7 +68,7 @@ public sealed class DesktopHost
         using (var frame = new FrameRenderer())
         using (var audio = new Audio.AudioBackend())
         {
-            var input = new Input.RaylibInput();
+            using var input = new Input.RaylibInput();
             GameScenes.RegisterAll();
             var sceneName = _options.scene ?? GameScenes.Application;
             if (!SceneManager.HasBuilder(sceneName))
@@ -95,7 +95,7 @@ public sealed class DesktopHost
         var scripted = _options.frames > 0;
         for (var frameIndex = 1; !Raylib.WindowShouldClose() && !Application.quitRequested; frameIndex++)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowKeeper.ToggleFullscreen();
             _window!.Track();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             p_input.Feed();

@@ -20,6 +20,15 @@ internal sealed class WindowKeeper
         _windowed = p_windowed;
     }
 
+    /// <summary>
+    /// Whether the window covers its monitor. Fullscreen is a borderless window at the monitor's own size, not a video
+    /// mode at the window's portrait size, which draws a small frame in a corner of the screen and nothing around it.
+    /// </summary>
+    public static bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11: into or out of fullscreen.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
     /// <summary>The size to open the window at; call <see cref="Restore"/> once it is open.</summary>
     public static WindowKeeper Prepare(DesktopOptions p_options, out int p_width, out int p_height)
     {
@@ -40,13 +49,13 @@ internal sealed class WindowKeeper
         if (fitted.width != Raylib.GetScreenWidth() || fitted.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitted.width, fitted.height);
         Raylib.SetWindowPosition(fitted.x, fitted.y);
         _windowed = fitted;
-        if (fitted.fullscreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (fitted.fullscreen && !isFullscreen) ToggleFullscreen();
     }
 
     /// <summary>Notes the windowed size and place each frame; in fullscreen the last windowed ones are kept.</summary>
     public void Track()
     {
-        if (Raylib.IsWindowFullscreen()) return;
+        if (isFullscreen) return;
         var position = Raylib.GetWindowPosition();
         _windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
@@ -57,7 +66,7 @@ internal sealed class WindowKeeper
         if (!_remember) return;
         // The frame that saw the close request may also have seen a last resize, after that frame's tracking.
         Track();
-        (_windowed with { fullscreen = Raylib.IsWindowFullscreen() }).Save();
+        (_windowed with { fullscreen = isFullscreen }).Save();
     }
 
     static List<MonitorArea> Monitors()

@@ -4,13 +4,19 @@ using Raylib_cs;
 
 namespace Quarnfield.Desktop.Input;
 
-/// <summary>Feeds Raylib's pointer and keyboard state into the engine's input between frames.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Feeds Raylib's pointer and keyboard state into the engine's input between frames. Raylib shows a button's state
+/// at each poll only, so a tap that begins and ends between two polls leaves no trace there; where the X server's raw
+/// events are at hand, such taps of the primary button are added as a press and a release (the engine queues them).
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     static readonly (KeyboardKey raylib, KeyCode key)[] s_keys = BuildKeyMap();
 
     readonly bool[] _buttons = new bool[3];
     readonly bool[] _keys = new bool[s_keys.Length];
+    readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
+    readonly List<bool> _rawDowns = new();
 
     public void Feed()
     {
@@ -20,12 +26,17 @@ internal sealed class RaylibInput
 
         for (var b = 0; b < _buttons.Length; b++)
         {
-            var button = (MouseButton)b;
-            // Pressed and released flags catch taps shorter than a frame; the engine queues them.
-            if (Raylib.IsMouseButtonPressed(button) && !_buttons[b]) SetButton(b, true);
-            if (Raylib.IsMouseButtonReleased(button) && _buttons[b]) SetButton(b, false);
-            var down = Raylib.IsMouseButtonDown(button);
-            if (down != _buttons[b]) SetButton(b, down);
+            var was = _buttons[b];
+            var down = Raylib.IsMouseButtonDown((MouseButton)b);
+            var polled = down == was ? ButtonTransition.None : down ? ButtonTransition.Pressed : ButtonTransition.Released;
+            var lost = b == 0 ? RawLostTaps(polled) : 0;
+            if (polled == ButtonTransition.Released) SetButton(b, false);
+            for (var tap = 0; tap < lost; tap++)
+            {
+                Engine.Input.FeedButton(b, true);
+                Engine.Input.FeedButton(b, false);
+            }
+            if (polled == ButtonTransition.Pressed) SetButton(b, true);
         }
 
         for (var k = 0; k < s_keys.Length; k++)
@@ -42,6 +53,18 @@ internal sealed class RaylibInput
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Engine.Input.FeedScroll(wheel);
     }
+
+    // Presses elsewhere on the screen are not ours; a release anywhere ends a press made here.
+    int RawLostTaps(ButtonTransition p_polled)
+    {
+        if (_raw is null) return 0;
+        _rawDowns.Clear();
+        _raw.Drain(_rawDowns);
+        if (!Raylib.IsCursorOnScreen()) _rawDowns.RemoveAll(static down => down);
+        return LostTaps.Count(p_polled, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rawDowns));
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     void SetButton(int p_button, bool p_down)
     {

@@ -105,17 +105,19 @@ public sealed class Canvas : Behaviour
         _raycastTargets.Clear();
     }
 
-    /// <summary>Sizes a root canvas to the screen at the current scale factor.</summary>
+    /// <summary>Sizes a root canvas to the screen, or to the scaler's frame of it, at the current scale factor.</summary>
     internal void Layout()
     {
         if (!isActiveAndEnabled || !isRootCanvas) return;
         var scaler = GetComponent<CanvasScaler>();
         var screen = new Vector2(Screen.width, Screen.height);
-        _scaleFactor = scaler is not null && scaler.isActiveAndEnabled ? scaler.ComputeScaleFactor(screen) : _ownScaleFactor;
+        var scaled = scaler is not null && scaler.isActiveAndEnabled;
+        var frame = scaled ? scaler!.Frame(screen) : new Rect(0f, 0f, screen.X, screen.Y);
+        _scaleFactor = scaled ? scaler!.ComputeScaleFactor(frame.size) : _ownScaleFactor;
         var rt = rectTransform;
         rt.localScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
-        rt.sizeDelta = screen / _scaleFactor;
-        rt.position = new Vector3(rt.pivot * screen, rt.position.Z);
+        rt.sizeDelta = frame.size / _scaleFactor;
+        rt.position = new Vector3(frame.position + rt.pivot * frame.size, rt.position.Z);
     }
 
     void Visit(Transform p_transform, UIState p_state)

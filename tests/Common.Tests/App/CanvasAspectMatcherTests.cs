@@ -9,26 +9,27 @@ namespace Vornhold.Common.Tests.App;
 public sealed class CanvasAspectMatcherTests : EngineTestBase
 {
     [Theory]
-    [InlineData(2340, 1080, 1920, 1080, 1f)]
-    [InlineData(1440, 1080, 1920, 1080, 0f)]
-    [InlineData(1920, 1080, 1920, 1080, 0f)]
-    [InlineData(3840, 2160, 1920, 1080, 0f)]
-    [InlineData(540, 960, 1080, 1920, 0f)]
-    [InlineData(1080, 2340, 1080, 1920, 0f)]
-    [InlineData(1200, 1600, 1080, 1920, 1f)]
-    public void A_screen_wider_than_the_reference_matches_height_any_other_width(int p_width, int p_height, float p_referenceWidth, float p_referenceHeight, float p_expected)
+    [InlineData(540, 960, 0f, 540f)]
+    [InlineData(1080, 2340, 0f, 1080f)]
+    [InlineData(800, 700, 203f, 394f)]
+    [InlineData(2340, 1080, 866f, 608f)]
+    public void The_interface_keeps_the_reference_shape_on_wider_screens_also_after_a_resize(int p_width, int p_height, float p_x, float p_frameWidth)
     {
-        Screen.SetSize(p_width, p_height);
-        CanvasScaler scaler;
+        Screen.SetSize(540, 960);
+        Canvas canvas;
         using (ConstructionScope.Open())
         {
-            var canvas = new GameObject("Canvas", true);
-            scaler = canvas.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(p_referenceWidth, p_referenceHeight);
+            var go = new GameObject("Canvas", true);
+            canvas = go.AddComponent<Canvas>();
+            var scaler = go.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = new Vector2(1080f, 1920f);
             scaler.matchWidthOrHeight = 0.5f;
-            canvas.AddComponent<CanvasAspectMatcher>();
+            go.AddComponent<CanvasAspectMatcher>();
         }
 
-        Assert.Equal(p_expected, scaler.matchWidthOrHeight);
+        Screen.SetSize(p_width, p_height);
+
+        Assert.Equal(0f, canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight);
+        Assert.Equal(new Rect(p_x, 0f, p_frameWidth, p_height), canvas.rectTransform.worldRect);
     }
 }

@@ -167,10 +167,13 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>A left click at window coordinates, held long enough for a frame to see it.</summary>
-    public void Click(int p_x, int p_y)
+    public void Click(int p_x, int p_y) => Click(p_x, p_y, PressSeconds);
+
+    /// <summary>A left click held for the given seconds ("0.02": a touchpad's tap, shorter than a frame here).</summary>
+    public void Click(int p_x, int p_y, string p_pressSeconds)
     {
         Xdotool("mousemove", "--window", Window(), Text(p_x), Text(p_y),
-            "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+            "mousedown", "1", "sleep", p_pressSeconds, "mouseup", "1");
     }
 
     /// <summary>Moves the pointer to window coordinates without pressing anything (hovering).</summary>
@@ -182,6 +185,20 @@ public sealed class DesktopProcess : IDisposable
         var window = Window();
         Xdotool("windowfocus", window);
         Xdotool(["key", "--window", window, "--delay", KeyDelayMilliseconds, .. p_keys]);
+    }
+
+    /// <summary>Holds one key (an X name: "F11") down for 150 ms with the window focused, as a person presses it.</summary>
+    public void PressKey(string p_key)
+    {
+        Xdotool("windowfocus", Window());
+        Xdotool("keydown", p_key, "sleep", "0.15", "keyup", p_key);
+    }
+
+    /// <summary>The size of the X screen.</summary>
+    public static (int width, int height) DisplaySize()
+    {
+        var parts = ExternalCommand.RunChecked("xdotool", ["getdisplaygeometry"]).Trim().Split(' ');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>A screenshot of the window taken by the X server (not by the program).</summary>

@@ -84,10 +84,12 @@ public sealed class MenuScreens
     /// <summary>The menu slot whose button is lit, or null when none is (the menu away or sliding).</summary>
     public int? LitMenuSlot(PngImage p_shot)
     {
+        // The highlight is 10 units tall: under 4 pixels in a window of half the reference size or less.
+        var radius = _canvas.scale >= 0.5f ? 1 : 0;
         var lit = Enumerable.Range(0, 4).Where(k =>
         {
             var (x, y) = _canvas.Point(0.5f, 0f, (k + 0.5f) * MenuButtonWidth - 540f, MenuHighlight);
-            return p_shot.Share(x, y, 1, StageColours.IsAmberButton) >= 0.8;
+            return p_shot.Share(x, y, radius, StageColours.IsAmberButton) >= 0.8;
         }).ToArray();
         return lit.Length == 1 ? lit[0] : null;
     }

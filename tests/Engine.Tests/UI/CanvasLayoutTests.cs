@@ -59,6 +59,27 @@ public sealed class CanvasLayoutTests : UITestBase
         AssertClose(Vector2.Zero, canvas.rectTransform.worldRect.min, 0.01f);
     }
 
+    // screen size → the canvas's frame on it (x, width), with the widest aspect 9:16 and width matched.
+    [Theory]
+    [InlineData(540, 960, 0f, 540f)]
+    [InlineData(540, 1200, 0f, 540f)]
+    [InlineData(800, 700, 203f, 394f)]
+    [InlineData(1280, 1024, 352f, 576f)]
+    [InlineData(1920, 1080, 656f, 608f)]
+    public void A_widest_aspect_keeps_the_canvas_in_a_centred_frame_of_that_shape_on_wider_screens(int p_width, int p_height, float p_x, float p_frameWidth)
+    {
+        var canvas = NewCanvas();
+        var scaler = Add<CanvasScaler>(canvas);
+        scaler.widestAspect = 1080f / 1920f;
+        var topRight = NewRect(canvas.transform, "TopRight", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100f, 100f));
+
+        Screen.SetSize(p_width, p_height);
+
+        Assert.Equal(new Rect(p_x, 0f, p_frameWidth, p_height), canvas.rectTransform.worldRect);
+        AssertClose(1080f, canvas.rectTransform.rect.width, 0.01f);
+        AssertClose(new Vector2(p_x + p_frameWidth, p_height), topRight.worldRect.max, 0.01f);
+    }
+
     [Fact]
     public void Resizing_the_screen_refits_the_canvas_and_its_children()
     {

@@ -163,4 +163,44 @@ public sealed class DevelopmentConfigTests : GameDataTestBase
         var pairs = fields[4].Split('|').SelectMany(id => fields[5].Split('|').Select(rank => extension.GetEnemyHp(id, Int(rank))));
         return Int(fields[2]) * pairs.Average();
     });
+
+    static readonly string[] s_enemies = ["walker", "runner", "brute", "spitter", "boss"];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_turret_kind_is_the_best_value_per_bolt_against_some_enemy(int p_enemyRank)
+    {
+        var best = s_enemies.Select(e => s_turrets.MaxBy(t => TurretValue.OfBuilding(t, e, p_enemyRank))).ToHashSet();
+        Assert.Equal(s_turrets.Order(), best.Order()!);
+    }
+
+    [Fact]
+    public void An_upgrade_is_at_least_as_good_value_per_bolt_as_a_new_turret()
+    {
+        foreach (var turret in s_turrets)
+            foreach (var enemy in s_enemies)
+                for (var rank = 1; rank < 6; rank++)
+                {
+                    var build = TurretValue.OfBuilding(turret, enemy, 2);
+                    var upgrade = TurretValue.OfUpgrading(turret, rank, enemy, 2);
+                    Assert.True(upgrade >= build - 1e-4f, $"{turret} {rank} to {rank + 1} against {enemy}: {upgrade:0.000} a bolt, a new one {build:0.000}");
+                }
+    }
+
+    [Fact]
+    public void No_turret_sells_for_more_than_its_ranks_cost()
+    {
+        foreach (var turret in s_turrets)
+        {
+            var row = TurretKindRow.Current(turret)!;
+            var paid = 0f;
+            for (var rank = 1; rank <= 6; rank++)
+            {
+                paid += row.price.At(rank);
+                Assert.True(row.sellValue.At(rank) < paid, $"{turret} at rank {rank} sells for {row.sellValue.At(rank)}, cost {paid}");
+            }
+        }
+    }
 }

@@ -170,4 +170,40 @@ public sealed class CameraControllerTests : EngineTestBase
         Assert.Empty(_clicks);
         Assert.Equal(start, position);
     }
+
+    // A one-cell path on the ground under a point left of the tile.
+    static readonly Vector2 s_onPath = new(200f, 960f);
+
+    Vector3 LayPath()
+    {
+        var camera = _controller.GetComponent<Camera>()!;
+        var ray = camera.ViewportPointToRay(new Vector2(s_onPath.X / Screen.width, s_onPath.Y / Screen.height));
+        var ground = ray.GetPoint(-ray.origin.Y / ray.direction.Y);
+        var cell = new Vector3(MathF.Floor(ground.X), 0f, MathF.Floor(ground.Z));
+        new GameObject("Path").AddComponent<NavSurface>().Build(cell, 1f, 1, 1, [true]);
+        return ground;
+    }
+
+    [Theory]
+    [InlineData(true, true, 1, 0)] // armed, on the path: a mine is asked for there, the tile under nothing is not tapped
+    [InlineData(true, false, 0, 1)] // armed, off the path: disarmed, and the tap is an ordinary one
+    [InlineData(false, true, 0, 0)] // not armed: the path is just ground
+    public void An_armed_mine_takes_the_next_tap_on_the_path_and_any_tap_disarms_it(bool p_armed, bool p_onPath, int p_mines, int p_tiles)
+    {
+        var ground = LayPath();
+        var mines = new List<Vector3>();
+        AppEvents.OnDropMineRequest.Subscribe(mines.Add);
+        _controller.mineArmed = p_armed;
+
+        Press(p_onPath ? s_onPath : s_centre);
+
+        Assert.Equal(p_mines, mines.Count);
+        Assert.Equal(p_tiles, _clicks.Count);
+        Assert.False(_controller.mineArmed);
+        if (p_mines > 0)
+        {
+            Assert.Equal(ground.X, mines[0].X, 3);
+            Assert.Equal(ground.Z, mines[0].Z, 3);
+        }
+    }
 }

@@ -53,4 +53,28 @@ public sealed partial class CampaignTests : EngineTestBase
         // Three stage-1 costs of 5 energy, and nothing won back.
         Assert.Equal(("0", "2", "0", "3", "85"), (summary.Groups[1].Value, summary.Groups[2].Value, summary.Groups[3].Value, summary.Groups[4].Value, summary.Groups[6].Value));
     }
+
+    [Fact]
+    public void A_player_who_spent_the_bolts_on_a_lost_stage_changes_coins_for_more_before_trying_again()
+    {
+        var bundled = File.ReadAllText(Path.Combine(TestContent.Folder, "config", "spreadsheets", "d", GameConfigSheet.DevelopmentDocumentId, "export"));
+        var waves = bundled.Split('\n').First(l => l.StartsWith("stage_1_waves,", StringComparison.Ordinal));
+        var sheet = Path.Combine(Directory.CreateTempSubdirectory("campaign-sheet").FullName, "sheet.csv");
+        // One wave no new player holds: the first attempt is lost with the bolts spent on turrets. Its walkers drop
+        // no coins, so the coins tell what the shop took.
+        File.WriteAllText(sheet, bundled.Replace(waves, "stage_1_waves,1-5-40-0.4-walker-3").Replace("|8-0-1,", "|8-0-0,"));
+        try
+        {
+            var lines = Play("--strategy", "greedy", "--to", "1", "--max-time", "120", "--config", sheet);
+            Assert.All(lines[..3], l => Assert.StartsWith("result: lost", l));
+            var summary = SummaryLine().Match(lines[^1]);
+            Assert.True(summary.Success, lines[^1]);
+            // The new player's 10 coins went on 100 bolts in the shop; nothing was won back.
+            Assert.Equal(("3", "0"), (summary.Groups[4].Value, summary.Groups[5].Value));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(sheet)!, true);
+        }
+    }
 }

@@ -10,6 +10,9 @@ public sealed class EscapeAndOutsideClickTests : ScreensTestBase
     /// <summary>Far above every popup's panel, on the stage field.</summary>
     static readonly Vector2 s_outside = new(540f, 1880f);
 
+    /// <summary>Below every popup's panel that stands at the top, between the game screen's buttons.</summary>
+    static readonly Vector2 s_below = new(540f, 40f);
+
     static void Escape()
     {
         Input.FeedKey(KeyCode.Escape, true);
@@ -78,12 +81,14 @@ public sealed class EscapeAndOutsideClickTests : ScreensTestBase
     {
         var popup = OpenInStage(p_popup);
         var panel = (RectTransform)popup.transform;
-        if (p_click == "outside, pressed as it opened") ClickAt(s_outside, p_waitAfterPress: true);
+        // A popup opened on a pad low on the screen stands at the top, so that the pad stays in sight.
+        var outside = panel.worldRect.center.Y > 960f ? s_below : s_outside;
+        if (p_click == "outside, pressed as it opened") ClickAt(outside, p_waitAfterPress: true);
         else
         {
             StepSeconds(0.5f);
             // The panel's title bar: no control of its own takes the click there.
-            ClickAt(p_click == "on the panel" ? panel.worldRect.center + new Vector2(0f, panel.worldRect.height * 0.45f) : s_outside);
+            ClickAt(p_click == "on the panel" ? panel.worldRect.center + new Vector2(0f, panel.worldRect.height * 0.45f) : outside);
         }
 
         Assert.Equal(p_staysOpen, popup.IsOpen);

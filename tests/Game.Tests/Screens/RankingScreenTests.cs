@@ -25,7 +25,19 @@ public sealed class RankingScreenTests : ScreensTestBase
         Assert.Equal(("0 / 12", "0 / 4"), (Text("HARD/Stars"), Text("HARD/Stages")));
         Assert.Equal((0.5f, 0.25f, 0f), (Share("EASY"), Share("NORMAL"), Share("HARD")));
         Assert.Equal(("9 / 36", "4 / 12"), (Text("Totals/Stars"), Text("Totals/Stages")));
-        Assert.Equal(user.name, Text("Name"));
+        Assert.Equal(PlayerName.Display(user.name), Text("Name"));
+    }
+
+    [Fact]
+    public void A_name_that_is_the_accounts_identifier_shows_short_and_stays_stored_whole()
+    {
+        const string identifier = "2b7698530bbfc083765bb8d9c95e";
+        Start(Sheet("5"), p => p.name = identifier);
+
+        Click(ui.Menu!.RankingButton!);
+
+        Assert.Equal("#2B7698", Text("Name"));
+        Assert.Equal(identifier, user.name);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ using Engine;
 /// <item><see cref="TurretTile"/>: "Pad" (the slab, always shown), "Base" (hazard marks shown while the tile is
 /// empty), "Highlight" (a floating amber ring, local height 1.25 to 1.5, shown while empty) and "RankPlate" (a quad
 /// on the pad's near edge, hidden until a turret stands there; its material is its own, show a rank with
-/// <see cref="ShowRank"/> or <see cref="RankTexture"/>).</item>
+/// <see cref="ShowRank"/> or <see cref="RankTexture"/>), "Selection" (hidden: "Chosen", a bright frame round the pad,
+/// and "Range" and "NextRange", flat rings of diameter 1 on the ground, scaled to a turret's reach when shown).</item>
 /// <item><see cref="Base"/>: the blockhouses with the gate between them facing +Z; "Gate" marks the middle of the opening, where a
 /// trigger <see cref="GateSize"/> big fits.</item>
 /// </list>
@@ -18,6 +19,7 @@ public static class StageModels
     public const string BaseName = "Base";
     public const string HighlightName = "Highlight";
     public const string RankPlateName = "RankPlate";
+    public const string SelectionName = "Selection", ChosenName = "Chosen", RangeName = "Range", NextRangeName = "NextRange";
     public const string GateName = "Gate";
 
     /// <summary>Side of a turret tile's pad.</summary>
@@ -107,7 +109,26 @@ public static class StageModels
             new Vector3(0f, 0.2f, -TileSize * 0.36f), new Vector3(0.5f, 0.25f, 1f), new Vector3(80f, 0f, 0f));
         plate.GetComponent<MeshRenderer>()!.castShadows = false;
         plate.SetActive(false);
+        Selection(t);
         return tile;
+    }
+
+    // Shown while a popup is open on the tile; drawn over the ground and never shadowed.
+    static void Selection(Transform p_tile)
+    {
+        var selection = ModelPart.Point(p_tile, SelectionName, Vector3.Zero);
+        var glow = Surfaces.Glowing(Palette.Amber, 2.2f);
+        var chosen = ModelPart.Point(selection.transform, ChosenName, Vector3.Zero).transform;
+        // A square frame: the four-sided ring's corners lie on its diameter.
+        ModelPart.Add(chosen, "Frame", LowPolyMesh.Ring(4, 0.86f), glow, new Vector3(0f, 0.2f, 0f), new Vector3(TileSize * 1.6f, 0.03f, TileSize * 1.6f));
+        ModelPart.Add(chosen, "Glow", LowPolyMesh.Disc(20), Surfaces.Additive(Palette.Amber.WithAlpha(0.5f), "glow"), new Vector3(0f, 0.21f, 0f), new Vector3(TileSize * 1.6f, 1f, TileSize * 1.6f));
+        var range = ModelPart.Point(selection.transform, RangeName, Vector3.Zero).transform;
+        ModelPart.Add(range, "Ring", LowPolyMesh.Ring(64, 0.97f), Surfaces.Glowing(Palette.SteelLight, 1.6f), new Vector3(0f, 0.06f, 0f), new Vector3(1f, 0.02f, 1f));
+        ModelPart.Add(range, "Area", LowPolyMesh.Disc(64), Surfaces.Additive(Color.white.WithAlpha(0.08f)), new Vector3(0f, 0.05f, 0f), Vector3.One);
+        var next = ModelPart.Point(selection.transform, NextRangeName, Vector3.Zero).transform;
+        ModelPart.Add(next, "Ring", LowPolyMesh.Ring(64, 0.97f), Surfaces.Glowing(Palette.LaserCyan, 1.6f), new Vector3(0f, 0.07f, 0f), new Vector3(1f, 0.02f, 1f));
+        foreach (var renderer in selection.GetComponentsInChildren<MeshRenderer>(true)) renderer.castShadows = false;
+        selection.SetActive(false);
     }
 
     /// <summary>Shows a rank's texture on a tile's plate (the plate's own material; it stays hidden if it is).</summary>

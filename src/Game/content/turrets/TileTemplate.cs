@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The turret tile the stage builder places on every tile cell: the pad model, a collider for taps, the bobbing highlight and the rank plate.</summary>
+/// <summary>The turret tile the stage builder places on every tile cell: the pad model, a collider for taps, the bobbing highlight, the rank plate and the selection with its range rings.</summary>
 public static class TileTemplate
 {
     public static readonly Template Tile = new("TurretTile", () =>
@@ -16,6 +16,10 @@ public static class TileTemplate
         tile.HighlightMesh.AddComponent<HighlightController>();
         tile.RankMesh = root.transform.Find(StageModels.RankPlateName)!.gameObject;
         tile.RankTextures.AddRange(StageModels.RankTextures);
+        var selection = root.transform.Find(StageModels.SelectionName)!;
+        tile.SelectionMesh = selection.gameObject;
+        tile.RangeRing = selection.Find(StageModels.RangeName);
+        tile.NextRangeRing = selection.Find(StageModels.NextRangeName);
         return root;
     });
 }

@@ -5,8 +5,8 @@ using Engine.UI;
 /// <summary>The build popup: the four turret kinds side by side, the chosen one's name and use, its price, and Build.</summary>
 public sealed class BuildTurretPopupView : View
 {
-    static readonly (string id, string caption)[] s_kinds =
-        [(UserData.GunTurret, "GUN"), (UserData.LaserTurret, "LASER"), (UserData.FlameTurret, "FLAME"), (UserData.LightningTurret, "SHOCK")];
+    /// <summary>A card's caption: smaller than a button's, so that the longest kind's name fits.</summary>
+    public const float CaptionSize = 34f;
 
     public override string Name => "BuildTurretPopup";
 
@@ -19,16 +19,25 @@ public sealed class BuildTurretPopupView : View
         UIFactory.Title(panel, "BUILD TURRET");
         popup.buttonSprites = new[] { UIFactory.UnselectedSprite, UIFactory.SelectedSprite }.Select(SpriteAssets.Get).OfType<Sprite>().ToList();
 
-        var buttons = new Button[s_kinds.Length];
-        for (var i = 0; i < s_kinds.Length; i++)
+        var kinds = TurretsScreenView.Kinds;
+        var buttons = new Button[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
         {
-            var (id, caption) = s_kinds[i];
-            var button = UIFactory.ChoiceButton(caption, panel, Anchor.Top, new Vector2(-345f + i * 230f, -300f), new Vector2(210f, 250f), caption);
-            var label = UIFactory.ButtonLabel(button)!.rectTransform;
-            label.anchorMin = new Vector2(0f, 0f);
-            label.anchorMax = new Vector2(1f, 0.28f);
-            label.sizeDelta = Vector2.Zero;
-            UIFactory.Icon("Picture", button.transform, Anchor.Centre, new Vector2(0f, 28f), 150f, id);
+            var (id, caption) = kinds[i];
+            var button = UIFactory.ChoiceButton(caption, panel, Anchor.Top, new Vector2(-351f + i * 234f, -310f), new Vector2(222f, 270f), caption);
+            var label = UIFactory.ButtonLabel(button)!;
+            label.fontSize = CaptionSize;
+            label.rectTransform.anchorMin = new Vector2(0f, 0.02f);
+            label.rectTransform.anchorMax = new Vector2(1f, 0.24f);
+            label.rectTransform.sizeDelta = new Vector2(-16f, 0f);
+            var card = button.gameObject.AddComponent<BuildCard>();
+            card.turretId = id;
+            card.Picture = UIFactory.Icon("Picture", button.transform, Anchor.Centre, new Vector2(0f, 12f), 140f, id);
+            UIFactory.Icon("BoltIcon", button.transform, Anchor.Top, new Vector2(-42f, -34f), 44f, "icon_bolt");
+            card.PriceText = UIFactory.Label(UIFactory.Place("Price", button.transform, Anchor.Top, new Vector2(28f, -34f), new Vector2(100f, 48f)), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+            card.affordableColor = UIFactory.TextWhite;
+            card.shortColor = UIFactory.Danger;
+            popup.Cards.Add(card);
             buttons[i] = button;
         }
         popup.GunTurretButton = buttons[0];

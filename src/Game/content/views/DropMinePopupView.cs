@@ -15,7 +15,8 @@ public sealed class DropMinePopupView : View
         UIFactory.Title(panel, "DROP A MINE");
         UIFactory.Label(UIFactory.Place("Info", panel, Anchor.Centre, new Vector2(0f, 10f), new Vector2(700f, 100f)),
             "It bursts under the first enemy to step on it.", 36f, UIFactory.TextWhite);
-        popup.DropButton = UIFactory.PrimaryButton("DropButton", panel, Anchor.Bottom, new Vector2(0f, 100f), new Vector2(400f, 130f), "DROP");
+        popup.PriceText = UIFactory.Counter("Price", panel, Anchor.Bottom, new Vector2(-230f, 100f), 220f, "icon_bolt", "");
+        popup.DropButton = UIFactory.PrimaryButton("DropButton", panel, Anchor.Bottom, new Vector2(110f, 100f), new Vector2(360f, 130f), "DROP");
         popup.DropButton.onClick.AddListener(popup.OnDropButtonClick);
         popup.CloseButton = UIFactory.CloseButton(panel);
         popup.CloseButton.onClick.AddListener(popup.OnCloseButtonClick);

@@ -15,7 +15,8 @@ public sealed class InstaBuyPopupView : View
 
     public override void Build(Transform p_canvas)
     {
-        var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(900f, 1160f));
+        // As tall as its offers and the message line under them.
+        var panel = UIFactory.PopupPanel(Name, p_canvas, new Vector2(900f, 1040f));
         var popup = panel.parent!.gameObject.AddComponent<InstaBuyPopup>();
         UIFactory.Title(panel, "RUNNING SHORT");
         popup.BackButton = UIFactory.CloseButton(panel);
@@ -23,9 +24,9 @@ public sealed class InstaBuyPopupView : View
         // A missing picture (logged by the register) still holds its resource's place.
         popup.ResourceSprites = new[] { "icon_bolt", "icon_energy", "icon_coin" }.Select(k => SpriteAssets.Get(k) ?? new Sprite(k, 96, 96)).ToList();
 
-        UIFactory.Label(UIFactory.Place("Need", panel, Anchor.Centre, new Vector2(0f, 370f), new Vector2(700f, 60f)), "YOU NEED", 40f, UIFactory.TextMuted);
-        popup.MissingImage = UIFactory.Icon("MissingImage", panel, Anchor.Centre, new Vector2(-90f, 260f), 140f, "icon_energy");
-        popup.MissingText = UIFactory.Label(UIFactory.Place("MissingText", panel, Anchor.Centre, new Vector2(80f, 260f), new Vector2(240f, 130f)), "0", 96f, UIFactory.Amber, TextAlignment.MiddleLeft);
+        UIFactory.Label(UIFactory.Place("Need", panel, Anchor.Centre, new Vector2(0f, 345f), new Vector2(700f, 60f)), "YOU NEED", 40f, UIFactory.TextMuted);
+        popup.MissingImage = UIFactory.Icon("MissingImage", panel, Anchor.Centre, new Vector2(-90f, 240f), 140f, "icon_energy");
+        popup.MissingText = UIFactory.Label(UIFactory.Place("MissingText", panel, Anchor.Centre, new Vector2(80f, 240f), new Vector2(240f, 130f)), "0", 96f, UIFactory.Amber, TextAlignment.MiddleLeft);
 
         popup.CoinsButton = UIFactory.PrimaryButton("CoinsButton", panel, Anchor.Centre, new Vector2(0f, 70f), OfferSize, "");
         Layout(popup.CoinsButton, "PAY COINS", "icon_coin");
@@ -46,7 +47,7 @@ public sealed class InstaBuyPopupView : View
         popup.PurchaseButton = purchase.gameObject.AddComponent<StorePurchaseButton>();
         Disable(purchase);
 
-        var message = UIFactory.Label(UIFactory.Place("Message", panel, Anchor.Centre, new Vector2(0f, -410f), new Vector2(780f, 100f)), "", 38f, UIFactory.Amber);
+        var message = UIFactory.Label(UIFactory.Place("Message", panel, Anchor.Centre, new Vector2(0f, -395f), new Vector2(780f, 90f)), "", 36f, UIFactory.Amber);
         message.wordWrap = true;
         popup.MessageText = message;
     }

@@ -18,6 +18,8 @@ public sealed class RatePopupView : View
         text.wordWrap = true;
         popup.RateButton = UIFactory.PrimaryButton("RateButton", panel, Anchor.Centre, new Vector2(185f, -240f), new Vector2(350f, 130f), "RATE");
         popup.NoThanksButton = UIFactory.SecondaryButton("NoThanksButton", panel, Anchor.Centre, new Vector2(-185f, -240f), new Vector2(350f, 130f), "NO THANKS");
+        // One line on both buttons: the kit's size for this height would wrap "NO THANKS".
+        foreach (var button in new[] { popup.RateButton, popup.NoThanksButton }) UIFactory.ButtonLabel(button)!.fontSize = 44f;
     }
 
     public override void Compose(CanvasGraph p_graph) => p_graph.AppPopup(AppPopup.Rate, Name);

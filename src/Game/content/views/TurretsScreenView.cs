@@ -40,15 +40,16 @@ public sealed class TurretsScreenView : View
         var panel = box.gameObject.AddComponent<TurretLevelUpController>();
         panel.TurretId = p_kind.id;
 
-        UIFactory.Icon("Picture", box, Anchor.Centre, new Vector2(-368f, 22f), 220f, p_kind.id);
-        UIFactory.Label(UIFactory.Place("Name", box, Anchor.Centre, new Vector2(-368f, -128f), new Vector2(250f, 52f)), p_kind.name, 40f, UIFactory.TextWhite);
+        // Picture and name keep clear of the panel's rim, the name a line above its lower edge.
+        UIFactory.Icon("Picture", box, Anchor.Centre, new Vector2(-368f, 34f), 200f, p_kind.id);
+        UIFactory.Label(UIFactory.Place("Name", box, Anchor.Centre, new Vector2(-368f, -106f), new Vector2(230f, 48f)), p_kind.name, 34f, UIFactory.TextWhite);
 
-        // The rank pictures are the register's plates, wider than tall.
-        panel.RankCurrentImage = RankPicture(box, "RankCurrentImage", -205f, "rank_1");
-        panel.RankCurrentText = UIFactory.Label(UIFactory.Place("RankCurrent", box, Anchor.Centre, new Vector2(-72f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
-        UIFactory.Image(UIFactory.Place("Arrow", box, Anchor.Centre, new Vector2(18f, 112f), new Vector2(36f, 36f)), "icon_speed_1x", UIFactory.Amber).preserveAspect = true;
+        // The rank pictures are the register's plates, wider than tall; each caption starts 15 units past its plate.
+        panel.RankCurrentImage = RankPicture(box, "RankCurrentImage", -215f, "rank_1");
+        panel.RankCurrentText = UIFactory.Label(UIFactory.Place("RankCurrent", box, Anchor.Centre, new Vector2(-80f, 112f), new Vector2(140f, 60f)), "", 34f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
+        UIFactory.Image(UIFactory.Place("Arrow", box, Anchor.Centre, new Vector2(12f, 112f), new Vector2(32f, 32f)), "icon_speed_1x", UIFactory.Amber).preserveAspect = true;
         panel.RankNextImage = RankPicture(box, "RankNextImage", 95f, "rank_2");
-        panel.RankNextText = UIFactory.Label(UIFactory.Place("RankNext", box, Anchor.Centre, new Vector2(228f, 112f), new Vector2(150f, 60f)), "", 36f, UIFactory.Amber, TextAlignment.MiddleLeft);
+        panel.RankNextText = UIFactory.Label(UIFactory.Place("RankNext", box, Anchor.Centre, new Vector2(230f, 112f), new Vector2(140f, 60f)), "", 34f, UIFactory.Amber, TextAlignment.MiddleLeft);
 
         panel.RangeStat = UIFactory.StatRow("Range", box, Anchor.Centre, new Vector2(-18f, 28f), 470f, "RANGE").gameObject;
         panel.DamageStat = UIFactory.StatRow("Damage", box, Anchor.Centre, new Vector2(-18f, -42f), 470f, "DAMAGE").gameObject;
@@ -69,7 +70,7 @@ public sealed class TurretsScreenView : View
 
     static Image RankPicture(RectTransform p_panel, string p_name, float p_x, string p_sprite)
     {
-        var image = UIFactory.Image(UIFactory.Place(p_name, p_panel, Anchor.Centre, new Vector2(p_x, 112f), new Vector2(116f, 64f)), p_sprite, Color.white);
+        var image = UIFactory.Image(UIFactory.Place(p_name, p_panel, Anchor.Centre, new Vector2(p_x, 112f), new Vector2(100f, 56f)), p_sprite, Color.white);
         image.preserveAspect = true;
         return image;
     }

@@ -6,8 +6,9 @@ using Vornhold.Common.Prototype;
 /// Plays stages in order on one player's data as a player does: on the stage screen picks the difficulty, taps the
 /// stage's button and presses PLAY in its popup (the energy is paid and a locked stage stays locked), plays the stage
 /// with the strategy, presses CLAIM on a win and leaves a loss by its continue button, and tries a lost stage again
-/// up to <see cref="maxAttempts"/> times. A smart player buys ranks on the turrets screen before each stage. There is
-/// no energy timer in the game, so a player without the energy for the next stage is done.
+/// up to <see cref="maxAttempts"/> times. A smart player buys ranks on the turrets screen before each stage, and a
+/// player short of bolts changes coins for them in the shop. There is no energy timer in the game, so a player
+/// without the energy for the next stage is done.
 /// </summary>
 public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
 {
@@ -22,9 +23,13 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
 
     const int LockedFrames = 300;
 
+    /// <summary>Coins a rank buyer keeps for two changes into bolts.</summary>
+    const int CoinsKeptForBolts = 20;
+
     enum Step
     {
         Ranks,
+        Shop,
         Choose,
         Enter,
         Play,
@@ -41,6 +46,9 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
 
     /// <summary>Called as each attempt is decided, with its number at the stage (from 1) and the session's result.</summary>
     public event Action<int, StageResult>? attemptEnded;
+
+    /// <summary>Called once a stage is done with (won, or lost for the last time) and its reward claimed.</summary>
+    public event Action<int>? stageEnded;
 
     /// <summary>Why the campaign ended early ("no energy", "locked"), or null.</summary>
     public string? stoppedBecause { get; private set; }
@@ -72,6 +80,7 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
         switch (_step)
         {
             case Step.Ranks: BuyRanks(data.UserData); break;
+            case Step.Shop: BuyBolts(data); break;
             case Step.Choose: Choose(data); break;
             case Step.Enter: Enter(); break;
             case Step.Play: Play(data); break;
@@ -97,7 +106,7 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     {
         if (strategy != AutoplayStrategy.Smart)
         {
-            Next(Step.Choose);
+            Next(Step.Shop);
             return;
         }
         var ui = Ui;
@@ -111,12 +120,35 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
         // The cheapest rank first: every kind's rank raises what its turrets can be upgraded to in a stage.
         var cheapest = panels.Where(p => p.LevelUpCoins is { } buy && buy.isActiveAndEnabled && buy.IsInteractable())
             .Select(p => (panel: p, price: RankPrice(p.TurretId, p_user.GetTurretRank(p.TurretId))))
-            .Where(p => p.price <= p_user.coins)
+            .Where(p => p.price + CoinsKeptForBolts <= p_user.coins)
             .OrderBy(p => p.price)
             .FirstOrDefault();
         if (cheapest.panel is not null && PlayerHand.Press(cheapest.panel.LevelUpCoins)) return;
         PlayerHand.Press(ui.Menu?.StageButton);
-        Next(Step.Choose);
+        Next(Step.Shop);
+    }
+
+    // Short of the bolts a stage starts well with, a player changes coins for bolts in the shop: after a lost stage
+    // the bolts are spent, and without this no retry could build anything.
+    void BuyBolts(GameDataExtension p_data)
+    {
+        if (Ui is not { } ui || TutorialOpen()) return;
+        var user = p_data.UserData;
+        var (coins, _) = ShopCatalogue.Exchanges[0];
+        // One who builds nothing has no use for bolts.
+        var wanted = strategy == AutoplayStrategy.None ? 0 : p_data.Values.firstTimeBolts;
+        if (user.bolts >= wanted || user.coins < coins)
+        {
+            if (ui.ActiveScreen == AppScreen.Shop) PlayerHand.Press(ui.Menu?.StageButton);
+            else Next(Step.Choose);
+            return;
+        }
+        if (ui.ActiveScreen != AppScreen.Shop)
+        {
+            PlayerHand.Press(ui.Menu?.ShopButton);
+            return;
+        }
+        if (ui.UiCanvas?.GetComponentInChildren<ShopScreen>(true) is { } shop) PlayerHand.Press(shop.Bolts100Button);
     }
 
     static float RankPrice(string p_turret, int p_rank) => TurretKindRow.Current(p_turret)?.levelUpPrice.At(p_rank) ?? float.PositiveInfinity;
@@ -124,6 +156,7 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     void Choose(GameDataExtension p_data)
     {
         if (Ui is not { } ui || TutorialOpen()) return;
+        if (ui.ActiveScreen == AppScreen.Shop) PlayerHand.Press(ui.Menu?.StageButton);
         // The rating request after a won stage is declined, as most players do.
         if (ui.UiCanvas?.GetComponentInChildren<RatePopup>(true) is { IsOpen: true } rate)
         {
@@ -203,13 +236,22 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
     void Advance(bool p_won)
     {
         _attempt!.EndAttempt();
-        if (p_won || _attemptNumber >= maxAttempts)
+        if (!p_won && _attemptNumber < maxAttempts)
         {
-            _stage++;
-            _attemptNumber = 0;
+            Next(Step.Shop);
+            return;
         }
+        stageEnded?.Invoke(_stage);
+        // A stage lost every time keeps the next one locked: the player is stuck there.
+        if (!p_won)
+        {
+            Stop("stage " + _stage + " lost " + _attemptNumber + " times");
+            return;
+        }
+        _stage++;
+        _attemptNumber = 0;
         if (_stage > to) Next(Step.Done);
-        else Next(p_won || _attemptNumber == 0 ? Step.Ranks : Step.Choose);
+        else Next(Step.Ranks);
     }
 
     bool TutorialOpen() => Ui?.UiCanvas?.GetComponentInChildren<TutorialPopup>(true) is { IsOpen: true };

@@ -9,12 +9,18 @@ using Vornhold.Common.Prototype;
 public sealed class SmartPlayer : StagePlayer
 {
     /// <summary>Energy kept back for playing the next stages; boosts spend only what is above it.</summary>
-    const int EnergyReserve = 40;
+    const int EnergyReserve = 60;
 
     const string Boss = "boss";
 
     /// <summary>How much better the best kind must score than an affordable one to be saved for.</summary>
     const float SavingMargin = 1.25f;
+
+    /// <summary>How much better an upgrade must score than a new turret while a pad is free.</summary>
+    const float UpgradeMargin = 1.5f;
+
+    /// <summary>Saving for a kind happens once the bolts are at least this share of its price (inverted: bolts × this ≥ price).</summary>
+    const float SavingShare = 1.5f;
 
     int _lastHealth = -1;
 
@@ -32,7 +38,8 @@ public sealed class SmartPlayer : StagePlayer
         }
         var build = BestBuild(enemies, _ => true);
         var upgrade = BestUpgrade(p_user, enemies);
-        if (upgrade is { } up && (build is null || up.value >= build.Value.value))
+        // More turrets see more of the path than one strong one: an upgrade must be clearly better while pads are free.
+        if (upgrade is { } up && (build is null || up.value >= build.Value.value * UpgradeMargin))
         {
             if (Wallet.CanAfford(p_user, ResourceType.BOLTS, up.price)) Upgrade(up.pad);
             return;
@@ -43,8 +50,10 @@ public sealed class SmartPlayer : StagePlayer
             Build(best.pad, best.kind);
             return;
         }
-        // Saving is worth it only for a kind clearly better than what the bolts buy now.
-        if (BestBuild(enemies, k => Wallet.CanAfford(p_user, ResourceType.BOLTS, BuildPrice(k))) is { } now && now.value * SavingMargin >= best.value)
+        // Saving is worth it for a kind clearly better than what the bolts buy now, and only when it is nearly paid for:
+        // a long wait lets the waves walk in.
+        var nearlyThere = p_user.bolts * SavingShare >= BuildPrice(best.kind);
+        if (BestBuild(enemies, k => Wallet.CanAfford(p_user, ResourceType.BOLTS, BuildPrice(k))) is { } now && (!nearlyThere || now.value * SavingMargin >= best.value))
             Build(now.pad, now.kind);
     }
 
@@ -53,7 +62,8 @@ public sealed class SmartPlayer : StagePlayer
         (TurretTileController, string, float)? best = null;
         foreach (var kind in Kinds.Where(p_which))
         {
-            if (FreePads.OrderByDescending(p => PathCellsWithin(p, Reach(kind, 1))).FirstOrDefault() is not { } pad) continue;
+            // Close to the path first: a pad far off sees much path on paper, and little of it past the props.
+            if (FreePads.OrderBy(DistanceToPath).ThenByDescending(p => PathCellsWithin(p, Reach(kind, 1))).FirstOrDefault() is not { } pad) continue;
             var value = Score(kind, 1, p_enemies) / BuildPrice(kind) * PathCellsWithin(pad, Reach(kind, 1));
             if (best is null || value > best.Value.Item3) best = (pad, kind, value);
         }
@@ -95,7 +105,8 @@ public sealed class SmartPlayer : StagePlayer
         _lastHealth = health;
         var price = AppController.instance?.GetExtension<GameDataExtension>()?.Values.boostPrice ?? int.MaxValue;
         if (p_user.energy - price < EnergyReserve) return false;
-        return hit || BossOnField();
+        // A leak is worth a boost only when the base is getting low; a boss always is.
+        return BossOnField() || hit && health * 2 < (AppController.instance?.GetExtension<GameDataExtension>()?.Session.MaxHealth ?? 0);
     }
 
     TurretTileController? Strongest() =>

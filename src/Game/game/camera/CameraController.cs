@@ -4,8 +4,8 @@ using Engine.UI;
 
 /// <summary>
 /// Pans the game camera by dragging within the floor's bounds; a press that is no drag taps the turret tile under the
-/// pointer, on the frame it goes down. Does nothing while the game is paused. Presses that land on the interface
-/// belong to the interface and are left alone.
+/// pointer, on the frame it goes down, or, while a mine is armed, asks for a mine where it touches the path. Does
+/// nothing while the game is paused. Presses that land on the interface belong to the interface and are left alone.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -26,6 +26,9 @@ public sealed class CameraController : Behaviour
     Camera? _camera;
 
     public bool dragging { get; private set; }
+
+    /// <summary>The next tap drops a mine where it touches the path; any tap disarms it, one off the path taps as usual.</summary>
+    public bool mineArmed { get; set; }
 
     public Bounds bounds { get; private set; }
 
@@ -89,6 +92,27 @@ public sealed class CameraController : Behaviour
     {
         if (_camera is null) return;
         var ray = _camera.ViewportPointToRay(new Vector2(p_pointer.X / Screen.width, p_pointer.Y / Screen.height));
+        if (mineArmed)
+        {
+            mineArmed = false;
+            if (PathPoint(ray) is { } point)
+            {
+                AppEvents.OnDropMineRequest.Raise(point);
+                return;
+            }
+        }
         if (Physics.Raycast(ray, out var hit)) hit.collider.GetComponent<TurretTileController>()?.Click();
+    }
+
+    /// <summary>Where the ray meets the ground, when enemies walk there; null off the path.</summary>
+    static Vector3? PathPoint(Ray p_ray)
+    {
+        if (MathF.Abs(p_ray.direction.Y) < 1e-6f) return null;
+        var distance = -p_ray.origin.Y / p_ray.direction.Y;
+        if (distance <= 0f) return null;
+        var point = p_ray.GetPoint(distance);
+        // The nearest walkable point is the point itself only on the path.
+        if (!Navigation.SamplePosition(point, out var walkable) || MathF.Abs(walkable.X - point.X) + MathF.Abs(walkable.Z - point.Z) > 1e-4f) return null;
+        return point;
     }
 }

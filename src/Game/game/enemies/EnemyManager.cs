@@ -64,6 +64,38 @@ public sealed class EnemyManager : Behaviour
         return next;
     }
 
+    /// <summary>
+    /// The number of the wave the countdown is for among the waves that send enemies, counted in the order they start
+    /// (the last one's once all have started), and how many such waves the stage has; (0, 0) without any.
+    /// </summary>
+    public (int number, int count) WaveNumber()
+    {
+        int count = 0, started = 0;
+        for (var i = 0; i < _waves.Count; i++)
+        {
+            if (_waves[i].spawnCount <= 0) continue;
+            count++;
+            if (_waves[i].SpawnedCount > 0) started++;
+        }
+        return (Math.Min(started + 1, count), count);
+    }
+
+    /// <summary>
+    /// Calls the next wave now, during its countdown, and pays the bolts the early call earns for the seconds skipped.
+    /// Returns the bolts paid; without a countdown nothing happens.
+    /// </summary>
+    public int CallNextWave()
+    {
+        if (!IsInitialized || GetNextSpawnWave() is not { } next) return 0;
+        var bonus = EarlyCallBonus(next.CallNow(), Data?.Values.earlyWaveBolts ?? 0f);
+        if (bonus > 0 && Data is { } data) Wallet.Add(data.UserData, ResourceType.BOLTS, bonus);
+        return bonus;
+    }
+
+    /// <summary>Whole bolts for the seconds a wave was called early, at the rate per second; part of a bolt is not paid.</summary>
+    public static int EarlyCallBonus(float p_secondsLeft, float p_boltsPerSecond) =>
+        p_secondsLeft > 0f && p_boltsPerSecond > 0f ? (int)MathF.Floor(p_secondsLeft * p_boltsPerSecond + 1e-4f) : 0;
+
     /// <summary>Creates an enemy of the kind and rank at the spawn point (0 = a random one), as a child of the manager.</summary>
     public void Spawn(int p_spawnPoint, string p_enemyId, int p_enemyRank)
     {

@@ -94,6 +94,15 @@ public sealed class EnemyWave : Injectable<AppController>
     /// <summary>Seconds until the first enemy is due; below 0 once the wave has started.</summary>
     public float GetTimeToSpawn() => startDelay - _time;
 
+    /// <summary>Ends the countdown: the first enemy falls due on the next frame, the rest at their intervals after it. Returns the seconds skipped.</summary>
+    public float CallNow()
+    {
+        var left = GetTimeToSpawn();
+        if (left <= 0f) return 0f;
+        _time = startDelay;
+        return left;
+    }
+
     /// <summary>True when some kind of the wave at some of its ranks is immune (resistance exactly 1) to the damage type.</summary>
     public bool HasResist(DamageType p_type)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>A place for one turret: a click asks to build on it when empty, or to upgrade its turret.</summary>
@@ -18,7 +19,33 @@ public sealed class TurretTileController : Behaviour
     /// <summary>Texture keys of the rank plate: entry r − 1 shows rank r.</summary>
     public List<string> RankTextures = new();
 
+    /// <summary>Shown while a popup is open on the tile: the pad's frame and the range rings; hidden otherwise.</summary>
+    public GameObject? SelectionMesh;
+
+    /// <summary>Flat rings of diameter 1 around the pad: the reach now and, when one is on offer, at the next rank.</summary>
+    public Transform? RangeRing, NextRangeRing;
+
     public BaseTurretController? Turret { get; private set; }
+
+    /// <summary>Whether the tile is marked as the one a popup is open on.</summary>
+    public bool IsSelected => SelectionMesh?.activeSelf ?? false;
+
+    /// <summary>Marks the tile and rings its reach; a next reach of 0 or less draws no second ring.</summary>
+    public void Select(float p_range, float p_nextRange = 0f)
+    {
+        SelectionMesh?.SetActive(true);
+        ShowRing(RangeRing, p_range);
+        ShowRing(NextRangeRing, p_nextRange);
+    }
+
+    public void Deselect() => SelectionMesh?.SetActive(false);
+
+    static void ShowRing(Transform? p_ring, float p_range)
+    {
+        if (p_ring is null) return;
+        p_ring.gameObject.SetActive(p_range > 0f);
+        if (p_range > 0f) p_ring.localScale = new Vector3(p_range * 2f, 1f, p_range * 2f);
+    }
 
     /// <summary>The tap of the camera controller: the build request on an empty tile, else the upgrade request.</summary>
     public void Click()

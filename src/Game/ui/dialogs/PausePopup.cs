@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Kelvo;
@@ -14,6 +15,12 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
     public const string CloseCaption = "CLOSE";
 
     public Button? ContinueButton;
+    /// <summary>Heights of the panel: with the stage's restart and give-up row, and as the settings without it.</summary>
+    public const float PausedHeight = 1080f, SettingsHeight = 930f;
+
+    /// <summary>The panel, whose height follows the buttons shown; its content hangs from its top edge.</summary>
+    public RectTransform? Panel;
+
     public Button? GiveUpButton;
     public Button? RestartButton;
     public Toggle? MusicCheck;
@@ -58,6 +65,7 @@ public sealed class PausePopup : AppPopupBehaviour, IClosablePopup
         var inGame = InGame;
         GiveUpButton?.gameObject.SetActive(inGame);
         RestartButton?.gameObject.SetActive(inGame);
+        if (Panel is not null) Panel.sizeDelta = new Vector2(Panel.sizeDelta.X, inGame ? PausedHeight : SettingsHeight);
         if (TitleText is not null) TitleText.text = inGame ? PausedTitle : SettingsTitle;
         if (ContinueLabel is not null) ContinueLabel.text = inGame ? ContinueCaption : CloseCaption;
     }

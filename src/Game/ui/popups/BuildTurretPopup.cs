@@ -25,6 +25,9 @@ public sealed class BuildTurretPopup : GamePopup
     public Button? CloseButton;
     public TextLabel? BoltsPriceText;
 
+    /// <summary>The kinds' cards, each showing its price and whether the bolts cover it.</summary>
+    public List<BuildCard> Cards = new();
+
     string _turretId = UserData.GunTurret;
     TurretTileController? _tile;
     Button? _selected;
@@ -36,6 +39,7 @@ public sealed class BuildTurretPopup : GamePopup
     public void Initialize(TurretTileController p_turretTile)
     {
         _tile = p_turretTile;
+        foreach (var card in Cards) card.Show(Price(BuildPrice(card.turretId)), UserData.bolts);
         OnGunTurretButtonClick();
         Open(p_waitForShown: true);
     }
@@ -58,6 +62,7 @@ public sealed class BuildTurretPopup : GamePopup
         var (title, info) = s_texts[p_turretId];
         if (InfoTitle is not null) InfoTitle.text = title;
         if (InfoText is not null) InfoText.text = info;
+        if (_tile is not null) ShowOnTile(_tile, TurretKindRow.Current(p_turretId)?.range.At(1) ?? 0f);
     }
 
     void SetPicture(Button? p_button, int p_index)

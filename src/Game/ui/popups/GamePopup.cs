@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Kelvo;
 using Vornhold.Common.Prototype;
 
@@ -11,6 +13,10 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
 {
     // The wait for the graph's answer that the popup is shown; null when none is awaited.
     Subscription? _shownWait;
+
+    // The tile the popup is open on, marked until it closes; and the popup's own height on the canvas.
+    TurretTileController? _tile;
+    float? _home;
 
     /// <summary>The show animation has finished, so the popup's gated buttons answer.</summary>
     public bool IsInteractive { get; private set; }
@@ -30,8 +36,31 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
         KelvoCore.Instance.SendEvent(UIEvents.ShowGamePopup, NodeFlowDataFactory.Create(transform));
     }
 
+    /// <summary>Marks the tile with the reach (and the next rank's, above 0) and keeps it in sight above or below the popup.</summary>
+    protected void ShowOnTile(TurretTileController p_tile, float p_range, float p_nextRange = 0f)
+    {
+        if (_tile != p_tile && _tile.IsAlive()) _tile!.Deselect();
+        _tile = p_tile;
+        p_tile.Select(p_range, p_nextRange);
+        KeepInSight(p_tile.transform.position);
+    }
+
+    void KeepInSight(Vector3 p_world)
+    {
+        if (transform is not RectTransform panel || panel.parent is not RectTransform canvas) return;
+        if (app?.GetExtension<GameExtension>()?.gameCamera is not { } camera) return;
+        var screen = camera.WorldToScreenPoint(p_world);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), out var local)) return;
+        _home ??= panel.anchoredPosition.Y;
+        var height = canvas.rect.height;
+        var point = local.Y - canvas.rect.yMin;
+        panel.anchoredPosition = panel.anchoredPosition with { Y = PopupPlacement.CentreHeight(_home.Value, panel.rect.height, height, point) };
+    }
+
     public void Hide()
     {
+        if (_tile.IsAlive()) _tile!.Deselect();
+        _tile = null;
         IsInteractive = false;
         IsOpen = false;
         AppEvents.Unpause.Raise();

@@ -62,6 +62,8 @@ public sealed class UpgradeTurretPopup : GamePopup
         UpgradeButton?.gameObject.SetActive(canUpgrade);
         if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(row?.UpgradePrice(rank) ?? 0f);
         if (SellPrice is not null) SellPrice.text = Number(row?.sellValue.At(rank) ?? 0f);
+        // The second ring only for a rank on offer.
+        if (_tile is not null) ShowOnTile(_tile, row?.range.At(rank) ?? 0f, canUpgrade ? row?.range.At(rank + 1) ?? 0f : 0f);
     }
 
     static void SetRankPicture(Image? p_image, AssetReferencer p_assets, int p_rank)

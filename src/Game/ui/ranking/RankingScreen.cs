@@ -31,7 +31,7 @@ public sealed class RankingScreen : InjectableBehaviour<AppController>
             totalWon += won;
             totalCount += rowCount;
         }
-        if (NameText is not null) NameText.text = user.name;
+        if (NameText is not null) NameText.text = PlayerName.Display(user.name);
         if (TotalStarsText is not null) TotalStarsText.text = RankingRow.OutOf(totalStars, totalCount * StarsPerStage);
         if (TotalStagesText is not null) TotalStagesText.text = RankingRow.OutOf(totalWon, totalCount);
     }

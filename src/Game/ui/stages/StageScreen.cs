@@ -72,7 +72,7 @@ public sealed class StageScreen : InjectableBehaviour<AppController>
     {
         if (data is not { } extension) return;
         var user = extension.UserData;
-        NameField?.SetTextWithoutNotify(user.name);
+        NameField?.SetTextWithoutNotify(PlayerName.Display(user.name));
         var last = user.GetLastStage(Difficulty);
         if (RatePrompt.IsDue(_lastStage, last)) AppEvents.ShowPopup.Raise(AppPopup.Rate, null);
         _lastStage = last;

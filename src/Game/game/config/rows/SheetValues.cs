@@ -3,7 +3,8 @@ public sealed class SheetValues
 {
     public const string FirstTimeBoltsKey = "first_time_bolts", FirstTimeEnergyKey = "first_time_energy", FirstTimeCoinsKey = "first_time_coins",
         LastVersionKey = "last_version", PostprocessKey = "postprocess", MinSpawnDelayKey = "min_spawn_delay", BoostPriceKey = "boost_price",
-        StageCountKey = "stage_count", StageDoubleClaimCountKey = "stage_2x_claim_count";
+        StageCountKey = "stage_count", StageDoubleClaimCountKey = "stage_2x_claim_count",
+        EarlyWaveBoltsKey = "early_wave_bolts", MinePriceKey = "mine_price";
 
     /// <summary>The highest stage number the game offers.</summary>
     public const int MaxStageCount = 99;
@@ -36,11 +37,20 @@ public sealed class SheetValues
 
     public int stageDoubleClaimCount => Int(StageDoubleClaimCountKey, 0, CellRange.Amount("doubled reward claims"));
 
+    /// <summary>Bolts per second left on the countdown that calling a wave early pays; without the row, none.</summary>
+    public float earlyWaveBolts => OptionalFloat(EarlyWaveBoltsKey, CellRange.Amount("bolts per second of an early wave call"));
+
+    /// <summary>The bolts a dropped mine costs; without the row a mine is free.</summary>
+    public int minePrice => _config.Record(MinePriceKey, r => r.exists ? r.Int(ValueCell, 0, CellRange.Amount("bolts price of a mine")) : 0);
+
     int Int(string p_key, int p_default, CellRange p_range) =>
         _config.Record(p_key, r => r.Required().exists ? r.Int(ValueCell, p_default, p_range) : p_default);
 
     float Float(string p_key, float p_default, CellRange p_range) =>
         _config.Record(p_key, r => r.Required().exists ? r.Float(ValueCell, p_default, p_range) : p_default);
+
+    // A row a sheet may leave out: its absence is no fault and is not logged.
+    float OptionalFloat(string p_key, CellRange p_range) => _config.Record(p_key, r => r.exists ? r.Float(ValueCell, 0f, p_range) : 0f);
 
     string Text(string p_key) => _config.Record(p_key, r => r.Required().Text(ValueCell));
 }

@@ -27,20 +27,21 @@ public sealed class OfflinePlayEndToEndTests : IDisposable
     [CouchDbFact]
     public async Task A_stage_won_while_the_server_is_away_is_on_the_server_after_the_next_start()
     {
-        // A new player starts online and is saved on the server.
-        var first = await Play("none", "30");
+        // A new player starts online and is saved on the server ("none" loses the stage: a run that gets that far has
+        // finished its start-up, however slowly the server answered).
+        var first = await Play("none");
         Assert.True(first.status == 0, first.output + "\n" + first.errors);
         Assert.Empty(await StoredStages());
 
         _relay.Stop();
-        var offline = await Play("greedy", "900");
+        var offline = await Play("greedy");
         Assert.True(offline.status == 0, offline.errors);
         Assert.True(offline.output.StartsWith("result: won", StringComparison.Ordinal), offline.output + "\n" + offline.errors);
         Assert.Contains("plays on from this device's copy", offline.errors);
         Assert.Empty(await StoredStages());
 
         _relay.Start();
-        var back = await Play("none", "30");
+        var back = await Play("none");
         Assert.True(back.status == 0, back.output + "\n" + back.errors);
 
         var stages = await StoredStages();
@@ -48,10 +49,10 @@ public sealed class OfflinePlayEndToEndTests : IDisposable
         Assert.InRange(stages[0], 1, 3);
     }
 
-    async Task<(int status, string output, string errors)> Play(string p_strategy, string p_maxTime)
+    async Task<(int status, string output, string errors)> Play(string p_strategy)
     {
         using var child = TestAssemblyProcess.Run(SimulationTool(),
-            ["--stage", "1", "--strategy", p_strategy, "--seed", "7", "--data-dir", _dataFolder, "--max-time", p_maxTime],
+            ["--stage", "1", "--strategy", p_strategy, "--seed", "7", "--data-dir", _dataFolder, "--max-time", "900"],
             ("QUARNFIELD_CLOUD_PROVIDER", "couchdb"), ("QUARNFIELD_CLOUD_COUCHDB_URL", _relay.url));
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
