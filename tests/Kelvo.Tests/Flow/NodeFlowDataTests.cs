@@ -113,4 +113,74 @@ public sealed class NodeFlowDataTests : KelvoTestBase
         foreach (var value in (System.Collections.IEnumerable)data) values.Add(value);
         Assert.Equal([3, 2], values);
     }
+
+    /// <summary>What is done to a copy made with one more entry, or to its source or a sibling, after the copy.</summary>
+    public static TheoryData<string> AfterCloneWith => new() { "nothing", "copy written", "copy's entry overwritten", "copy's entry removed", "source written", "sibling written", "copy cloned and written", "copy enumerated" };
+
+    [Theory]
+    [MemberData(nameof(AfterCloneWith))]
+    public void A_copy_with_one_more_entry_reads_as_a_copy_that_was_given_it(string p_change)
+    {
+        var source = new NodeFlowData { inputIndex = 1 };
+        source.SetAttribute("a", 1);
+        var copy = source.CloneWith("target", "mine");
+        var sibling = source.CloneWith("target", "yours");
+        // The same done to a plain copy that was written to at once: what the copy must read as.
+        var expected = source.Clone();
+        expected.SetAttribute("target", "mine");
+
+        void Both(Action<NodeFlowData> p_change)
+        {
+            p_change(copy);
+            p_change(expected);
+        }
+        switch (p_change)
+        {
+            case "copy written":
+                Both(d => d.SetAttribute("b", 2));
+                break;
+            case "copy's entry overwritten":
+                Both(d => d.SetAttribute("target", 5f));
+                break;
+            case "copy's entry removed":
+                Both(d => d.RemoveAttribute("target"));
+                break;
+            case "source written":
+                source.SetAttribute("a", 9);
+                source.SetAttribute("target", "source's");
+                break;
+            case "sibling written":
+                sibling.SetAttribute("a", 9);
+                sibling.RemoveAttribute("target");
+                break;
+            case "copy cloned and written":
+                var further = copy.Clone();
+                further.SetAttribute("target", "further");
+                further.SetAttribute("c", 3);
+                Assert.Equal("further", further.GetAttribute<string>("target"));
+                break;
+            case "copy enumerated":
+                Assert.Equal(["a", "target"], copy.Select(p => p.Key));
+                break;
+        }
+
+        Assert.Equal(expected.ToList(), copy.ToList());
+        Assert.Equal(expected.Count, copy.Count);
+        Assert.Equal(expected.HasAttribute("target"), copy.HasAttribute("target"));
+        Assert.Equal(expected.GetAttributeType("target"), copy.GetAttributeType("target"));
+        Assert.Equal(1, copy.inputIndex);
+        Assert.Equal(p_change == "source written" ? 9 : 1, source.GetAttribute<int>("a"));
+        Assert.Equal(p_change == "source written", source.HasAttribute("target"));
+        if (p_change != "sibling written") Assert.Equal("yours", sibling.GetAttribute<string>("target"));
+    }
+
+    [Fact]
+    public void A_copy_with_an_entry_the_source_has_takes_the_new_value()
+    {
+        var source = new NodeFlowData();
+        source.SetAttribute("target", "old");
+        var copy = source.CloneWith("target", "new");
+        Assert.Equal(("old", "new"), (source.GetAttribute<string>("target"), copy.GetAttribute<string>("target")));
+        Assert.Equal(1, copy.Count);
+    }
 }

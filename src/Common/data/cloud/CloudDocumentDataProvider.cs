@@ -39,14 +39,16 @@ public sealed class CloudDocumentDataProvider : Injectable<AppController>, IData
         }
         read.OnMainThread(t =>
         {
-            if (t.IsCompletedSuccessfully) _refusal = null;
             if (!t.IsCompletedSuccessfully)
             {
                 var message = "Document " + p_data.reference + " could not be loaded: " + CloudTasks.FailureText(t);
                 Logger.Default.Error(message);
                 p_onFailed?.Invoke(message);
+                return;
             }
-            else if (t.Result.data is { } content)
+            // Read now, so a refused replace may go ahead.
+            _refusal = null;
+            if (t.Result.data is { } content)
             {
                 // A fresh copy of the read, shared with nothing: the binding makes lists of its own.
                 _stored = new Dictionary<string, object?>(content);

@@ -95,8 +95,9 @@ public sealed partial class KelvoController : Behaviour, IEditorControllerAccess
         if (destroyed || gameObject.destroyed || GetGraphInstance() is not { } instance) return;
         // Nobody could see the copy: a broadcast to many controllers costs nothing where no one listens.
         if (!instance.HasListeners(p_name)) return;
-        var data = p_flowData?.Clone() ?? NodeFlowDataFactory.Create(transform);
-        if (!data.HasAttribute(NodeFlowDataReservedAttributes.TARGET)) data.SetAttribute(NodeFlowDataReservedAttributes.TARGET, transform);
+        var data = p_flowData is null ? NodeFlowDataFactory.Create(transform)
+            : p_flowData.HasAttribute(NodeFlowDataReservedAttributes.TARGET) ? p_flowData.Clone()
+            : p_flowData.CloneWith(NodeFlowDataReservedAttributes.TARGET, transform);
         instance.SendEvent(p_name, data);
     }
 

@@ -5,12 +5,16 @@ namespace Kelvo;
 /// <summary>
 /// The bag of named values that travels with one execution through a graph. Every node works on its own copy;
 /// copies are shallow, so an object stored as an attribute is shared by every branch of an execution.
-/// A copy shares its source's table until either of them is written to (most copies are only read).
+/// A copy shares its source's table until either of them is written to (most copies are only read); a copy made with
+/// one more entry (<see cref="CloneWith"/>) keeps that entry beside the shared table until it is written to.
 /// </summary>
 public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValuePair<string, object?>>
 {
     Dictionary<string, object?> _attributes;
     bool _shared;
+    // An entry of this bag that is not in the (shared) table; only while the table is shared.
+    string? _extraName;
+    object? _extraValue;
 
     /// <summary>Input slot of the node that this copy arrived at; written by the delivering connection.</summary>
     public int inputIndex;
@@ -27,27 +31,29 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
         _attributes = p_source._attributes;
         _shared = true;
         p_source._shared = true;
+        _extraName = p_source._extraName;
+        _extraValue = p_source._extraValue;
         inputIndex = p_source.inputIndex;
     }
 
-    public int Count => _attributes.Count;
+    public int Count => _attributes.Count + (_extraName is null ? 0 : 1);
 
-    public bool HasAttribute(string p_name) => _attributes.ContainsKey(p_name);
+    public bool HasAttribute(string p_name) => IsExtra(p_name) || _attributes.ContainsKey(p_name);
 
     /// <summary>Run-time type of the stored value; null when absent or empty.</summary>
     public Type? GetAttributeType(string p_name) =>
-        _attributes.TryGetValue(p_name, out var value) ? value?.GetType() : null;
+        IsExtra(p_name) ? _extraValue?.GetType() : _attributes.TryGetValue(p_name, out var value) ? value?.GetType() : null;
 
     public void RemoveAttribute(string p_name)
     {
-        if (_attributes.ContainsKey(p_name)) Own().Remove(p_name);
+        if (HasAttribute(p_name)) Own().Remove(p_name);
     }
 
-    public object? GetAttribute(string p_name) => _attributes[p_name];
+    public object? GetAttribute(string p_name) => IsExtra(p_name) ? _extraValue : _attributes[p_name];
 
     public T GetAttribute<T>(string p_name)
     {
-        var value = _attributes[p_name];
+        var value = GetAttribute(p_name);
         if (value is T typed) return typed;
         if (value is null && default(T) is null) return default!;
         throw new InvalidCastException(
@@ -62,20 +68,44 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
     /// <summary>A new bag with the same entries and input index; values are shared, not deep-copied.</summary>
     public NodeFlowData Clone() => new(this);
 
-    public Dictionary<string, object?>.Enumerator GetEnumerator() => _attributes.GetEnumerator();
+    /// <summary>
+    /// <see cref="Clone"/> with one more entry, which must not be in this bag. A delivery to many receivers that each
+    /// add their own entry (their "target") shares one table between all the copies.
+    /// </summary>
+    public NodeFlowData CloneWith(string p_name, object? p_value)
+    {
+        var copy = new NodeFlowData(this);
+        if (HasAttribute(p_name) || copy._extraName is not null) copy.SetAttribute(p_name, p_value);
+        else
+        {
+            copy._extraName = p_name;
+            copy._extraValue = p_value;
+        }
+        return copy;
+    }
+
+    /// <summary>The entries in order (a copy with an entry beside its shared table takes a table of its own first).</summary>
+    public Dictionary<string, object?>.Enumerator GetEnumerator() => Table().GetEnumerator();
 
     IEnumerator<KeyValuePair<string, object?>> IEnumerable<KeyValuePair<string, object?>>.GetEnumerator() =>
-        _attributes.GetEnumerator();
+        Table().GetEnumerator();
 
-    /// <summary>The table, made this bag's own first if a copy still shares it.</summary>
+    bool IsExtra(string p_name) => _extraName is not null && string.Equals(p_name, _extraName, StringComparison.Ordinal);
+
+    Dictionary<string, object?> Table() => _extraName is null ? _attributes : Own();
+
+    /// <summary>The table, made this bag's own first (with the entry kept beside it) if a copy still shares it.</summary>
     Dictionary<string, object?> Own()
     {
         if (!_shared) return _attributes;
         _attributes = new Dictionary<string, object?>(_attributes, StringComparer.Ordinal);
         _shared = false;
+        if (_extraName is not null) _attributes[_extraName] = _extraValue;
+        _extraName = null;
+        _extraValue = null;
         return _attributes;
     }
 
     // The untyped view yields the values only, in the same order.
-    IEnumerator IEnumerable.GetEnumerator() => _attributes.Values.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => Table().Values.GetEnumerator();
 }
