@@ -80,7 +80,7 @@ public sealed class FirstMinutesTests
         {
             var popup = watch.ClickUntil(stage.camera.CellCentre(tile.row, tile.column), stage.ShowsBuildPopup, PerClick, ClickTries, $"the build popup for the tile {tile}");
             if (n == 1) p_artifacts.Save(popup, "05-build-popup");
-            built = watch.ClickUntil(stage.BuildButton, s => !stage.ShowsAnyOfBuildPopup(s) && stage.Tile(s, tile.row, tile.column).look == TileLook.Turret,
+            built = watch.ClickUntil(stage.BuildButtonOn(popup), s => !stage.ShowsAnyOfBuildPopup(s) && stage.Tile(s, tile.row, tile.column).look == TileLook.Turret,
                 PerClick, ClickTries, $"a gun on the tile {tile}");
         }
         p_artifacts.Save(built, "06-three-guns");

@@ -51,7 +51,7 @@ public sealed class StagePlayTests
         artifacts.Save(popup, "2-build-popup");
 
         // The gun is chosen when the popup opens; BUILD builds it.
-        var built = watch.ClickUntil(screen.BuildButton,
+        var built = watch.ClickUntil(screen.BuildButtonOn(popup),
             s => !screen.ShowsAnyOfBuildPopup(s) && screen.Tile(s, tile.row, tile.column).look == TileLook.Turret,
             PerClick, ClickTries, $"a turret on the tile {tile} with the popup closed");
         var builtPath = artifacts.Save(built, "3-turret-built");

@@ -10,8 +10,11 @@ public sealed class StageScreen
 {
     // Interface places as the game screen's views set them: anchor, offset and size on the 1080 × 1920 canvas.
     static readonly Box s_health = new(1f, 1f, -170f, -200f, 260f, 90f);
-    static readonly Box s_nextWave = new(0f, 1f, 250f, -230f, 440f, 190f);
+    static readonly Box s_nextWave = new(0.5f, 0f, 0f, 120f, 620f, 200f);
+    static readonly Box s_waveNumber = new(0.5f, 0f, -200f, 250f, 220f, 56f);
     static readonly Box s_speedButton = new(1f, 0f, -100f, 100f, 140f, 140f);
+    static readonly Box s_mineButton = new(0f, 0f, 120f, 100f, 200f, 140f);
+    static readonly Box s_minePrice = new(0f, 0f, 120f, 230f, 190f, 88f);
 
     /// <summary>The height of a tile's pad over the floor.</summary>
     const float TileTop = 0.2f;
@@ -35,18 +38,36 @@ public sealed class StageScreen
     public (int x, int y) HealthCounter => _canvas.Point(1f, 1f, -170f, -200f);
 
     /// <summary>A blank spot of the next-wave panel, between its caption and its row of shields.</summary>
-    public (int x, int y) NextWavePanel => _canvas.Point(0f, 1f, 240f, -220f);
+    public (int x, int y) NextWavePanel => _canvas.Point(0.5f, 0f, -160f, 135f);
+
+    /// <summary>The next-wave panel's CALL NOW button, and the MINE button.</summary>
+    public (int x, int y) CallWaveButton => _canvas.Point(0.5f, 0f, 205f, 120f);
+
+    public (int x, int y) MineButton => _canvas.Point(0f, 0f, 120f, 100f);
 
     public (int x, int y) SpeedButton => _canvas.Point(1f, 0f, -100f, 100f);
 
-    /// <summary>Blank spots of the build popup's panel: its left and right margins and below its turret choices.</summary>
-    public IReadOnlyList<(int x, int y)> BuildPopupPanel =>
-        [_canvas.Point(0.5f, 0f, -480f, 520f), _canvas.Point(0.5f, 0f, 480f, 520f), _canvas.Point(0.5f, 0f, -340f, 300f), _canvas.Point(0.5f, 0f, 420f, 300f)];
+    // The build popup's centre: 520 over the canvas's foot, or, opened on a tile it would hide, 580 under its head
+    // (below the resource bar). Its spots are offsets from that centre.
+    const float BuildPopupHome = 520f, BuildPopupTop = -580f;
 
-    /// <summary>The BUILD button's centre, and two spots of its amber face either side of its label.</summary>
-    public (int x, int y) BuildButton => _canvas.Point(0.5f, 0f, 190f, 200f);
+    static readonly (float x, float y)[] s_buildPanelSpots = [(-480f, 0f), (480f, 0f), (-340f, -220f), (420f, -220f)];
+    static readonly (float x, float y)[] s_buildFaceSpots = [(60f, -320f), (320f, -320f)];
+    const float BuildButtonX = 190f, BuildButtonY = -320f;
 
-    public IReadOnlyList<(int x, int y)> BuildButtonFace => [_canvas.Point(0.5f, 0f, 60f, 200f), _canvas.Point(0.5f, 0f, 320f, 200f)];
+    (int x, int y) BuildPopupPoint(bool p_atTop, float p_x, float p_y) =>
+        p_atTop ? _canvas.Point(0.5f, 1f, p_x, BuildPopupTop + p_y) : _canvas.Point(0.5f, 0f, p_x, BuildPopupHome + p_y);
+
+    /// <summary>Blank spots of the build popup's panel at one of its places: its margins and below its turret choices.</summary>
+    public IReadOnlyList<(int x, int y)> BuildPopupPanel(bool p_atTop) => s_buildPanelSpots.Select(p => BuildPopupPoint(p_atTop, p.x, p.y)).ToArray();
+
+    /// <summary>The BUILD button's centre and two spots of its amber face either side of its label, at one of the popup's places.</summary>
+    public (int x, int y) BuildButton(bool p_atTop) => BuildPopupPoint(p_atTop, BuildButtonX, BuildButtonY);
+
+    public IReadOnlyList<(int x, int y)> BuildButtonFace(bool p_atTop) => s_buildFaceSpots.Select(p => BuildPopupPoint(p_atTop, p.x, p.y)).ToArray();
+
+    /// <summary>The BUILD button of the popup the shot shows, at whichever place it stands.</summary>
+    public (int x, int y) BuildButtonOn(PngImage p_shot) => BuildButton(ShowsBuildPopupAt(p_shot, p_atTop: true));
 
     /// <summary>The tutorial's SKIP button, and spots of its panel and of its amber NEXT button either side of the label.</summary>
     public (int x, int y) TutorialSkipButton => _canvas.Point(0.5f, 0.5f, -215f, -620f);
@@ -84,16 +105,18 @@ public sealed class StageScreen
 
     /// <summary>Whether the point lies under the stage's interface (counter, panel, button) rather than on the field.</summary>
     public bool IsUnderInterface((int x, int y) p_point) =>
-        new[] { s_health, s_nextWave, s_speedButton }.Any(b => b.Contains(_canvas, p_point));
+        new[] { s_health, s_nextWave, s_waveNumber, s_speedButton, s_mineButton, s_minePrice }.Any(b => b.Contains(_canvas, p_point));
 
-    /// <summary>Whether the build popup's panel shows, opened fully, with its amber BUILD button.</summary>
-    public bool ShowsBuildPopup(PngImage p_shot) =>
-        BuildPopupPanel.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.9) &&
-        BuildButtonFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.9);
+    /// <summary>Whether the build popup's panel shows, opened fully, with its amber BUILD button, at either of its places.</summary>
+    public bool ShowsBuildPopup(PngImage p_shot) => ShowsBuildPopupAt(p_shot, p_atTop: false) || ShowsBuildPopupAt(p_shot, p_atTop: true);
 
-    /// <summary>Whether any of the build popup's panel shows.</summary>
+    public bool ShowsBuildPopupAt(PngImage p_shot, bool p_atTop) =>
+        BuildPopupPanel(p_atTop).All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.9) &&
+        BuildButtonFace(p_atTop).All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.9);
+
+    /// <summary>Whether any of the build popup's panel shows, at either place.</summary>
     public bool ShowsAnyOfBuildPopup(PngImage p_shot) =>
-        BuildPopupPanel.Any(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.5);
+        BuildPopupPanel(false).Concat(BuildPopupPanel(true)).Any(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.5);
 
     /// <summary>Whether the tutorial's panel shows, opened fully, with its amber NEXT button.</summary>
     public bool ShowsTutorial(PngImage p_shot) =>

@@ -141,4 +141,25 @@ public sealed class WaveSpawnTests : StageTestBase
         Step(16, Quarter);
         Assert.Equal([manager.SpawnWaves[1], null], changes);
     }
+
+    [Fact]
+    public void The_wave_number_counts_the_waves_that_send_enemies_in_the_order_they_start()
+    {
+        // Listed out of order, with a wave of no enemies that never starts.
+        Play(Sheet("1-6-1-1-walker-1,1-0.5-0-1-walker-1,1-2-1-1-walker-1"));
+        Assert.Equal((1, 2), manager.WaveNumber());
+
+        Step(12, Quarter); // the wave due at 2 s has started
+        Assert.Equal((2, 2), manager.WaveNumber());
+
+        Step(20, Quarter); // all have started: the last number stays
+        Assert.Equal((2, 2), manager.WaveNumber());
+    }
+
+    [Theory]
+    [InlineData(2, 5, "WAVE 2/5")]
+    [InlineData(12, 12, "WAVE 12/12")]
+    [InlineData(0, 0, "")] // a stage without waves shows no number
+    public void The_wave_number_reads_as_wave_n_of_all(int p_number, int p_count, string p_text) =>
+        Assert.Equal(p_text, GameScreen.WaveText(p_number, p_count));
 }

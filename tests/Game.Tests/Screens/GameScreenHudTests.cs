@@ -42,15 +42,38 @@ public sealed class GameScreenHudTests : ScreensTestBase
     }
 
     [Theory]
-    [InlineData("", 7.5f, "CALL NOW")] // without the row the call pays nothing and says nothing of bolts
-    [InlineData("early_wave_bolts,2\n", 7.5f, "CALL NOW +15")]
-    [InlineData("early_wave_bolts,2\n", 0.2f, "CALL NOW")]
+    [InlineData("", 7.5f, "")] // without the row the call pays nothing and says nothing of bolts
+    [InlineData("early_wave_bolts,2\n", 7.5f, "+15")]
+    [InlineData("early_wave_bolts,2\n", 0.2f, "")]
     public void The_call_button_says_what_calling_now_pays(string p_rows, float p_seconds, string p_text)
     {
         InStage(p_rows);
 
         AppEvents.OnTimeToNextSpawnWave.Raise(p_seconds);
 
-        Assert.Equal(p_text, Text(screen.CallWaveButton!));
+        Assert.Equal(("CALL NOW", p_text), (Text(screen.CallWaveButton!), screen.CallWaveBonusText!.text));
+    }
+
+    [Fact]
+    public void An_enemy_in_the_base_blinks_the_health_counter_and_marks_where_it_got_in_at_the_edge_when_out_of_view()
+    {
+        InStage("");
+        var enemy = new GameObject("Enemy").AddComponent<EnemyExtension>();
+        // Far behind the camera's view, down the field.
+        enemy.transform.position = app.GetExtension<GameExtension>()!.gameCamera!.transform.position + new System.Numerics.Vector3(0f, -20f, -60f);
+
+        AppEvents.OnEnemyInBase.Raise(enemy);
+        Step();
+
+        Assert.True(screen.HealthFlash!.IsFlashing);
+        var at = Assert.NotNull(screen.BaseMarker!.shownAt);
+        Assert.True(at.Y < -(960f - EdgeMarker.Margin) + 1f, $"the marker stands at {at}, not at the lower edge");
+        Assert.True(screen.BaseMarker.GetComponent<Image>()!.enabled);
+
+        StepSeconds(EdgeMarker.Seconds + 0.5f);
+        Assert.False(screen.HealthFlash.IsFlashing);
+        Assert.Equal(Color.white, screen.HealthFlash.target!.color);
+        Assert.Null(screen.BaseMarker.shownAt);
+        Assert.False(screen.BaseMarker.GetComponent<Image>()!.enabled);
     }
 }

@@ -25,23 +25,38 @@ public sealed class GameScreenView : View
         screen.LootSprites = new[] { "icon_bolt", "icon_energy", "icon_coin" }.Select(SpriteAssets.Get).OfType<Sprite>().ToList();
 
         screen.HealthText = UIFactory.Counter("Health", root, Anchor.TopRight, new Vector2(-170f, -200f), 260f, "icon_heart", "");
+        var pill = screen.HealthText.transform.parent!;
+        screen.HealthFlash = pill.gameObject.AddComponent<AlarmFlash>();
+        screen.HealthFlash.target = pill.GetComponent<Image>();
+        screen.HealthFlash.alarm = UIFactory.Danger;
 
-        var wave = UIFactory.Panel("NextWave", root, Anchor.TopLeft, new Vector2(250f, -230f), new Vector2(440f, 190f));
-        UIFactory.Label(UIFactory.Place("Caption", wave, Anchor.Top, new Vector2(-60f, -45f), new Vector2(300f, 60f)), "NEXT WAVE", 36f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopRight, new Vector2(-80f, -45f), new Vector2(140f, 60f)), "", 44f, UIFactory.Amber, TextAlignment.MiddleRight);
-        var shields = UIFactory.Place("Resists", wave, Anchor.Bottom, new Vector2(0f, 55f), new Vector2(400f, 80f));
-        for (var i = 0; i < s_shields.Length; i++) UIFactory.Icon(s_shields[i], shields, Anchor.Left, new Vector2(40f + i * 80f, 0f), 72f, s_shields[i]);
-        screen.CallWaveButton = UIFactory.PrimaryButton("CallWaveButton", wave, Anchor.Bottom, new Vector2(0f, -70f), new Vector2(420f, 110f), "CALL NOW");
+        // At the foot of the screen, between the mine and speed buttons: the spawn roads come in at the top.
+        var wave = UIFactory.Panel("NextWave", root, Anchor.Bottom, new Vector2(0f, 120f), new Vector2(620f, 200f));
+        UIFactory.Label(UIFactory.Place("Caption", wave, Anchor.TopLeft, new Vector2(140f, -45f), new Vector2(240f, 50f)), "NEXT WAVE", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
+        screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopLeft, new Vector2(340f, -45f), new Vector2(120f, 50f)), "", 40f, UIFactory.Amber, TextAlignment.MiddleRight);
+        var shields = UIFactory.Place("Resists", wave, Anchor.BottomLeft, new Vector2(210f, 60f), new Vector2(400f, 80f));
+        for (var i = 0; i < s_shields.Length; i++) UIFactory.Icon(s_shields[i], shields, Anchor.Left, new Vector2(38f + i * 76f, 0f), 64f, s_shields[i]);
+        screen.CallWaveButton = UIFactory.PrimaryButton("CallWaveButton", wave, Anchor.Right, new Vector2(-105f, 0f), new Vector2(190f, 170f), "CALL NOW");
+        var caption = UIFactory.ButtonLabel(screen.CallWaveButton)!;
+        caption.fontSize = 30f;
+        caption.rectTransform.anchorMin = new Vector2(0.04f, 0.5f);
+        screen.CallWaveBonusText = UIFactory.Label(RectLayout.Box("Bonus", screen.CallWaveButton.transform, new Vector2(0.04f, 0.12f), new Vector2(0.96f, 0.5f)), "", 38f, UIFactory.SlateDeep);
         screen.CallWaveButton.onClick.AddListener(screen.OnCallWaveButtonClick);
+        var number = UIFactory.Place("WaveNumber", root, Anchor.Bottom, new Vector2(-200f, 250f), new Vector2(220f, 56f));
+        UIFactory.Image(number, "bar_back", Color.white, p_sliced: true);
+        screen.WaveNumberText = UIFactory.Label(RectLayout.Fill("Text", number), "", 34f, UIFactory.TextWhite);
         screen.NextWave = wave.gameObject;
         screen.NextWaveResists = shields;
 
         var speed = UIFactory.IconButton("SpeedButton", root, Anchor.BottomRight, new Vector2(-100f, 100f), 140f, "icon_speed_1x");
         speed.gameObject.AddComponent<GameSpeedButton>().icon = speed.transform.Find("Icon")!.GetComponent<Image>();
 
-        screen.MineButton = UIFactory.ChoiceButton("MineButton", root, Anchor.BottomLeft, new Vector2(130f, 100f), new Vector2(220f, 140f), "MINE");
+        screen.MineButton = UIFactory.ChoiceButton("MineButton", root, Anchor.BottomLeft, new Vector2(120f, 100f), new Vector2(200f, 140f), "MINE");
         screen.MineButton.onClick.AddListener(screen.OnMineButtonClick);
-        screen.MinePriceText = UIFactory.Counter("MinePrice", root, Anchor.BottomLeft, new Vector2(130f, 230f), 200f, "icon_bolt", "");
+        screen.MinePriceText = UIFactory.Counter("MinePrice", root, Anchor.BottomLeft, new Vector2(120f, 230f), 190f, "icon_bolt", "");
+
+        screen.BaseMarker = UIFactory.Icon("BaseMarker", root, Anchor.Centre, Vector2.Zero, 110f, "icon_heart").gameObject.AddComponent<EdgeMarker>();
+        screen.BaseMarker.GetComponent<Image>()!.enabled = false;
 
         screen.Loot = RectLayout.Fill("Loot", root);
 

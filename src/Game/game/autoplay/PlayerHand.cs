@@ -16,6 +16,9 @@ public sealed class PlayerHand
     /// <summary>Frames a tap may take (dragging included) before the hand gives up on it.</summary>
     const int TapFrameLimit = 120;
 
+    /// <summary>Share of the screen at each edge where a point is not yet tapped but dragged into view.</summary>
+    const float ViewMargin = 0.06f;
+
     Vector3? _target;
     int _frames;
 
@@ -60,8 +63,9 @@ public sealed class PlayerHand
         controller.DragBy(towards);
     }
 
-    // The middle of the view, clear of the bars and the interface.
+    // Seen on the screen, clear of its edges and of the interface: a person taps what they see without panning first.
     static bool InView(Vector2 p_point) =>
-        p_point.X > Screen.width * 0.15f && p_point.X < Screen.width * 0.85f && p_point.Y > Screen.height * 0.25f && p_point.Y < Screen.height * 0.75f
+        p_point.X > Screen.width * ViewMargin && p_point.X < Screen.width * (1f - ViewMargin)
+        && p_point.Y > Screen.height * ViewMargin && p_point.Y < Screen.height * (1f - ViewMargin)
         && EventSystem.current?.IsPointerOverUI(p_point) != true;
 }

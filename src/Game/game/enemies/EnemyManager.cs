@@ -65,6 +65,22 @@ public sealed class EnemyManager : Behaviour
     }
 
     /// <summary>
+    /// The number of the wave the countdown is for among the waves that send enemies, counted in the order they start
+    /// (the last one's once all have started), and how many such waves the stage has; (0, 0) without any.
+    /// </summary>
+    public (int number, int count) WaveNumber()
+    {
+        int count = 0, started = 0;
+        for (var i = 0; i < _waves.Count; i++)
+        {
+            if (_waves[i].spawnCount <= 0) continue;
+            count++;
+            if (_waves[i].SpawnedCount > 0) started++;
+        }
+        return (Math.Min(started + 1, count), count);
+    }
+
+    /// <summary>
     /// Calls the next wave now, during its countdown, and pays the bolts the early call earns for the seconds skipped.
     /// Returns the bolts paid; without a countdown nothing happens.
     /// </summary>

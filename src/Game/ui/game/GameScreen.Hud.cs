@@ -33,8 +33,24 @@ public sealed partial class GameScreen
 
     public static string CountdownText(float p_seconds) => ((int)MathF.Ceiling(p_seconds)).ToString(CultureInfo.InvariantCulture) + "s";
 
+    /// <summary>The wave number as the HUD shows it; "" for a stage without waves.</summary>
+    public static string WaveText(int p_number, int p_count) =>
+        p_count > 0 ? "WAVE " + p_number.ToString(CultureInfo.InvariantCulture) + "/" + p_count.ToString(CultureInfo.InvariantCulture) : "";
+
+    // The health counter blinks, and a marker shows where the enemy got in (at the edge when the view does not show it).
+    void ShowBaseHit(Vector3 p_where)
+    {
+        HealthFlash?.Trigger();
+        BaseMarker?.Show(p_where);
+    }
+
     public void OnNextSpawnWaveChanged(EnemyWave? p_wave, bool p_first)
     {
+        if (WaveNumberText is not null && StageLoading.Controller?.EnemyManager is { } manager)
+        {
+            var (number, count) = manager.WaveNumber();
+            WaveNumberText.text = WaveText(number, count);
+        }
         if (!p_first) AudioManager.PlaySound(SoundIds.EnemyInbound, 0);
         NextWave?.SetActive(p_wave is not null);
         if (NextWaveResists is not null) WaveResistIcons.Show(NextWaveResists, p_wave);

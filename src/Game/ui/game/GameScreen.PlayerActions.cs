@@ -10,6 +10,9 @@ public sealed partial class GameScreen
     public TextLabel? MinePriceText;
     public Button? CallWaveButton;
 
+    /// <summary>The bolts calling the wave now would pay, on the call button.</summary>
+    public TextLabel? CallWaveBonusText;
+
     // The look the mine button was last given, so that it changes only when arming does.
     bool? _shownArmed;
 
@@ -25,16 +28,13 @@ public sealed partial class GameScreen
     /// <summary>Calls the next wave now; the early call's bolts are paid at once.</summary>
     public void OnCallWaveButtonClick() => StageLoading.Controller?.EnemyManager?.CallNextWave();
 
-    /// <summary>What the call button says for the seconds left: the bolts calling now would pay.</summary>
-    public static string CallWaveText(float p_secondsLeft, float p_boltsPerSecond) =>
-        EnemyManager.EarlyCallBonus(p_secondsLeft, p_boltsPerSecond) is var bonus and > 0
-            ? "CALL NOW +" + bonus.ToString(CultureInfo.InvariantCulture)
-            : "CALL NOW";
+    /// <summary>The bolts calling now would pay for the seconds left, as the call button shows them; "" for none.</summary>
+    public static string CallWaveBonus(float p_secondsLeft, float p_boltsPerSecond) =>
+        EnemyManager.EarlyCallBonus(p_secondsLeft, p_boltsPerSecond) is var bonus and > 0 ? "+" + bonus.ToString(CultureInfo.InvariantCulture) : "";
 
     void ShowCallWave(float p_secondsLeft)
     {
-        if (CallWaveButton is null || UIFactory.ButtonLabel(CallWaveButton) is not { } label) return;
-        label.text = CallWaveText(p_secondsLeft, app?.GetExtension<GameDataExtension>()?.Values.earlyWaveBolts ?? 0f);
+        if (CallWaveBonusText is not null) CallWaveBonusText.text = CallWaveBonus(p_secondsLeft, app?.GetExtension<GameDataExtension>()?.Values.earlyWaveBolts ?? 0f);
     }
 
     void ShowMineButton()

@@ -9,7 +9,11 @@ public sealed partial class GameScreen
 
     public void OnTutorialFinished() => Session.OnTutorialFinished();
 
-    public void OnEnemyInBase(EnemyBaseExtension p_enemy) => Session.OnEnemyInBase(p_enemy.damage);
+    public void OnEnemyInBase(EnemyBaseExtension p_enemy)
+    {
+        Session.OnEnemyInBase(p_enemy.damage);
+        ShowBaseHit(p_enemy.transform.position);
+    }
 
     public void ShowFailPopup() => Session.Fail();
 

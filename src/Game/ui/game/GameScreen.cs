@@ -19,6 +19,15 @@ public sealed partial class GameScreen : InjectableBehaviour<AppController>
     public TextLabel? HealthText;
     public GameObject? NextWave;
     public TextLabel? NextWaveTimeText;
+
+    /// <summary>"WAVE n/N": the wave the countdown is for, of the stage's waves.</summary>
+    public TextLabel? WaveNumberText;
+
+    /// <summary>Blinks the health counter when an enemy reaches the base.</summary>
+    public AlarmFlash? HealthFlash;
+
+    /// <summary>Shows where an enemy reached the base.</summary>
+    public EdgeMarker? BaseMarker;
     public RectTransform? CanvasRect;
 
     /// <summary>Parent of the flying loot icons.</summary>
