@@ -4,20 +4,22 @@ using Engine.UI;
 
 /// <summary>
 /// What a stand-in player touches, and only that: buttons that are shown and open, and the stage through the game
-/// camera — a pad off the screen is first dragged into view, then tapped where it is seen, so the camera controller
-/// decides what the tap hits, as it does for a person.
+/// camera — a pad off the view is first dragged into it, then tapped where it is seen, so the camera controller
+/// decides what the tap hits, as it does for a person. The taps and drags go to the controller, not through the
+/// pointer, which in a window is the person's.
 /// </summary>
 public sealed class PlayerHand
 {
-    /// <summary>Pixels the pointer moves per frame while dragging the view.</summary>
+    /// <summary>Pixels the view is dragged per frame.</summary>
     const float DragStep = 40f;
 
     /// <summary>Frames a tap may take (dragging included) before the hand gives up on it.</summary>
     const int TapFrameLimit = 120;
 
+    /// <summary>Share of the screen at each edge where a point is not yet tapped but dragged into view.</summary>
+    const float ViewMargin = 0.06f;
+
     Vector3? _target;
-    Vector2 _pointer;
-    bool _held;
     int _frames;
 
     /// <summary>Whether a tap is on its way (a drag first, perhaps).</summary>
@@ -42,9 +44,8 @@ public sealed class PlayerHand
     public void Continue(Camera? p_camera)
     {
         if (_target is not { } target) return;
-        if (p_camera is null || ++_frames > TapFrameLimit)
+        if (p_camera?.GetComponent<CameraController>() is not { } controller || ++_frames > TapFrameLimit)
         {
-            Release();
             _target = null;
             return;
         }
@@ -52,55 +53,19 @@ public sealed class PlayerHand
         var point = new Vector2(seen.X, seen.Y);
         if (seen.Z > 0f && InView(point))
         {
-            if (_held)
-            {
-                Release();
-                return;
-            }
-            Input.FeedPointer(point);
-            Input.FeedButton(0, true);
-            Input.FeedButton(0, false);
+            controller.TapAt(point);
             _target = null;
             return;
         }
-        Drag(point);
-    }
-
-    // Drags from the middle of the view towards where the point should come: the view follows the pointer.
-    void Drag(Vector2 p_point)
-    {
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        if (!_held)
-        {
-            _pointer = centre;
-            Input.FeedPointer(_pointer);
-            Input.FeedButton(0, true);
-            _held = true;
-            return;
-        }
-        var towards = centre - p_point;
+        // The view follows the drag: towards the middle brings the point into it.
+        var towards = new Vector2(Screen.width / 2f, Screen.height / 2f) - point;
         if (towards.Length() > DragStep) towards = Vector2.Normalize(towards) * DragStep;
-        _pointer += towards;
-        // A drag that would leave the screen starts again from the middle.
-        if (!InScreen(_pointer))
-        {
-            Release();
-            return;
-        }
-        Input.FeedPointer(_pointer);
+        controller.DragBy(towards);
     }
 
-    void Release()
-    {
-        if (!_held) return;
-        Input.FeedButton(0, false);
-        _held = false;
-    }
-
-    // The middle of the view, clear of the bars and the interface.
+    // Seen on the screen, clear of its edges and of the interface: a person taps what they see without panning first.
     static bool InView(Vector2 p_point) =>
-        p_point.X > Screen.width * 0.15f && p_point.X < Screen.width * 0.85f && p_point.Y > Screen.height * 0.25f && p_point.Y < Screen.height * 0.75f
+        p_point.X > Screen.width * ViewMargin && p_point.X < Screen.width * (1f - ViewMargin)
+        && p_point.Y > Screen.height * ViewMargin && p_point.Y < Screen.height * (1f - ViewMargin)
         && EventSystem.current?.IsPointerOverUI(p_point) != true;
-
-    static bool InScreen(Vector2 p_point) => p_point.X > 0f && p_point.X < Screen.width && p_point.Y > 0f && p_point.Y < Screen.height;
 }

@@ -71,13 +71,35 @@ public sealed class CameraController : Behaviour
         else if (Input.GetMouseButtonDown(0)) Tap(pointer);
     }
 
+    /// <summary>
+    /// A tap at a screen point from a stand-in player, where the window's pointer is the person's: it hits what a tap
+    /// there hits, and nothing while the game is paused or the point is on the interface.
+    /// </summary>
+    public void TapAt(Vector2 p_pointer)
+    {
+        if (!enabled || Time.timeScale == 0f || EventSystem.current?.IsPointerOverUI(p_pointer) == true) return;
+        Tap(p_pointer);
+    }
+
+    /// <summary>A stand-in's drag of the view by a pointer movement in pixels, kept in the floor's bounds as a drag is.</summary>
+    public void DragBy(Vector2 p_delta)
+    {
+        if (!enabled || Time.timeScale == 0f) return;
+        Move(p_delta);
+    }
+
     void Pan(Vector2 p_pointer)
     {
-        var delta = p_pointer - _lastPosition;
-        var position = transform.position - transform.right * (delta.X / PixelsPerUnit);
+        Move(p_pointer - _lastPosition);
+        _lastPosition = p_pointer;
+    }
+
+    void Move(Vector2 p_delta)
+    {
+        var position = transform.position - transform.right * (p_delta.X / PixelsPerUnit);
         var up = transform.up;
         up.Y = 0f;
-        if (up.LengthSquared() > 1e-8f) position -= Vector3.Normalize(up) * (delta.Y / PixelsPerUnit);
+        if (up.LengthSquared() > 1e-8f) position -= Vector3.Normalize(up) * (p_delta.Y / PixelsPerUnit);
         var min = bounds.min;
         var max = bounds.max;
         position.Z = MathF.Max(position.Z, min.Z + MarginNear);
@@ -85,7 +107,6 @@ public sealed class CameraController : Behaviour
         position.X = MathF.Max(position.X, min.X + MarginSide);
         position.X = MathF.Min(position.X, max.X - MarginSide);
         transform.position = position;
-        _lastPosition = p_pointer;
     }
 
     void Tap(Vector2 p_pointer)
