@@ -188,4 +188,30 @@ public sealed class TurretPopupTests : TurretTestBase
         Assert.Equal(["FIRST", "LAST", "STRONGEST", "NEAREST"], seen);
         Assert.Equal(TargetPriority.Nearest, tile.Turret.targetPriority);
     }
+
+    [Theory]
+    [InlineData(3, true)] // rank 2 is open: its figures are on offer
+    [InlineData(1, false)] // the permanent rank caps it: no next figures, no next rank picture, the top-rank text
+    public void The_next_ranks_figures_show_only_when_that_rank_is_open(int p_permanent, bool p_open)
+    {
+        Open();
+        user.turret_gun_level = p_permanent;
+        var tile = TileWithGun();
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.ReachedMaxRankText = Label("Max");
+        popup.RankNextImage = new GameObject("RankNext", true).AddComponent<Image>();
+        popup.RankArrow = new GameObject("RankArrow", true);
+        var range = new GameObject("Range", true);
+        var current = Label("StatCurrent");
+        var next = Label("StatNext");
+        var arrow = new GameObject("Arrow", true);
+        foreach (var part in new[] { current.transform, next.transform, arrow.transform }) part.SetParent(range.transform, false);
+        popup.RangeStat = range;
+
+        popup.Initialize(tile);
+
+        Assert.Equal("10", current.text);
+        Assert.Equal([p_open, p_open, p_open, p_open], new[] { next.gameObject.activeSelf, arrow.activeSelf, popup.RankNextImage.gameObject.activeSelf, popup.RankArrow.activeSelf });
+        Assert.Equal(!p_open, popup.ReachedMaxRankText.gameObject.activeSelf);
+    }
 }

@@ -172,10 +172,21 @@ public abstract partial class BaseTurretController : Behaviour
         if (currentTarget is { } target && (!Exists(target) || target.IsDead || !InReach(target))) currentTarget = null;
     }
 
+    /// <summary>
+    /// The diameter of the aura's ring for the boost left: it shrinks from 2 with the last <see cref="BoostSeconds"/>
+    /// to 0.7 as the boost runs out, so the ring shows the time left.
+    /// </summary>
+    public static float BoostRingSize(float p_secondsLeft) => 2f * (0.35f + 0.65f * Math.Clamp(p_secondsLeft / BoostSeconds, 0f, 1f));
+
     void UpdateBoost(float p_delta)
     {
         if (!isBoosted) return;
         _boostedTime -= p_delta;
+        if (_boostAura?.transform.Find("Ring") is { } ring)
+        {
+            var size = BoostRingSize(_boostedTime);
+            ring.localScale = ring.localScale with { X = size, Z = size };
+        }
         if (_boostedTime > 0f) return;
         isBoosted = false;
         _boostedTime = 0f;
