@@ -93,6 +93,12 @@ public static class EnemyTemplateBuilder
         else enemy.AddComponent<EnemyExtension>();
 
         enemy.transform.Find(EnemyModels.HealthBarName)?.gameObject.AddComponent<ProgressBar>();
+        var flash = enemy.AddComponent<HitFlash>();
+        flash.flashMaterial = Surfaces.Glowing(Color.white, 1.2f);
+        // The body only: the bar and the effects keep their own look.
+        flash.body = enemy.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.transform.parent?.name != EnemyModels.HealthBarName && r.name != EnemyModels.HealthBarName && r.GetComponent<ParticleSystem>() is null)
+            .ToArray();
         return enemy;
     }
 

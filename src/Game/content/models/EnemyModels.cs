@@ -74,7 +74,8 @@ public static partial class EnemyModels
 
         var height = plan.height * plan.scale;
         var size = MathF.Sqrt(plan.scale) * (plan.torso.X / 0.42f);
-        HealthBar(root.transform, height + 0.3f * plan.scale, 0.8f * MathF.Sqrt(plan.scale));
+        // Wide and thick enough to read over a figure some 25 pixels tall.
+        HealthBar(root.transform, height + 0.3f * plan.scale, 1.1f * MathF.Sqrt(plan.scale));
         var chest = new Vector3(0f, (plan.hipsHeight + 0.3f) * plan.scale, 0f);
         Attach(root.transform, EffectModels.Burning(size), chest - new Vector3(0f, 0.25f * plan.scale, 0f));
         Attach(root.transform, EffectModels.Stunned(size), chest);
@@ -166,7 +167,7 @@ public static partial class EnemyModels
         // Its own material: gameplay writes each enemy's fill into it.
         var material = new Material(Surfaces.Unlit(Palette.HealthBack));
         material.SetFloat(HealthBarFill.FillProperty, 1f);
-        var bar = ModelPart.Add(p_root, HealthBarName, PrimitiveType.Quad, material, new Vector3(0f, p_height, 0f), new Vector3(p_width, p_width * 0.15f, 1f));
+        var bar = ModelPart.Add(p_root, HealthBarName, PrimitiveType.Quad, material, new Vector3(0f, p_height, 0f), new Vector3(p_width, p_width * 0.24f, 1f));
         bar.GetComponent<MeshRenderer>()!.castShadows = false;
         var fill = ModelPart.Add(bar.transform, "Fill", PrimitiveType.Quad, Surfaces.Unlit(Palette.HealthFill), new Vector3(0f, 0f, -0.01f),
             new Vector3(HealthBarFill.Inset, 0.62f, 1f));

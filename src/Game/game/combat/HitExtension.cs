@@ -82,6 +82,7 @@ public sealed partial class HitExtension : CharacterExtension, IProgressable
             _ => p_damage,
         };
         CurrentHp -= damage;
+        GetComponent<HitFlash>()?.Flash();
         PlayHitReaction();
         if (p_bloody) blood?.Emit(BloodParticles);
         if (CurrentHp <= 0f) Die(p_fromPosition, p_explode: true, p_force: 1f);
