@@ -64,6 +64,8 @@ internal sealed class WindowKeeper
     public void Remember()
     {
         if (!_remember) return;
+        // The frame that saw the close request may also have seen a last resize, after that frame's tracking.
+        Track();
         (_windowed with { fullscreen = isFullscreen }).Save();
     }
 

@@ -14,9 +14,10 @@ public sealed class WindowStateTests : IDisposable
         using var program = DesktopProcess.StartIn(_root);
         var window = program.WaitForWindow();
 
-        // _NET_WM_ICON holds width, height, then the pixels, for each size given.
-        var icon = ExternalCommand.RunChecked("xprop", ["-id", Id(window), "-notype", "-f", "_NET_WM_ICON", "32c", "=$0,$1\n", "_NET_WM_ICON"]);
-        Assert.Equal("_NET_WM_ICON=256,256", icon.Trim());
+        // _NET_WM_ICON holds width, height, then the pixels, for each size given; it is set just after the window maps.
+        string Icon() => ExternalCommand.RunChecked("xprop", ["-id", Id(window), "-notype", "-f", "_NET_WM_ICON", "32c", "=$0,$1\n", "_NET_WM_ICON"]).Trim();
+        WaitUntil(() => !Icon().EndsWith("not found.", StringComparison.Ordinal), "the window's icon");
+        Assert.Equal("_NET_WM_ICON=256,256", Icon());
         program.Close();
     }
 
@@ -28,7 +29,7 @@ public sealed class WindowStateTests : IDisposable
             var window = Id(first.WaitForWindow());
             ExternalCommand.RunChecked("xdotool", ["windowsize", window, "480", "800", "windowmove", window, "123", "45"]);
             WaitUntil(() => Geometry(window) == (123, 45, 480, 800), "the window to move");
-            Thread.Sleep(500); // a few frames for the program to see it
+            // Closed at once: the program must take the place it has when it closes, not one it noted earlier.
             Assert.Equal(0, first.Close());
         }
 

@@ -35,7 +35,10 @@ public sealed class StageCamera
     }
 
     /// <summary>The window pixel (origin top-left) of a point <paramref name="p_above"/> units over a cell's centre.</summary>
-    public (int x, int y) CellCentre(int p_row, int p_column, float p_above = 0f)
+    public (int x, int y) CellCentre(int p_row, int p_column, float p_above = 0f) => GroundPoint(p_row, p_column, p_above);
+
+    /// <summary>The window pixel of a point given in cells (fractions allowed) from the centre of the map's first cell.</summary>
+    public (int x, int y) GroundPoint(float p_row, float p_column, float p_above = 0f)
     {
         var s = _map.cellSize;
         var world = new Vector3(-_map.columns * s * 0.5f + (p_column + 0.5f) * s, p_above, (_map.rows - 1 - p_row + 0.5f) * s);

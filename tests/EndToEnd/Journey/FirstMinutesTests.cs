@@ -25,6 +25,9 @@ public sealed class FirstMinutesTests
     const int StageTutorialPages = 8, TurretsTutorialPages = 3;
     const int StageEnergy = 5, RankPrice = 5, ExchangeCoins = 10, ExchangeBolts = 100;
 
+    /// <summary>A gun's reach at rank 1 in cells: 7 units on cells of 2.</summary>
+    const float GunReachCells = 3.5f;
+
     /// <summary>The last shots of the stage screen and of the turrets screen before the program was closed.</summary>
     sealed record Kept(PngImage stages, PngImage turrets);
 
@@ -79,11 +82,37 @@ public sealed class FirstMinutesTests
         foreach (var (tile, n) in tiles.OrderByDescending(t => t.row).Take(3).Select((t, n) => (t, n + 1)))
         {
             var popup = watch.ClickUntil(stage.camera.CellCentre(tile.row, tile.column), stage.ShowsBuildPopup, PerClick, ClickTries, $"the build popup for the tile {tile}");
-            if (n == 1) p_artifacts.Save(popup, "05-build-popup");
+            if (n == 1)
+            {
+                var path = p_artifacts.Save(popup, "05-build-popup");
+                // The gun, chosen as the popup opens, rings its reach on the ground: the ring passes this far up the field.
+                var ring = stage.camera.GroundPoint(tile.row - GunReachCells, tile.column);
+                Assert.True(popup.Share(ring.x, ring.y, 4, StageColours.IsRing) >= 0.05, $"no range ring at {ring} round the tile {tile} ({path})");
+            }
             built = watch.ClickUntil(stage.BuildButtonOn(popup), s => !stage.ShowsAnyOfBuildPopup(s) && stage.Tile(s, tile.row, tile.column).look == TileLook.Turret,
                 PerClick, ClickTries, $"a gun on the tile {tile}");
         }
         p_artifacts.Save(built, "06-three-guns");
+
+        // CALL NOW starts the next wave and pays bolts at once: the status bar's numbers change.
+        var counters = menus.StatusCounters;
+        var called = watch.ClickUntil(stage.CallWaveButton, s => s.ChangedShare(built, counters.left, counters.top, counters.right, counters.bottom) >= 0.01,
+            PerClick, ClickTries, "the bolts risen after CALL NOW");
+        p_artifacts.Save(called, "06a-wave-called");
+
+        // MINE arms the next tap; a tap on the path opens the drop-mine popup there, and DROP pays for the mine.
+        var face = stage.MineButtonFace;
+        var armed = watch.ClickUntil(stage.MineButton, s => s.ChangedShare(called, face.left, face.top, face.right, face.bottom) >= 0.05,
+            PerClick, ClickTries, "the MINE button armed");
+        p_artifacts.Save(armed, "06b-mine-armed");
+        var onPath = stage.map.Cells(StageMapFile.Path).Select(c => stage.camera.CellCentre(c.row, c.column))
+            .Where(p => stage.camera.IsOnScreen(p) && !stage.IsUnderInterface(p)).MinBy(p => Math.Abs(p.y - height / 2) + Math.Abs(p.x - width / 2));
+        var minePopup = watch.ClickUntil(onPath, stage.ShowsMinePopup, PerClick, ClickTries, $"the drop-mine popup after a tap on the path at {onPath}");
+        p_artifacts.Save(minePopup, "06c-mine-popup");
+        var dropped = watch.ClickUntil(stage.DropButton, s => !stage.ShowsAnyOfMinePopup(s) && s.ChangedShare(minePopup, counters.left, counters.top, counters.right, counters.bottom) >= 0.01,
+            PerClick, ClickTries, "the mine dropped and paid for");
+        p_artifacts.Save(dropped, "06d-mine-dropped");
+        built = dropped;
 
         var fast = Retry(() => program.SendKeys("f"), s => stage.IconChanged(built, s, stage.SpeedButton), watch, "the speed button switched to fast by the F key");
         p_artifacts.Save(fast, "07-fast");

@@ -45,6 +45,9 @@ public static class StageColours
     /// <summary>The amber of a primary button.</summary>
     public static bool IsAmberButton(Rgba p) => p.r >= 200 && p.g is >= 125 and <= 200 && p.b <= 80;
 
+    /// <summary>The light grey to white of a range ring on the ground.</summary>
+    public static bool IsRing(Rgba p) => p.r >= 180 && p.g >= 180 && p.b >= 180;
+
     /// <summary>The white of an icon drawn on a button.</summary>
     public static bool IsIconWhite(Rgba p) => p.r >= 215 && p.g >= 215 && p.b >= 215;
 

@@ -45,6 +45,31 @@ public sealed class StageScreen
 
     public (int x, int y) MineButton => _canvas.Point(0f, 0f, 120f, 100f);
 
+    /// <summary>The MINE button's face, which turns to the chosen look while a mine is armed.</summary>
+    public (int left, int top, int right, int bottom) MineButtonFace
+    {
+        get
+        {
+            var (left, top) = _canvas.Point(0f, 0f, 30f, 160f);
+            var (right, bottom) = _canvas.Point(0f, 0f, 210f, 40f);
+            return (left, top, right, bottom);
+        }
+    }
+
+    // The drop-mine popup: margins of its panel (800 × 460 at 360 over the foot) and its amber DROP button.
+    IReadOnlyList<(int x, int y)> MinePopupPanel => [_canvas.Point(0.5f, 0f, -370f, 360f), _canvas.Point(0.5f, 0f, 370f, 360f)];
+
+    public (int x, int y) DropButton => _canvas.Point(0.5f, 0f, 110f, 230f);
+
+    IReadOnlyList<(int x, int y)> DropButtonFace => [_canvas.Point(0.5f, 0f, -30f, 230f), _canvas.Point(0.5f, 0f, 250f, 230f)];
+
+    /// <summary>Whether the drop-mine popup shows, opened fully, with its amber DROP button.</summary>
+    public bool ShowsMinePopup(PngImage p_shot) =>
+        MinePopupPanel.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.9) &&
+        DropButtonFace.All(p => p_shot.Share(p.x, p.y, 2, StageColours.IsAmberButton) >= 0.9);
+
+    public bool ShowsAnyOfMinePopup(PngImage p_shot) => MinePopupPanel.Any(p => p_shot.Share(p.x, p.y, 2, StageColours.IsPanel) >= 0.5);
+
     public (int x, int y) SpeedButton => _canvas.Point(1f, 0f, -100f, 100f);
 
     // The build popup's centre: 520 over the canvas's foot, or, opened on a tile it would hide, 580 under its head

@@ -88,6 +88,33 @@ public sealed class BaseTurretTests : TurretTestBase
         if (!p_boosted) Assert.Equal(0f, turret.boostedTime);
     }
 
+    [Theory]
+    [InlineData(20f, 2f)] // a doubled boost keeps the full ring until its last ten seconds
+    [InlineData(10f, 2f)]
+    [InlineData(5f, 1.35f)]
+    [InlineData(0f, 0.7f)]
+    public void The_boost_ring_shrinks_with_the_last_ten_seconds(float p_left, float p_size) =>
+        Assert.Equal(p_size, BaseTurretController.BoostRingSize(p_left), 3);
+
+    [Fact]
+    public void A_boosted_turret_s_aura_ring_shows_the_time_left()
+    {
+        assets.BoostAuraTemplate = new Template("Aura", () =>
+        {
+            var aura = new GameObject("Aura");
+            new GameObject("Ring").transform.SetParent(aura.transform, false);
+            return aura;
+        });
+        var turret = Turret<ProbeTurret>(Vector3.Zero, "turret_gun");
+        var ring = turret.transform.Find("Aura/Ring")!;
+
+        turret.Boost();
+        StepSeconds(5f, 0.1f);
+
+        Assert.Equal(BaseTurretController.BoostRingSize(turret.boostedTime), ring.localScale.X, 3);
+        Assert.InRange(ring.localScale.X, 1.2f, 1.5f);
+    }
+
     [Fact]
     public void The_first_frame_shows_the_level_up_effect_for_one_second()
     {

@@ -83,6 +83,26 @@ public sealed class RangeRingTests : TurretTestBase
         Assert.True(other.IsSelected);
     }
 
+    [Fact]
+    public void The_pad_shows_the_badge_of_a_priority_other_than_the_default_until_the_turret_is_sold()
+    {
+        Open();
+        BuildGun();
+        string[] Shown() => Enumerable.Range(0, _tile.PriorityBadge!.childCount).Select(_tile.PriorityBadge.GetChild)
+            .Where(g => g.gameObject.activeSelf).Select(g => g.name).ToArray();
+        Assert.Empty(Shown());
+
+        _tile.SetPriority(TargetPriority.Strongest);
+        Assert.Equal(["Strongest"], Shown());
+        Assert.Equal(TargetPriority.Strongest, _tile.Turret!.targetPriority);
+        _tile.SetPriority(TargetPriority.Nearest);
+        Assert.Empty(Shown());
+
+        _tile.SetPriority(TargetPriority.First);
+        _tile.SellTurret();
+        Assert.Empty(Shown());
+    }
+
     [Theory]
     // A popup of 800 at 500 on a 1920-high canvas: it covers 100 to 900 at home, 970 to 1770 under the resource bar.
     [InlineData(1500f, 500f)] // high on the screen: the popup stays at home

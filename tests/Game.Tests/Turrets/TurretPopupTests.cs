@@ -162,4 +162,56 @@ public sealed class TurretPopupTests : TurretTestBase
         Assert.True(popup.IsInteractive);
         Assert.Equal(1, _paused);
     }
+
+    [Fact]
+    public void The_target_button_steps_through_the_priorities_once_the_popup_is_shown_and_starts_on_nearest()
+    {
+        Open();
+        var tile = TileWithGun();
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.TargetButton = UIFactory.SecondaryButton("TargetButton", popup.transform, Anchor.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f), "");
+        var label = UIFactory.ButtonLabel(popup.TargetButton)!;
+
+        popup.Initialize(tile);
+        Assert.Equal("NEAREST", label.text);
+        popup.OnTargetButtonClick(); // still showing: ignored
+        Assert.Equal(TargetPriority.Nearest, tile.Turret!.targetPriority);
+
+        GraphAnswers(popup);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            popup.OnTargetButtonClick();
+            seen.Add(label.text);
+        }
+
+        Assert.Equal(["FIRST", "LAST", "STRONGEST", "NEAREST"], seen);
+        Assert.Equal(TargetPriority.Nearest, tile.Turret.targetPriority);
+    }
+
+    [Theory]
+    [InlineData(3, true)] // rank 2 is open: its figures are on offer
+    [InlineData(1, false)] // the permanent rank caps it: no next figures, no next rank picture, the top-rank text
+    public void The_next_ranks_figures_show_only_when_that_rank_is_open(int p_permanent, bool p_open)
+    {
+        Open();
+        user.turret_gun_level = p_permanent;
+        var tile = TileWithGun();
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.ReachedMaxRankText = Label("Max");
+        popup.RankNextImage = new GameObject("RankNext", true).AddComponent<Image>();
+        popup.RankArrow = new GameObject("RankArrow", true);
+        var range = new GameObject("Range", true);
+        var current = Label("StatCurrent");
+        var next = Label("StatNext");
+        var arrow = new GameObject("Arrow", true);
+        foreach (var part in new[] { current.transform, next.transform, arrow.transform }) part.SetParent(range.transform, false);
+        popup.RangeStat = range;
+
+        popup.Initialize(tile);
+
+        Assert.Equal("10", current.text);
+        Assert.Equal([p_open, p_open, p_open, p_open], new[] { next.gameObject.activeSelf, arrow.activeSelf, popup.RankNextImage.gameObject.activeSelf, popup.RankArrow.activeSelf });
+        Assert.Equal(!p_open, popup.ReachedMaxRankText.gameObject.activeSelf);
+    }
 }

@@ -8,7 +8,8 @@ using Engine;
 /// empty), "Highlight" (a floating amber ring, local height 1.25 to 1.5, shown while empty) and "RankPlate" (a quad
 /// on the pad's near edge, hidden until a turret stands there; its material is its own, show a rank with
 /// <see cref="ShowRank"/> or <see cref="RankTexture"/>), "Selection" (hidden: "Chosen", a bright frame round the pad,
-/// and "Range" and "NextRange", flat rings of diameter 1 on the ground, scaled to a turret's reach when shown).</item>
+/// and "Range" and "NextRange", flat rings of diameter 1 on the ground, scaled to a turret's reach when shown) and
+/// "Priority" (a gem per targeting priority but the default, all hidden).</item>
 /// <item><see cref="Base"/>: the blockhouses with the gate between them facing +Z; "Gate" marks the middle of the opening, where a
 /// trigger <see cref="GateSize"/> big fits.</item>
 /// </list>
@@ -20,6 +21,9 @@ public static class StageModels
     public const string HighlightName = "Highlight";
     public const string RankPlateName = "RankPlate";
     public const string SelectionName = "Selection", ChosenName = "Chosen", RangeName = "Range", NextRangeName = "NextRange";
+
+    /// <summary>The badge of a turret's targeting priority: "Priority" with one child per priority but the default, named after it.</summary>
+    public const string PriorityName = "Priority";
     public const string GateName = "Gate";
 
     /// <summary>Side of a turret tile's pad.</summary>
@@ -110,7 +114,26 @@ public static class StageModels
         plate.GetComponent<MeshRenderer>()!.castShadows = false;
         plate.SetActive(false);
         Selection(t);
+        PriorityBadge(t);
         return tile;
+    }
+
+    // A glowing gem on the pad's near right corner, its colour and shape telling the priority; none for the default.
+    static void PriorityBadge(Transform p_tile)
+    {
+        var badge = ModelPart.Point(p_tile, PriorityName, new Vector3(TileSize * 0.34f, 0.45f, -TileSize * 0.34f)).transform;
+        (TargetPriority priority, Mesh mesh, Color color)[] looks =
+        [
+            (TargetPriority.First, LowPolyMesh.Prism(3), Palette.LaserCyan),
+            (TargetPriority.Last, LowPolyMesh.Prism(4), Palette.BoltViolet),
+            (TargetPriority.Strongest, LowPolyMesh.Prism(6), Palette.BoostRed),
+        ];
+        foreach (var (priority, mesh, color) in looks)
+        {
+            var gem = ModelPart.Add(badge, priority.ToString(), mesh, Surfaces.Glowing(color, 2f), Vector3.Zero, new Vector3(0.42f, 0.3f, 0.42f));
+            gem.GetComponent<MeshRenderer>()!.castShadows = false;
+            gem.SetActive(false);
+        }
     }
 
     // Shown while a popup is open on the tile; drawn over the ground and never shadowed.

@@ -20,6 +20,7 @@ public static class TileTemplate
         tile.SelectionMesh = selection.gameObject;
         tile.RangeRing = selection.Find(StageModels.RangeName);
         tile.NextRangeRing = selection.Find(StageModels.NextRangeName);
+        tile.PriorityBadge = root.transform.Find(StageModels.PriorityName);
         return root;
     });
 }

@@ -152,5 +152,44 @@ public sealed class StageController : InjectableBehaviour<AppController>
         return nearest;
     }
 
+    /// <summary>
+    /// Of the characters of the group within reach and without the states, the one the priority puts first; ties go to
+    /// the nearer, then to the earlier registered. Nearest is <see cref="GetNearestCharacter"/>.
+    /// </summary>
+    public Character? GetCharacterBy(TargetPriority p_priority, Vector3 p_position, CharacterState p_state, int p_group, float p_maxDistance)
+    {
+        if (p_priority == TargetPriority.Nearest) return GetNearestCharacter(p_position, p_hasState: false, p_state, p_group, p_maxDistance);
+        if (!_characters.TryGetValue(p_group, out var list)) return null;
+        var places = _places[p_group];
+        Character? picked = null;
+        float bestScore = float.NegativeInfinity, bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var distance = Vector3.Distance(places[i].position, p_position);
+            if (p_maxDistance != 0f && distance > p_maxDistance) continue;
+            var character = list[i];
+            if (FlagsUtils.HasAny(character.State, p_state)) continue;
+            var score = Score(character, p_priority);
+            if (score < bestScore || (score == bestScore && distance >= bestDistance)) continue;
+            picked = character;
+            bestScore = score;
+            bestDistance = distance;
+        }
+        return picked;
+    }
+
+    // Higher is picked first: the path left to walk, negated for the first, and the hit points left.
+    static float Score(Character p_character, TargetPriority p_priority) => p_priority switch
+    {
+        TargetPriority.First => -PathLeft(p_character),
+        TargetPriority.Last => PathLeft(p_character),
+        TargetPriority.Strongest => p_character.GetExtension<HitExtension>()?.hp ?? 0f,
+        _ => 0f,
+    };
+
+    // An enemy whose way is not yet known counts as at the start of the path.
+    static float PathLeft(Character p_character) =>
+        p_character.GetComponent<NavMeshAgent>() is { hasPath: true, pathPending: false } agent ? agent.remainingDistance : float.MaxValue;
+
     public void CompleteStage() => AppEvents.OnStageComplete.Raise();
 }

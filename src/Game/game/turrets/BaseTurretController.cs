@@ -149,28 +149,44 @@ public abstract partial class BaseTurretController : Behaviour
         AudioManager.StopSound(soundId);
     }
 
+    /// <summary>Which enemy in reach the turret picks; the nearest unless the player chose otherwise.</summary>
+    public TargetPriority targetPriority;
+
     /// <summary>
-    /// Keeps a valid target in reach; otherwise searches for the nearest one, at most every
+    /// Keeps a valid target in reach; otherwise searches for the nearest one (or, for another priority, weighs them again), at most every
     /// <see cref="RetargetInterval"/> seconds, and drops a target that is dead or out of reach.
     /// </summary>
     public void InvalidateTarget()
     {
-        if (currentTarget is { } kept && Exists(kept) && !FlagsUtils.HasAny(kept.GetState(), TargetingMask) && InReach(kept)) return;
+        var held = currentTarget is { } kept && Exists(kept) && !FlagsUtils.HasAny(kept.GetState(), TargetingMask) && InReach(kept);
+        // The nearest rule holds a target while it stays valid; the others weigh every enemy in reach again at each search.
+        if (held && targetPriority == TargetPriority.Nearest) return;
         if (retargetTimer < RetargetInterval)
         {
             retargetTimer += Time.deltaTime;
             return;
         }
         retargetTimer = 0f;
-        var nearest = stageController?.GetNearestCharacter(position, p_hasState: false, TargetingMask, p_group: 0, p_maxDistance: shootingRange);
+        var nearest = stageController?.GetCharacterBy(targetPriority, position, TargetingMask, p_group: 0, p_maxDistance: shootingRange);
         if (nearest is not null) currentTarget = nearest;
         if (currentTarget is { } target && (!Exists(target) || target.IsDead || !InReach(target))) currentTarget = null;
     }
+
+    /// <summary>
+    /// The diameter of the aura's ring for the boost left: it shrinks from 2 with the last <see cref="BoostSeconds"/>
+    /// to 0.7 as the boost runs out, so the ring shows the time left.
+    /// </summary>
+    public static float BoostRingSize(float p_secondsLeft) => 2f * (0.35f + 0.65f * Math.Clamp(p_secondsLeft / BoostSeconds, 0f, 1f));
 
     void UpdateBoost(float p_delta)
     {
         if (!isBoosted) return;
         _boostedTime -= p_delta;
+        if (_boostAura?.transform.Find("Ring") is { } ring)
+        {
+            var size = BoostRingSize(_boostedTime);
+            ring.localScale = ring.localScale with { X = size, Z = size };
+        }
         if (_boostedTime > 0f) return;
         isBoosted = false;
         _boostedTime = 0f;

@@ -25,7 +25,27 @@ public sealed class TurretTileController : Behaviour
     /// <summary>Flat rings of diameter 1 around the pad: the reach now and, when one is on offer, at the next rank.</summary>
     public Transform? RangeRing, NextRangeRing;
 
+    /// <summary>The badge of the turret's targeting priority: a child per priority but the default, named after it.</summary>
+    public Transform? PriorityBadge;
+
     public BaseTurretController? Turret { get; private set; }
+
+    /// <summary>Sets the turret's targeting priority and shows its badge (none for the default).</summary>
+    public void SetPriority(TargetPriority p_priority)
+    {
+        if (Turret is not null) Turret.targetPriority = p_priority;
+        ShowPriority(Turret is null ? TargetPriority.Nearest : p_priority);
+    }
+
+    void ShowPriority(TargetPriority p_priority)
+    {
+        if (PriorityBadge is null) return;
+        for (var i = 0; i < PriorityBadge.childCount; i++)
+        {
+            var gem = PriorityBadge.GetChild(i).gameObject;
+            gem.SetActive(gem.name == p_priority.ToString());
+        }
+    }
 
     /// <summary>Whether the tile is marked as the one a popup is open on.</summary>
     public bool IsSelected => SelectionMesh?.activeSelf ?? false;
@@ -83,6 +103,7 @@ public sealed class TurretTileController : Behaviour
         AudioManager.PlaySound(SoundIds.Purchase, 0);
         Destroy(Turret.gameObject);
         Turret = null;
+        ShowPriority(TargetPriority.Nearest);
         BaseMesh?.SetActive(true);
         HighlightMesh?.SetActive(true);
         RankMesh?.SetActive(false);

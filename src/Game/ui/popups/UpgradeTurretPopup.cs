@@ -26,6 +26,12 @@ public sealed class UpgradeTurretPopup : GamePopup
     public Image? RankCurrentImage;
     public Image? RankNextImage;
 
+    /// <summary>The mark between the two rank pictures; hidden with the next one when that rank is not open.</summary>
+    public GameObject? RankArrow;
+
+    /// <summary>Shows the turret's targeting priority; each click moves it on to the next.</summary>
+    public Button? TargetButton;
+
     TurretTileController? _tile;
     int _boostPrice = DefaultBoostPrice;
 
@@ -52,16 +58,20 @@ public sealed class UpgradeTurretPopup : GamePopup
             SetRankPicture(RankNextImage, assets, rank + 1);
         }
         var row = TurretKindRow.Current(id);
-        ShowStat(RangeStat, row?.range ?? default, rank);
-        ShowStat(DamageStat, row?.damage ?? default, rank);
-        ShowStat(FiringSpeedStat, row?.firingSpeed ?? default, rank);
+        // A rank that is not open shows no figures, so nothing looks on offer that is not.
+        var canUpgrade = rank < UserData.GetTurretRank(id);
+        ShowStat(RangeStat, row?.range ?? default, rank, canUpgrade);
+        ShowStat(DamageStat, row?.damage ?? default, rank, canUpgrade);
+        ShowStat(FiringSpeedStat, row?.firingSpeed ?? default, rank, canUpgrade);
+        RankNextImage?.gameObject.SetActive(canUpgrade);
+        RankArrow?.SetActive(canUpgrade);
         _boostPrice = app.GetExtension<GameDataExtension>()!.Values.boostPrice;
         if (BoostPrice is not null) BoostPrice.text = _boostPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var canUpgrade = rank < UserData.GetTurretRank(id);
         ReachedMaxRankText?.gameObject.SetActive(!canUpgrade);
         UpgradeButton?.gameObject.SetActive(canUpgrade);
         if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(row?.UpgradePrice(rank) ?? 0f);
         if (SellPrice is not null) SellPrice.text = Number(row?.sellValue.At(rank) ?? 0f);
+        ShowPriority(turret.targetPriority);
         // The second ring only for a rank on offer.
         if (_tile is not null) ShowOnTile(_tile, row?.range.At(rank) ?? 0f, canUpgrade ? row?.range.At(rank + 1) ?? 0f : 0f);
     }
@@ -71,11 +81,39 @@ public sealed class UpgradeTurretPopup : GamePopup
         if (p_image is not null && p_rank >= 1 && p_rank <= p_assets.RankSprites.Count) p_image.sprite = p_assets.RankSprites[p_rank - 1];
     }
 
-    static void ShowStat(GameObject? p_stat, RankList p_values, int p_rank)
+    static void ShowStat(GameObject? p_stat, RankList p_values, int p_rank, bool p_nextOpen)
     {
         if (p_stat is null) return;
         if (p_stat.transform.Find("StatCurrent")?.GetComponent<TextLabel>() is { } current) current.text = Number(p_values.At(p_rank));
-        if (p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>() is { } next) next.text = Number(p_values.At(p_rank + 1));
+        if (p_stat.transform.Find("StatNext")?.GetComponent<TextLabel>() is { } next)
+        {
+            next.gameObject.SetActive(p_nextOpen);
+            next.text = Number(p_values.At(p_rank + 1));
+        }
+        p_stat.transform.Find("Arrow")?.gameObject.SetActive(p_nextOpen);
+    }
+
+    /// <summary>The priorities in the order the target button steps through them, the default first.</summary>
+    public static readonly TargetPriority[] Priorities = [TargetPriority.Nearest, TargetPriority.First, TargetPriority.Last, TargetPriority.Strongest];
+
+    public static string PriorityText(TargetPriority p_priority) => p_priority switch
+    {
+        TargetPriority.First => "FIRST",
+        TargetPriority.Last => "LAST",
+        TargetPriority.Strongest => "STRONGEST",
+        _ => "NEAREST",
+    };
+
+    public void OnTargetButtonClick()
+    {
+        if (!IsInteractive || _tile?.Turret is not { } turret) return;
+        _tile.SetPriority(Priorities[(Array.IndexOf(Priorities, turret.targetPriority) + 1) % Priorities.Length]);
+        ShowPriority(turret.targetPriority);
+    }
+
+    void ShowPriority(TargetPriority p_priority)
+    {
+        if (TargetButton is not null && UIFactory.ButtonLabel(TargetButton) is { } label) label.text = PriorityText(p_priority);
     }
 
     public void OnUpgradeButtonClick()
