@@ -94,9 +94,9 @@ public sealed class FirstMinutesTests
         }
         p_artifacts.Save(built, "06-three-guns");
 
-        // CALL NOW starts the next wave and pays bolts at once: the status bar's numbers change.
-        var counters = menus.StatusCounters;
-        var called = watch.ClickUntil(stage.CallWaveButton, s => s.ChangedShare(built, counters.left, counters.top, counters.right, counters.bottom) >= 0.01,
+        // CALL NOW starts the next wave and pays bolts at once: the bolts counter's number changes.
+        var counters = menus.BoltsCounter;
+        var called = watch.ClickUntil(stage.CallWaveButton, s => s.ChangedShare(built, counters.left, counters.top, counters.right, counters.bottom) >= 0.02,
             PerClick, ClickTries, "the bolts risen after CALL NOW");
         p_artifacts.Save(called, "06a-wave-called");
 
@@ -109,7 +109,7 @@ public sealed class FirstMinutesTests
             .Where(p => stage.camera.IsOnScreen(p) && !stage.IsUnderInterface(p)).MinBy(p => Math.Abs(p.y - height / 2) + Math.Abs(p.x - width / 2));
         var minePopup = watch.ClickUntil(onPath, stage.ShowsMinePopup, PerClick, ClickTries, $"the drop-mine popup after a tap on the path at {onPath}");
         p_artifacts.Save(minePopup, "06c-mine-popup");
-        var dropped = watch.ClickUntil(stage.DropButton, s => !stage.ShowsAnyOfMinePopup(s) && s.ChangedShare(minePopup, counters.left, counters.top, counters.right, counters.bottom) >= 0.01,
+        var dropped = watch.ClickUntil(stage.DropButton, s => !stage.ShowsAnyOfMinePopup(s) && s.ChangedShare(minePopup, counters.left, counters.top, counters.right, counters.bottom) >= 0.02,
             PerClick, ClickTries, "the mine dropped and paid for");
         p_artifacts.Save(dropped, "06d-mine-dropped");
         built = dropped;

@@ -76,6 +76,9 @@ public sealed class MenuScreens
     /// <summary>The status bar's counters with their numbers, the settings button left out.</summary>
     public (int left, int top, int right, int bottom) StatusCounters => Rectangle(0.5f, 1f, -530f, -15f, 390f, -115f);
 
+    /// <summary>The bolts counter alone, the status bar's third.</summary>
+    public (int left, int top, int right, int bottom) BoltsCounter => Rectangle(0.5f, 1f, 110f, -15f, 390f, -115f);
+
     /// <summary>The player's name on the stage screen.</summary>
     public (int left, int top, int right, int bottom) PlayerName => Rectangle(0.5f, 1f, -480f, -160f, 480f, -220f);
 

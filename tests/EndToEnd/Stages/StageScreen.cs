@@ -10,8 +10,8 @@ public sealed class StageScreen
 {
     // Interface places as the game screen's views set them: anchor, offset and size on the 1080 × 1920 canvas.
     static readonly Box s_health = new(1f, 1f, -170f, -200f, 260f, 90f);
-    static readonly Box s_nextWave = new(0.5f, 0f, 0f, 120f, 620f, 200f);
-    static readonly Box s_waveNumber = new(0.5f, 0f, -200f, 250f, 220f, 56f);
+    static readonly Box s_nextWave = new(0.5f, 0f, 0f, 95f, 620f, 150f);
+    static readonly Box s_waveNumber = new(0.5f, 0f, -200f, 200f, 220f, 56f);
     static readonly Box s_speedButton = new(1f, 0f, -100f, 100f, 140f, 140f);
     static readonly Box s_mineButton = new(0f, 0f, 120f, 100f, 200f, 140f);
     static readonly Box s_minePrice = new(0f, 0f, 120f, 230f, 190f, 88f);
@@ -38,10 +38,10 @@ public sealed class StageScreen
     public (int x, int y) HealthCounter => _canvas.Point(1f, 1f, -170f, -200f);
 
     /// <summary>A blank spot of the next-wave panel, between its caption and its row of shields.</summary>
-    public (int x, int y) NextWavePanel => _canvas.Point(0.5f, 0f, -160f, 135f);
+    public (int x, int y) NextWavePanel => _canvas.Point(0.5f, 0f, -160f, 102f);
 
     /// <summary>The next-wave panel's CALL NOW button, and the MINE button.</summary>
-    public (int x, int y) CallWaveButton => _canvas.Point(0.5f, 0f, 205f, 120f);
+    public (int x, int y) CallWaveButton => _canvas.Point(0.5f, 0f, 205f, 95f);
 
     public (int x, int y) MineButton => _canvas.Point(0f, 0f, 120f, 100f);
 

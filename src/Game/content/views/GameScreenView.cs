@@ -30,19 +30,20 @@ public sealed class GameScreenView : View
         screen.HealthFlash.target = pill.GetComponent<Image>();
         screen.HealthFlash.alarm = UIFactory.Danger;
 
-        // At the foot of the screen, between the mine and speed buttons: the spawn roads come in at the top.
-        var wave = UIFactory.Panel("NextWave", root, Anchor.Bottom, new Vector2(0f, 120f), new Vector2(620f, 200f));
-        UIFactory.Label(UIFactory.Place("Caption", wave, Anchor.TopLeft, new Vector2(140f, -45f), new Vector2(240f, 50f)), "NEXT WAVE", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
-        screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopLeft, new Vector2(340f, -45f), new Vector2(120f, 50f)), "", 40f, UIFactory.Amber, TextAlignment.MiddleRight);
-        var shields = UIFactory.Place("Resists", wave, Anchor.BottomLeft, new Vector2(210f, 60f), new Vector2(400f, 80f));
-        for (var i = 0; i < s_shields.Length; i++) UIFactory.Icon(s_shields[i], shields, Anchor.Left, new Vector2(38f + i * 76f, 0f), 64f, s_shields[i]);
-        screen.CallWaveButton = UIFactory.PrimaryButton("CallWaveButton", wave, Anchor.Right, new Vector2(-105f, 0f), new Vector2(190f, 170f), "CALL NOW");
+        // At the foot of the screen, between the mine and speed buttons, and low: the spawn roads come in at the top, and
+        // the near road, where the first kills fall, runs just above it.
+        var wave = UIFactory.Panel("NextWave", root, Anchor.Bottom, new Vector2(0f, 95f), new Vector2(620f, 150f));
+        UIFactory.Label(UIFactory.Place("Caption", wave, Anchor.TopLeft, new Vector2(140f, -35f), new Vector2(240f, 50f)), "NEXT WAVE", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
+        screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopLeft, new Vector2(340f, -35f), new Vector2(120f, 50f)), "", 40f, UIFactory.Amber, TextAlignment.MiddleRight);
+        var shields = UIFactory.Place("Resists", wave, Anchor.BottomLeft, new Vector2(210f, 42f), new Vector2(400f, 64f));
+        for (var i = 0; i < s_shields.Length; i++) UIFactory.Icon(s_shields[i], shields, Anchor.Left, new Vector2(38f + i * 76f, 0f), 56f, s_shields[i]);
+        screen.CallWaveButton = UIFactory.PrimaryButton("CallWaveButton", wave, Anchor.Right, new Vector2(-105f, 0f), new Vector2(190f, 130f), "CALL NOW");
         var caption = UIFactory.ButtonLabel(screen.CallWaveButton)!;
         caption.fontSize = 30f;
         caption.rectTransform.anchorMin = new Vector2(0.04f, 0.5f);
         screen.CallWaveBonusText = UIFactory.Label(RectLayout.Box("Bonus", screen.CallWaveButton.transform, new Vector2(0.04f, 0.12f), new Vector2(0.96f, 0.5f)), "", 38f, UIFactory.SlateDeep);
         screen.CallWaveButton.onClick.AddListener(screen.OnCallWaveButtonClick);
-        var number = UIFactory.Place("WaveNumber", root, Anchor.Bottom, new Vector2(-200f, 250f), new Vector2(220f, 56f));
+        var number = UIFactory.Place("WaveNumber", root, Anchor.Bottom, new Vector2(-200f, 200f), new Vector2(220f, 56f));
         UIFactory.Image(number, "bar_back", Color.white, p_sliced: true);
         screen.WaveNumberText = UIFactory.Label(RectLayout.Fill("Text", number), "", 34f, UIFactory.TextWhite);
         screen.NextWave = wave.gameObject;
