@@ -68,7 +68,7 @@ public sealed class DesktopHost
         using (var frame = new FrameRenderer())
         using (var audio = new Audio.AudioBackend())
         {
-            using var input = new Input.RaylibInput(p_feedsPointer: !StandInPlays);
+            using var input = new Input.RaylibInput();
             GameScenes.RegisterAll();
             var sceneName = _options.scene ?? GameScenes.Application;
             if (!SceneManager.HasBuilder(sceneName))
@@ -117,8 +117,6 @@ public sealed class DesktopHost
         }
         return ExitCode.Ok;
     }
-
-    bool StandInPlays => _options.stage is not null && _options.autoplay != AutoplayStrategy.None;
 
     // Straight into a stage once the start-up reaches the stage screen; "none" leaves the playing to the person at the window.
     void StartAutoplay(int p_stage)

@@ -8,8 +8,6 @@ namespace Quarnfield.Desktop.Input;
 /// Feeds Raylib's pointer and keyboard state into the engine's input between frames. Raylib shows a button's state
 /// at each poll only, so a tap that begins and ends between two polls leaves no trace there; where the X server's raw
 /// events are at hand, such taps of the primary button are added as a press and a release (the engine queues them).
-/// While a stand-in player plays, the pointer and its buttons are the stand-in's: the mouse over the window would
-/// otherwise move each of its taps to wherever the mouse happens to be.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
@@ -19,18 +17,8 @@ internal sealed class RaylibInput : IDisposable
     readonly bool[] _keys = new bool[s_keys.Length];
     readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
     readonly List<bool> _rawDowns = new();
-    readonly bool _feedsPointer;
-
-    /// <param name="p_feedsPointer">False while a stand-in player owns the pointer; keys are fed either way.</param>
-    public RaylibInput(bool p_feedsPointer) => _feedsPointer = p_feedsPointer;
 
     public void Feed()
-    {
-        if (_feedsPointer) FeedPointer();
-        FeedKeys();
-    }
-
-    void FeedPointer()
     {
         var mouse = Raylib.GetMousePosition();
         // Raylib counts y from the top; the engine from the bottom.
@@ -51,12 +39,6 @@ internal sealed class RaylibInput : IDisposable
             if (polled == ButtonTransition.Pressed) SetButton(b, true);
         }
 
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) Engine.Input.FeedScroll(wheel);
-    }
-
-    void FeedKeys()
-    {
         for (var k = 0; k < s_keys.Length; k++)
         {
             var down = Raylib.IsKeyDown(s_keys[k].raylib) || Raylib.IsKeyPressed(s_keys[k].raylib);
@@ -67,6 +49,9 @@ internal sealed class RaylibInput : IDisposable
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Engine.Input.FeedText(char.ConvertFromUtf32(c));
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) Engine.Input.FeedScroll(wheel);
     }
 
     // Presses elsewhere on the screen are not ours; a release anywhere ends a press made here.

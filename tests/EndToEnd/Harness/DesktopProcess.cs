@@ -12,6 +12,7 @@ public sealed class DesktopProcess : IDisposable
 {
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan CaptureTimeout = TimeSpan.FromSeconds(90);
 
     /// <summary>What one frame of a --frames run may take at worst: software GL on a loaded machine draws slowly.</summary>
     public static readonly TimeSpan SlowestFrame = TimeSpan.FromMilliseconds(100);
@@ -206,7 +207,8 @@ public sealed class DesktopProcess : IDisposable
     {
         var path = Path.Combine(RootDirectory, $"window-{Guid.NewGuid():N}.png");
         // png32 keeps the file 8-bit RGBA whatever the colours are, which is what PngImage reads.
-        ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path]);
+        // On a loaded machine software GL can keep the X server busy for a while; a capture waits longer than a click.
+        ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path], CaptureTimeout);
         // A long test takes hundreds of these; the image keeps the file's bytes for saving.
         var image = PngImage.Load(path);
         File.Delete(path);
