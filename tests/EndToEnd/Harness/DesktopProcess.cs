@@ -12,7 +12,8 @@ public sealed class DesktopProcess : IDisposable
 {
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
-    static readonly TimeSpan CaptureTimeout = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan CaptureTimeout = TimeSpan.FromSeconds(20);
+    const int CaptureAttempts = 4;
 
     /// <summary>What one frame of a --frames run may take at worst: software GL on a loaded machine draws slowly.</summary>
     public static readonly TimeSpan SlowestFrame = TimeSpan.FromMilliseconds(100);
@@ -149,8 +150,9 @@ public sealed class DesktopProcess : IDisposable
         while (deadline.Elapsed < timeout)
         {
             if (_process.HasExited) throw Failure($"exited with {_process.ExitCode} before its window appeared");
+            // By name only a window that names no other process: the last test's program may still be closing its own.
             var found = FindWindow(["--pid", _process.Id.ToString(CultureInfo.InvariantCulture)])
-                ?? FindWindow(["--name", "^Quarnfield"]);
+                ?? FindWindow(["--name", "^Quarnfield"], p_ownedElsewhere: OwnedByAnother);
             if (found is long id) return _windowId = id;
             Thread.Sleep(100);
         }
@@ -207,8 +209,20 @@ public sealed class DesktopProcess : IDisposable
     {
         var path = Path.Combine(RootDirectory, $"window-{Guid.NewGuid():N}.png");
         // png32 keeps the file 8-bit RGBA whatever the colours are, which is what PngImage reads.
-        // On a loaded machine software GL can keep the X server busy for a while; a capture waits longer than a click.
-        ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path], CaptureTimeout);
+        // Now and then a capture spins without end (seen in whole-suite runs, never alone); another one a moment later
+        // is quick, so a stuck capture is stopped and taken again.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                ExternalCommand.RunChecked("import", ["-window", Window(), "png32:" + path], CaptureTimeout);
+                break;
+            }
+            catch (TimeoutException) when (attempt < CaptureAttempts)
+            {
+                Thread.Sleep(250);
+            }
+        }
         // A long test takes hundreds of these; the image keeps the file's bytes for saving.
         var image = PngImage.Load(path);
         File.Delete(path);
@@ -258,11 +272,19 @@ public sealed class DesktopProcess : IDisposable
         return new InvalidOperationException($"Quarnfield.Desktop {p_what}. Its output:\n{output}");
     }
 
-    long? FindWindow(string[] p_criteria)
+    long? FindWindow(string[] p_criteria, Func<long, bool>? p_ownedElsewhere = null)
     {
         var result = ExternalCommand.Run("xdotool", ["search", "--onlyvisible", .. p_criteria]);
-        var first = result.output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-        return result.exitCode == 0 && long.TryParse(first, out var id) ? id : null;
+        if (result.exitCode != 0) return null;
+        foreach (var line in result.output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (long.TryParse(line, out var id) && p_ownedElsewhere?.Invoke(id) != true) return id;
+        return null;
+    }
+
+    bool OwnedByAnother(long p_window)
+    {
+        var owner = ExternalCommand.Run("xdotool", ["getwindowpid", Text(p_window)]);
+        return owner.exitCode == 0 && int.TryParse(owner.output.Trim(), out var pid) && pid != _process.Id;
     }
 
     string Window() => Text(WaitForWindow());
@@ -283,7 +305,10 @@ public sealed class DesktopProcess : IDisposable
     {
         try
         {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            if (_process.HasExited) return;
+            _process.Kill(entireProcessTree: true);
+            // Gone before the next test starts, window and all.
+            _process.WaitForExit(ExitTimeout);
         }
         catch (InvalidOperationException)
         {
