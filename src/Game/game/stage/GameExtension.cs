@@ -10,7 +10,8 @@ using Vornhold.Common.Prototype.Cloud;
 /// </summary>
 public sealed class GameExtension : AppExtension
 {
-    public const string VERSION = "0.4.31";
+    /// <summary>The application's version, as the build stamps it (set once, in the shared build properties).</summary>
+    public static string VERSION => Application.version;
 
     public const string MusicPreference = "music";
     public const string SsaoPreference = "ssao";
