@@ -30,6 +30,7 @@ public static class StageWindowBench
     const int WarmupFrames = 10;
     const int Frames = 90;
     const int PlayedFrames = 3_000;
+    const int ProfileFrames = 30;
 
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
     static readonly int[] s_shadowSizes = [2048, 1024, 512];
@@ -108,6 +109,7 @@ public static class StageWindowBench
         using var frame = new FrameRenderer();
         var figures = Measure(frame, Frames);
         Print(p_output, "default settings", figures);
+        PrintAllocations(p_output, frame);
         Goals.Record(Goals.Names.DrawCalls, Goals.Format("{0} ({1} mesh and screen passes)", figures.batches, figures.drawCalls), figures.batches <= 60);
         Goals.Record(Goals.Names.WindowBytes, Goals.Format("{0:0} B", figures.bytes), figures.bytes == 0);
     }
@@ -212,6 +214,28 @@ public static class StageWindowBench
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "  {0}: {1} batches ({2} mesh and screen-pass draw calls), {3:0.00} ms per frame (median; drawing alone {4:0.00} ms), {5:0} bytes allocated per frame ({6:0} drawing)",
             p_what, p_figures.batches, p_figures.drawCalls, p_figures.milliseconds, p_figures.drawing, p_figures.bytes, p_figures.drawingBytes));
+
+    // Which callbacks allocate, over frames stepped with a profile attached after the measured ones (it reads clocks).
+    static void PrintAllocations(TextWriter p_output, FrameRenderer p_frame)
+    {
+        var profile = new FrameProfile();
+        EngineLoop.profile = profile;
+        var drawing = 0L;
+        for (var i = 0; i < ProfileFrames; i++)
+        {
+            EngineLoop.Step(FrameDelta);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            p_frame.Render();
+            Raylib.EndDrawing();
+            drawing += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        EngineLoop.profile = null;
+        p_output.WriteLine("  bytes a frame by where they were allocated:");
+        foreach (var entry in profile.Entries().Where(e => e.bytes > 0).OrderByDescending(e => e.bytes))
+            p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,8:0.0}  {1} {2}", (double)entry.bytes / profile.frames, entry.type.Name, entry.phase));
+        p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,8:0.0}  drawing", (double)drawing / ProfileFrames));
+    }
 
     // Median wall time of a whole frame and of its drawing, the most draws of a frame and the bytes allocated per frame.
     static Figures Measure(FrameRenderer p_frame, int p_frames, int p_warmup = WarmupFrames)

@@ -87,7 +87,11 @@ public sealed partial class BalanceTable
         var errors = process.StandardError.ReadToEndAsync(p_cancel);
         var output = await process.StandardOutput.ReadToEndAsync(p_cancel);
         await process.WaitForExitAsync(p_cancel);
-        await errors;
+        var problems = (await errors).Trim();
+        // A cell that could not be played would otherwise read as a stage never won.
+        if (process.ExitCode != SimulationExit.Ok)
+            throw new TableCellFailedException(process.ExitCode, string.Create(CultureInfo.InvariantCulture,
+                $"The cell difficulty={p_cell.difficulty} strategy={p_cell.strategy} seed={p_cell.seed}{(p_cell.stage == 0 ? " campaign" : " stage=" + p_cell.stage)} ended with status {process.ExitCode}: {problems}"));
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 

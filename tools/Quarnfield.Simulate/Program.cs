@@ -1,6 +1,13 @@
 using Engine;
 using Quarnfield.Simulate;
 
+if (args is ["--help"] or ["-h"])
+{
+    Console.WriteLine(SimulationOptions.Usage);
+    Console.WriteLine(TableOptions.Usage);
+    return SimulationExit.Ok;
+}
+
 if (args.Contains("--table"))
 {
     var table = TableOptions.Parse(args, out var tableError);
@@ -10,7 +17,15 @@ if (args.Contains("--table"))
         Console.Error.WriteLine(TableOptions.Usage);
         return SimulationExit.Usage;
     }
-    Console.Write(await new BalanceTable(table).RunAsync());
+    try
+    {
+        Console.Write(await new BalanceTable(table).RunAsync());
+    }
+    catch (TableCellFailedException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return e.status;
+    }
     return SimulationExit.Ok;
 }
 var options = SimulationOptions.Parse(args, out var error);
@@ -36,6 +51,11 @@ catch (IOException e)
 {
     Console.Error.WriteLine(e.Message);
     return e is DataFolderInUseException ? SimulationExit.AlreadyRunning : SimulationExit.DataFolderUnusable;
+}
+if (simulation.missingStage is not null)
+{
+    Console.Error.WriteLine(result);
+    return SimulationExit.Usage;
 }
 if (simulation.startupError is not null)
 {

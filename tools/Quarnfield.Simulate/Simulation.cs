@@ -28,6 +28,9 @@ public sealed class Simulation
     /// <summary>Why the application's start-up failed in the last run; null when it reached the stage.</summary>
     public string? startupError { get; private set; }
 
+    /// <summary>Set when a stage asked for is not in the configuration; the run played nothing.</summary>
+    public string? missingStage { get; private set; }
+
     static GameDataExtension? Data => Vornhold.Common.Prototype.AppController.instance?.GetExtension<GameDataExtension>();
 
     /// <summary>
@@ -52,9 +55,11 @@ public sealed class Simulation
         MainThread.Bind();
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Application);
+        missingStage = null;
         var lines = _options.campaign ? PlayCampaign() : PlayStage();
         startupError = Vornhold.Common.Prototype.AppController.instance?.InitializationError;
-        var result = startupError is not null ? "The start-up failed: " + startupError : string.Join(Environment.NewLine, lines);
+        var result = startupError is not null ? "The start-up failed: " + startupError
+            : missingStage ?? string.Join(Environment.NewLine, lines);
         // Quitting closes the player's store, so that a temporary folder can go.
         Application.Quit();
         folderLock.Dispose();
@@ -119,6 +124,7 @@ public sealed class Simulation
             }
             return Time.unscaledTime - stageStart < _options.maxTime * StallFactor + StartUpLimitSeconds;
         });
+        if (missingStage is not null) return lines;
         if (!campaign.Finished) Logger.Default.Warning("The campaign stopped at stage " + campaign.Stage + ": it made no progress.");
         else if (campaign.stoppedBecause is { } why) Logger.Default.Warning("The campaign ended early: " + why + ".");
         var user = Data?.UserData;
@@ -129,9 +135,10 @@ public sealed class Simulation
         return lines;
     }
 
-    // Steps frames while the condition holds, until the start-up fails.
-    static void Steps(Func<bool> p_goOn)
+    // Steps frames while the condition holds, until the start-up fails or shows that a stage asked for is not there.
+    void Steps(Func<bool> p_goOn)
     {
+        var checkedStages = false;
         while (true)
         {
             // A read of the bundled files is answered before the next frame, however slow the disk: the start-up takes
@@ -140,8 +147,25 @@ public sealed class Simulation
             EngineLoop.Step(Frame);
             // A failed start-up shows its error and would wait there until the time is up.
             if (Vornhold.Common.Prototype.AppController.instance?.InitializationError is not null) return;
+            if (!checkedStages && Data?.Config is { } config)
+            {
+                checkedStages = true;
+                missingStage = MissingStage(config);
+                if (missingStage is not null) return;
+            }
             if (!p_goOn()) return;
         }
+    }
+
+    string? MissingStage(GameConfig p_config)
+    {
+        var (first, last) = _options.campaign ? (_options.from, _options.to) : (_options.stage, _options.stage);
+        var stages = 0;
+        while (p_config.Has(GameDataExtension.StageKey(stages + 1))) stages++;
+        for (var s = first; s <= last; s++)
+            if (!p_config.Has(GameDataExtension.StageKey(s)))
+                return string.Create(CultureInfo.InvariantCulture, $"There is no stage {s}: the game's stages are 1 to {stages}.");
+        return null;
     }
 
     static void TryDelete(string p_folder)

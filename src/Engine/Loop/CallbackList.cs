@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class CallbackList
 {
-    struct Entry
+    internal struct Entry
     {
         public int sequence;
         public Component? component;
@@ -54,6 +56,9 @@ internal sealed class CallbackList
     }
 
     public int snapshotCount => _items.Count;
+
+    /// <summary>The merged list in place: a removal during a walk blanks its entry here, an addition waits for the next merge.</summary>
+    public ReadOnlySpan<Entry> merged => CollectionsMarshal.AsSpan(_items);
 
     /// <summary>The component at an index of the merged list, or null if it was removed meanwhile.</summary>
     public Component? At(int p_index) => _items[p_index].component;

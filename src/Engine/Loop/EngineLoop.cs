@@ -139,6 +139,32 @@ public static class EngineLoop
     static void Run(CallbackList p_list, CallbackMask p_which)
     {
         p_list.Merge();
+        if (profile is not null)
+        {
+            RunProfiled(p_list, p_which);
+            return;
+        }
+        // One short loop per callback: with a hundred thousand behaviours the walk is most of the phase.
+        var entries = p_list.merged;
+        switch (p_which)
+        {
+            case CallbackMask.FixedUpdate:
+                foreach (ref readonly var entry in entries)
+                    if (entry.component is { live: true } c) c.FixedUpdate();
+                break;
+            case CallbackMask.Update:
+                foreach (ref readonly var entry in entries)
+                    if (entry.component is { live: true } c) c.Update();
+                break;
+            default:
+                foreach (ref readonly var entry in entries)
+                    if (entry.component is { live: true } c) c.LateUpdate();
+                break;
+        }
+    }
+
+    static void RunProfiled(CallbackList p_list, CallbackMask p_which)
+    {
         var n = p_list.snapshotCount;
         for (var i = 0; i < n; i++)
         {

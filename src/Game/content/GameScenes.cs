@@ -17,6 +17,7 @@ public static class GameScenes
         (GameplayDemoScene.Name, GameplayDemoScene.Build),
         (RenderTestScene.Name, RenderTestScene.Build),
         (ModelShowcaseScene.Name, ModelShowcaseScene.Build),
+        (LineupScene.Name, LineupScene.Build),
         (KitSampleScene.Name, KitSampleScene.Build),
         (TurretDemoScene.Name, TurretDemoScene.Build),
         .. CrashTestScenes.All,

@@ -60,28 +60,32 @@ public sealed class TurretModelsTests : EngineTestBase
         Assert.True(Vector3.Dot(jet.forward, mount.forward) > 0.999f);
     }
 
-    public static TheoryData<int, int, bool, bool, string> Ranks => new()
+    // Rank, then the parts shown: skirt, posts, hoop, plates, crest; then the lamps' metal.
+    public static TheoryData<int, string, string> Ranks => new()
     {
-        { 1, 0, false, false, "bronze" }, { 2, 1, false, false, "bronze" }, { 5, 4, false, false, "bronze" },
-        { 6, 0, true, false, "silver" }, { 9, 3, true, false, "silver" }, { 11, 0, true, true, "gold" }, { 15, 4, true, true, "gold" },
-        { 0, 0, false, false, "bronze" },
+        { 1, "", "bronze" }, { 2, "skirt", "bronze" }, { 3, "skirt posts", "bronze" }, { 4, "skirt posts hoop", "bronze" }, { 5, "skirt posts hoop", "bronze" },
+        { 6, "skirt posts hoop plates", "silver" }, { 10, "skirt posts hoop plates", "silver" }, { 11, "skirt posts hoop plates crest", "gold" },
+        { 15, "skirt posts hoop plates crest", "gold" },
+        { 0, "", "bronze" },
     };
 
     [Theory]
     [MemberData(nameof(Ranks))]
-    public void RankShowsStripesPlatesAndCrestInItsTiersMetal(int p_rank, int p_stripes, bool p_plates, bool p_crest, string p_metal)
+    public void TheFirstRanksAddToTheShapeAndTheTiersShowTheirMetal(int p_rank, string p_parts, string p_metal)
     {
         var turret = TurretModels.Build(TurretKind.Flame);
         TurretModels.ShowRank(turret, 15);
         TurretModels.ShowRank(turret, p_rank);
 
         var rank = turret.transform.Find($"{TurretModels.BaseName}/{TurretModels.RankName}")!;
-        var stripes = Enumerable.Range(1, TurretModels.RankStripes).Select(i => rank.Find("Stripe" + i)!.gameObject).ToList();
-        Assert.Equal(p_stripes, stripes.Count(s => s.activeSelf));
-        Assert.Equal(p_plates, rank.Find("Plates")!.gameObject.activeSelf);
-        Assert.Equal(p_crest, rank.Find("Crest")!.gameObject.activeSelf);
+        string[] names = [TurretModels.SkirtName, TurretModels.PostsName, TurretModels.HoopName, "Plates", "Crest"];
+        var shown = names.Where(n => rank.Find(n)!.gameObject.activeSelf).Select(n => n switch { "Plates" => "plates", "Crest" => "crest", _ => n.ToLowerInvariant() });
+        Assert.Equal(p_parts, string.Join(" ", shown));
         var expected = p_metal switch { "bronze" => Palette.RankBronze, "silver" => Palette.RankSilver, _ => Palette.RankGold };
-        Assert.All(stripes, s => Assert.Equal(expected, s.GetComponent<MeshRenderer>()!.material!.color));
+        var lamps = rank.Find(TurretModels.PostsName)!.gameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.name == "Lamp").ToList();
+        Assert.Equal(4, lamps.Count);
+        Assert.All(lamps, l => Assert.Equal(expected, l.material!.color));
+        Assert.Equal(expected, rank.Find(TurretModels.HoopName)!.gameObject.GetComponent<MeshRenderer>()!.material!.color);
     }
 
     [Fact]

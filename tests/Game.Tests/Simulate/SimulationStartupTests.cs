@@ -47,6 +47,19 @@ public sealed class SimulationStartupTests : IDisposable
         if (p_folder == "in use") Assert.Equal([DataFolderLock.FileName], Directory.GetFiles(dataFolder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("--stage", "13")]
+    [InlineData("--campaign", "--from", "11", "--to", "14")]
+    [InlineData("--table", "--stages", "13-13", "--difficulties", "1-1", "--strategies", "none", "--seeds", "1-1")]
+    public async Task A_stage_the_game_does_not_have_is_refused_before_anything_is_played(params string[] p_stages)
+    {
+        var (status, output, errors) = await Run(p_stages[0] == "--table" ? p_stages : [.. p_stages, "--data-dir", dataFolder]);
+
+        Assert.Equal(SimulationExit.Usage, status);
+        Assert.Equal("", output);
+        Assert.Contains("There is no stage 13: the game's stages are 1 to 12.", errors);
+    }
+
     static async Task<(int status, string output, string errors)> Run(params string[] p_arguments)
     {
         using var child = TestAssemblyProcess.Run(Path.Combine(AppContext.BaseDirectory, "Quarnfield.Simulate.dll"), p_arguments);

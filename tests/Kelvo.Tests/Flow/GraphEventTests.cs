@@ -39,6 +39,57 @@ public sealed class GraphEventTests : FlowTestBase
     }
 
     [Fact]
+    public void Copies_kept_after_a_listening_node_hold_their_own_sends_also_when_one_sends_from_inside_another()
+    {
+        // The listening node reuses one copy for all its executions; a nested send must not see it overwritten.
+        var (graph, probe) = ListeningGraph("Show");
+        probe.onExecute = d =>
+        {
+            if (d.GetAttribute<int>("wave") != 1) return;
+            var inner = new NodeFlowData();
+            inner.SetAttribute("wave", 2);
+            graph.SendEvent("Show", inner);
+            d.SetAttribute("after", true);
+        };
+        var outer = new NodeFlowData();
+        outer.SetAttribute("wave", 1);
+        graph.SendEvent("Show", outer);
+        var third = new NodeFlowData();
+        third.SetAttribute("wave", 3);
+        graph.SendEvent("Show", third);
+
+        Assert.Equal([1, 2, 3], probe.received.Select(d => d.GetAttribute<int>("wave")));
+        Assert.True(probe.received[0].HasAttribute("after"));
+        Assert.False(probe.received[1].HasAttribute("after") || probe.received[2].HasAttribute("after"));
+        Assert.False(outer.HasAttribute("after"));
+        Assert.Equal(1, outer.Count);
+    }
+
+    [Fact]
+    public void A_controllers_send_gives_nodes_and_callbacks_its_target_and_keeps_the_senders_own()
+    {
+        var (graph, probe) = ListeningGraph("Show");
+        var here = new GameObject("Here").transform;
+        var elsewhere = new GameObject("Elsewhere").transform;
+        var seen = new List<NodeFlowData>();
+        graph.AddListener("Show", seen.Add);
+        var plain = new NodeFlowData();
+        plain.SetAttribute("wave", 4);
+        var aimed = NodeFlowDataFactory.Create(elsewhere);
+
+        graph.SendEvent("Show", plain, here);
+        graph.SendEvent("Show", aimed, here);
+        graph.SendEvent("Show", null, here);
+
+        Assert.Equal([here, elsewhere, here], probe.received.Select(d => d.GetAttribute("target")));
+        Assert.Equal([here, elsewhere, here], seen.Select(d => d.GetAttribute("target")));
+        Assert.Equal(4, probe.received[0].GetAttribute<int>("wave"));
+        Assert.Equal(4, seen[0].GetAttribute<int>("wave"));
+        Assert.All(seen, d => Assert.NotSame(plain, d));
+        Assert.False(plain.HasAttribute("target"));
+    }
+
+    [Fact]
     public void A_callback_added_by_a_listening_node_is_called_in_the_same_delivery()
     {
         var (graph, probe) = ListeningGraph("Show");

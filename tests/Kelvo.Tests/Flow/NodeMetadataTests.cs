@@ -85,6 +85,7 @@ public sealed class NodeMetadataTests : FlowTestBase
             "get_ExecutionCount", "set_ExecutionCount", "get_IsExecuting",
             "get_InputCount", "get_InputLabels", "get_OutputCount", "get_OutputLabels",
             "Initialize", "Remove", "OnExecuteStart", "CreateModel", "InitializeAttributes",
+            "get_forwardsCopyOnly",
         ], declared);
     }
 

@@ -110,7 +110,7 @@ public static class StageModels
         glow.GetComponent<MeshRenderer>()!.castShadows = false;
 
         var plate = ModelPart.Add(t, RankPlateName, PrimitiveType.Quad, new Material(Surfaces.Unlit(Color.white, RankTexture(1))),
-            new Vector3(0f, 0.2f, -TileSize * 0.36f), new Vector3(0.5f, 0.25f, 1f), new Vector3(80f, 0f, 0f));
+            new Vector3(0f, 0.3f, -TileSize * 0.51f), new Vector3(1.1f, 0.45f, 1f), new Vector3(55f, 0f, 0f));
         plate.GetComponent<MeshRenderer>()!.castShadows = false;
         plate.SetActive(false);
         Selection(t);

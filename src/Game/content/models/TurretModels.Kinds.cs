@@ -122,7 +122,7 @@ public static partial class TurretModels
         Part(p_base, "Trim", LowPolyMesh.Prism(p_sides, 0.97f), Palette.Shade(p_accent, 0.8f), new Vector3(0f, p_height * 0.72f, 0f),
             new Vector3(p_width * 0.91f, 0.05f, p_width * 0.91f));
         Part(p_base, "Top", LowPolyMesh.Prism(p_sides), Palette.Steel, new Vector3(0f, p_height + 0.02f, 0f), new Vector3(p_width * 0.8f, 0.04f, p_width * 0.8f));
-        return new Plinth(p_width, p_height, PlinthTaper);
+        return new Plinth(p_sides, p_width, p_height, PlinthTaper);
     }
 
     static Transform Pivot(float p_height)

@@ -6,7 +6,8 @@ using Engine;
 /// stand on a turret tile. Each returns the turret's root (named by its template key; gameplay adds its components
 /// there) with these children:
 /// <list type="bullet">
-/// <item>"Base": the fixed plinth, with "Rank" on it (stripes, plates and a crest shown by <see cref="ShowRank"/>);</item>
+/// <item>"Base": the fixed plinth, with "Rank" round it (a skirt, posts with lamps, a hoop, plates and a crest shown by
+/// <see cref="ShowRank"/>);</item>
 /// <item>"Mount": the part gameplay turns, its forward (+Z) the aim, holding "Muzzle" where shots, the beam, the
 /// flame or the bolt leave. The gun's mount also holds "Flare" and "ShellEject" (pointing where casings fly); the
 /// laser's muzzle holds "Laser", an inactive object for the beam controller; the flame's muzzle holds "Flame", the
@@ -23,12 +24,15 @@ public static partial class TurretModels
     public const string ShellName = "ShellEject";
     public const string LaserName = "Laser";
     public const string FlameName = "Flame";
+    public const string SkirtName = "Skirt";
+    public const string PostsName = "Posts";
+    public const string HoopName = "Hoop";
 
     /// <summary>Height of the lightning coil's tip above the turret's root, where bolts start.</summary>
     public const float CoilHeight = 2f;
 
-    /// <summary>Stripes on the base: one more per rank, starting again in a brighter metal every five ranks.</summary>
-    public const int RankStripes = 4;
+    /// <summary>Ranks a tier holds: the marks turn a brighter metal after this many.</summary>
+    public const int RanksPerTier = 5;
 
     public static IReadOnlyList<TurretKind> kinds { get; } = Enum.GetValues<TurretKind>();
 
@@ -68,7 +72,7 @@ public static partial class TurretModels
             _ => Gun(plinth),
         };
         mount.transform.SetParent(root.transform, false);
-        Rank(plinth, mount.plinth);
+        Rank(plinth, mount.plinth, Accent(p_kind));
         ShowRank(root, 1);
         return root;
     }
@@ -82,29 +86,35 @@ public static partial class TurretModels
     }
 
     /// <summary>
-    /// Shows a rank on a turret: (rank − 1) mod 5 stripes, bronze for ranks 1–5, silver for 6–10 and gold from 11,
-    /// side plates from rank 6 and a crest from rank 11.
+    /// Shows a rank on a turret, the first ranks each adding to its shape: from rank 2 a wide skirt in the kind's colour
+    /// round the plinth's foot, from rank 3 four posts with lamps, from rank 4 a glowing hoop on the posts. The lamps
+    /// and hoop are bronze for ranks 1–5, silver for 6–10 and gold from 11; side plates come with rank 6 and a crest
+    /// with rank 11.
     /// </summary>
     public static void ShowRank(GameObject p_turret, int p_rank)
     {
         var rank = p_turret.transform.Find(BaseName + "/" + RankName);
         if (rank is null) return;
         var r = Math.Max(1, p_rank);
-        var tier = Math.Min((r - 1) / 5, 2);
-        var stripes = (r - 1) % 5;
-        var metal = Surfaces.Glowing(tier switch { 0 => Palette.RankBronze, 1 => Palette.RankSilver, _ => Palette.RankGold }, 0.25f);
-        for (var i = 0; i < RankStripes; i++)
-        {
-            var stripe = rank.Find("Stripe" + (i + 1))!;
-            stripe.gameObject.SetActive(i < stripes);
-            stripe.gameObject.GetComponent<MeshRenderer>()!.material = metal;
-        }
+        var tier = Math.Min((r - 1) / RanksPerTier, 2);
+        var metal = TierMetal(tier);
+        rank.Find(SkirtName)!.gameObject.SetActive(r >= 2);
+        var posts = rank.Find(PostsName)!;
+        posts.gameObject.SetActive(r >= 3);
+        for (var i = 0; i < posts.childCount; i++)
+            if (posts.GetChild(i).name == "Lamp") posts.GetChild(i).gameObject.GetComponent<MeshRenderer>()!.material = Surfaces.Glowing(metal, 1.8f);
+        var hoop = rank.Find(HoopName)!.gameObject;
+        hoop.SetActive(r >= 4);
+        hoop.GetComponent<MeshRenderer>()!.material = Surfaces.Glowing(metal, 1.1f);
         rank.Find("Plates")!.gameObject.SetActive(tier >= 1);
         rank.Find("Crest")!.gameObject.SetActive(tier >= 2);
     }
 
+    // The metal of a tier's lamps: bronze, silver, gold.
+    static Color TierMetal(int p_tier) => p_tier switch { 0 => Palette.RankBronze, 1 => Palette.RankSilver, _ => Palette.RankGold };
+
     /// <summary>The plinth a turret stands on: its width at the foot, its height and how much narrower its top is.</summary>
-    readonly record struct Plinth(float width, float height, float taper)
+    readonly record struct Plinth(int sides, float width, float height, float taper)
     {
         /// <summary>Distance from the axis to the plinth's front and back faces at a share of its height.</summary>
         public float FaceAt(float p_share) => 0.5f * width * (1f - (1f - taper) * p_share);
@@ -116,16 +126,26 @@ public static partial class TurretModels
     /// <summary>What a kind builds besides its plinth: the mount, and the plinth for the rank marks.</summary>
     readonly record struct Mount(Transform transform, Plinth plinth);
 
-    // The marks sit on the plinth's back face, which faces the stage camera.
-    static void Rank(Transform p_base, Plinth p_plinth)
+    // The marks stand round the plinth, outside what the mount turns through, so they read from any aim.
+    static void Rank(Transform p_base, Plinth p_plinth, Color p_accent)
     {
         var rank = ModelPart.Point(p_base, RankName, Vector3.Zero).transform;
-        var stripe = LowPolyMesh.Block(1f, 1f);
-        var height = p_plinth.height * 0.55f;
-        var onFace = new Vector3(0f, height, -p_plinth.FaceAt(0.55f) - 0.012f);
-        for (var i = 0; i < RankStripes; i++)
-            ModelPart.Add(rank, "Stripe" + (i + 1), stripe, Surfaces.Lit(Palette.RankBronze), onFace + new Vector3(-0.21f + 0.14f * i, 0f, 0f),
-                new Vector3(0.09f, p_plinth.height * 0.55f, 0.03f), new Vector3(p_plinth.lean, 0f, 0f));
+        var onFace = new Vector3(0f, p_plinth.height * 0.55f, -p_plinth.FaceAt(0.55f) - 0.012f);
+        var skirt = p_plinth.width * 1.32f;
+        ModelPart.Add(rank, SkirtName, LowPolyMesh.Prism(p_plinth.sides, 0.9f), Surfaces.Glowing(p_accent, 0.2f), new Vector3(0f, 0.06f, 0f),
+            new Vector3(skirt, 0.12f, skirt));
+        var posts = ModelPart.Point(rank, PostsName, Vector3.Zero).transform;
+        var corner = skirt * 0.42f;
+        var postHeight = p_plinth.height + 0.34f;
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
+        {
+            var at = new Vector3(x * corner * 0.7071f, 0f, z * corner * 0.7071f);
+            ModelPart.Add(posts, "Post", LowPolyMesh.Prism(6), Surfaces.Lit(Palette.SteelLight), at + new Vector3(0f, postHeight * 0.5f, 0f),
+                new Vector3(0.09f, postHeight, 0.09f));
+            ModelPart.Add(posts, "Lamp", s_cube, Surfaces.Glowing(Palette.RankBronze, 1.8f), at + new Vector3(0f, postHeight + 0.08f, 0f), new Vector3(0.2f));
+        }
+        ModelPart.Add(rank, HoopName, LowPolyMesh.Ring(24, 0.88f), Surfaces.Glowing(Palette.RankBronze, 1.1f), new Vector3(0f, postHeight, 0f),
+            new Vector3(corner * 2f, 0.06f, corner * 2f));
         var plates = ModelPart.Point(rank, "Plates", Vector3.Zero).transform;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             ModelPart.Add(plates, "Plate", LowPolyMesh.Block(1f, 0.85f), Surfaces.Lit(Palette.SteelLight),

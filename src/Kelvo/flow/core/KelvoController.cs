@@ -86,19 +86,14 @@ public sealed partial class KelvoController : Behaviour, IEditorControllerAccess
     public void SendEvent(string p_name)
     {
         if (destroyed) return;
-        GetGraphInstance()?.SendEvent(p_name, NodeFlowDataFactory.Create(transform));
+        GetGraphInstance()?.SendEvent(p_name, null, transform);
     }
 
     /// <summary>Delivers an event on a copy of the bag; "target" becomes this controller's transform unless the bag has one.</summary>
     public void SendEvent(string p_name, NodeFlowData? p_flowData)
     {
         if (destroyed || gameObject.destroyed || GetGraphInstance() is not { } instance) return;
-        // Nobody could see the copy: a broadcast to many controllers costs nothing where no one listens.
-        if (!instance.HasListeners(p_name)) return;
-        var data = p_flowData is null ? NodeFlowDataFactory.Create(transform)
-            : p_flowData.HasAttribute(NodeFlowDataReservedAttributes.TARGET) ? p_flowData.Clone()
-            : p_flowData.CloneWith(NodeFlowDataReservedAttributes.TARGET, transform);
-        instance.SendEvent(p_name, data);
+        instance.SendEvent(p_name, p_flowData, transform);
     }
 
     public void AddListener(string p_name, Action<NodeFlowData> p_callback) => GetGraphInstance()?.AddListener(p_name, p_callback);

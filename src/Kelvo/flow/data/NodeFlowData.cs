@@ -10,6 +10,9 @@ namespace Kelvo;
 /// </summary>
 public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValuePair<string, object?>>
 {
+    // The table of a reused copy between uses: shared, so it is never written.
+    static readonly Dictionary<string, object?> s_noAttributes = new(StringComparer.Ordinal);
+
     Dictionary<string, object?> _attributes;
     bool _shared;
     // An entry of this bag that is not in the (shared) table; only while the table is shared.
@@ -28,12 +31,8 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
 
     NodeFlowData(NodeFlowData p_source)
     {
-        _attributes = p_source._attributes;
-        _shared = true;
-        p_source._shared = true;
-        _extraName = p_source._extraName;
-        _extraValue = p_source._extraValue;
-        inputIndex = p_source.inputIndex;
+        _attributes = null!;
+        Share(p_source);
     }
 
     public int Count => _attributes.Count + (_extraName is null ? 0 : 1);
@@ -75,13 +74,59 @@ public sealed class NodeFlowData : IAttributeDataCollection, IEnumerable<KeyValu
     public NodeFlowData CloneWith(string p_name, object? p_value)
     {
         var copy = new NodeFlowData(this);
-        if (HasAttribute(p_name) || copy._extraName is not null) copy.SetAttribute(p_name, p_value);
-        else
-        {
-            copy._extraName = p_name;
-            copy._extraValue = p_value;
-        }
+        copy.Add(p_name, p_value);
         return copy;
+    }
+
+    /// <summary>
+    /// A copy of the bag (an empty bag for none) that also holds the entry unless the bag has one of that name; no
+    /// entry for a null name.
+    /// </summary>
+    internal static NodeFlowData CopyOf(NodeFlowData? p_source, string? p_name, object? p_value)
+    {
+        var copy = p_source is null ? new NodeFlowData() : new NodeFlowData(p_source);
+        if (p_name is not null && !copy.HasAttribute(p_name)) copy.Add(p_name, p_value);
+        return copy;
+    }
+
+    /// <summary>Makes this bag what <see cref="CopyOf"/> would return, so that one object serves many executions.</summary>
+    internal void BecomeCopyOf(NodeFlowData? p_source, string? p_name, object? p_value)
+    {
+        if (p_source is null) Release();
+        else Share(p_source);
+        if (p_name is not null && !HasAttribute(p_name)) Add(p_name, p_value);
+    }
+
+    /// <summary>Empties a reused bag, so that it keeps nothing alive between uses.</summary>
+    internal void Release()
+    {
+        _attributes = s_noAttributes;
+        _shared = true;
+        _extraName = null;
+        _extraValue = null;
+        inputIndex = 0;
+    }
+
+    void Share(NodeFlowData p_source)
+    {
+        _attributes = p_source._attributes;
+        _shared = true;
+        p_source._shared = true;
+        _extraName = p_source._extraName;
+        _extraValue = p_source._extraValue;
+        inputIndex = p_source.inputIndex;
+    }
+
+    // An entry this bag lacks: beside the shared table while it has no other.
+    void Add(string p_name, object? p_value)
+    {
+        if (HasAttribute(p_name) || !_shared || _extraName is not null)
+        {
+            SetAttribute(p_name, p_value);
+            return;
+        }
+        _extraName = p_name;
+        _extraValue = p_value;
     }
 
     /// <summary>The entries in order (a copy with an entry beside its shared table takes a table of its own first).</summary>

@@ -6,25 +6,34 @@ namespace Kelvo;
 public sealed partial class KelvoGraph
 {
     /// <summary>Delivers a custom event: each listening node runs on its own copy, then each callback gets the bag itself.</summary>
-    public void SendEvent(string p_name, NodeFlowData? p_flowData)
+    public void SendEvent(string p_name, NodeFlowData? p_flowData) => Deliver(p_name, p_flowData, null, null);
+
+    /// <summary>
+    /// Delivers a custom event as its controller passes it on: every copy holds "target" unless the bag has one, and
+    /// the callbacks share one copy. Nothing is copied for a name that no one listens to.
+    /// </summary>
+    internal void SendEvent(string p_name, NodeFlowData? p_flowData, Transform? p_target) =>
+        Deliver(p_name, p_flowData, NodeFlowDataReservedAttributes.TARGET, p_target);
+
+    void Deliver(string? p_name, NodeFlowData? p_flowData, string? p_entry, object? p_value)
     {
         if (p_name is null) return;
+        // The callbacks' copy is taken before the nodes run, as the bag was when sent.
+        var forCallbacks = p_entry is not null && (_actionListeners?.ContainsKey(p_name) ?? false)
+            ? NodeFlowData.CopyOf(p_flowData, p_entry, p_value) : p_flowData;
         if (_nodeListeners is not null && _nodeListeners.TryGetValue(p_name, out var nodes))
         {
             using var snapshot = ListSnapshot<NodeBase>.Of(nodes);
-            for (var i = 0; i < snapshot.count; i++) snapshot[i].Execute(p_flowData);
+            for (var i = 0; i < snapshot.count; i++) snapshot[i].Execute(p_flowData, p_entry, p_value);
         }
         // Taken after the nodes ran, so a callback that a listening node added is called in this delivery.
         if (_actionListeners is not null && _actionListeners.TryGetValue(p_name, out var callbacks))
         {
+            if (p_entry is not null && ReferenceEquals(forCallbacks, p_flowData)) forCallbacks = NodeFlowData.CopyOf(p_flowData, p_entry, p_value);
             using var snapshot = ListSnapshot<Action<NodeFlowData>>.Of(callbacks);
-            for (var i = 0; i < snapshot.count; i++) snapshot[i](p_flowData!);
+            for (var i = 0; i < snapshot.count; i++) snapshot[i](forCallbacks!);
         }
     }
-
-    /// <summary>Whether any node or callback listens to the name.</summary>
-    internal bool HasListeners(string? p_name) =>
-        p_name is not null && ((_nodeListeners?.ContainsKey(p_name) ?? false) || (_actionListeners?.ContainsKey(p_name) ?? false));
 
     /// <summary>Sends the event with a bag holding only "target".</summary>
     public void SendEvent(string p_name, Transform? p_target) => SendEvent(p_name, NodeFlowDataFactory.Create(p_target));

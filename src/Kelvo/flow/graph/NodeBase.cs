@@ -28,6 +28,9 @@ public abstract class NodeBase : INodeAccess
     [NeverStored] string[] _inputLabels = Array.Empty<string>();
     [NeverStored] int _outputCount;
     [NeverStored] string[] _outputLabels = Array.Empty<string>();
+    // The one copy a forwarding node reuses, and whether an execution has it now (a nested one makes its own).
+    [NeverStored] NodeFlowData? _reusedCopy;
+    [NeverStored] bool _reusedCopyInUse;
 
     Action<NodeConnection>? INodeAccess.OnConnectionRemoved
     {
@@ -117,6 +120,12 @@ public abstract class NodeBase : INodeAccess
         _attributesInitialized = true;
     }
 
+    /// <summary>
+    /// Whether <see cref="OnExecuteStart"/> only hands its copy to the node's outputs, at once, and keeps no reference to
+    /// it: every receiver copies it again, so one copy serves every execution of the node.
+    /// </summary>
+    protected virtual bool forwardsCopyOnly => false;
+
     /// <summary>Makes a node of the type for the graph, with a fresh model and a unique id; the caller adds it to the graph.</summary>
     public static NodeBase Create(Type p_nodeType, KelvoGraph p_graph)
     {
@@ -164,10 +173,29 @@ public abstract class NodeBase : INodeAccess
     }
 
     /// <summary>Starts an execution on a copy of the flow data (an empty bag for null).</summary>
-    public void Execute(NodeFlowData? p_flowData)
+    public void Execute(NodeFlowData? p_flowData) => Execute(p_flowData, null, null);
+
+    /// <summary><see cref="Execute(NodeFlowData?)"/> on a copy that also holds the entry, unless the bag has one of that name.</summary>
+    internal void Execute(NodeFlowData? p_flowData, string? p_name, object? p_value)
     {
         ExecutionCount = ExecutionCount + 1;
-        OnExecuteStart(p_flowData?.Clone() ?? new NodeFlowData());
+        if (!forwardsCopyOnly || _reusedCopyInUse)
+        {
+            OnExecuteStart(NodeFlowData.CopyOf(p_flowData, p_name, p_value));
+            return;
+        }
+        var copy = _reusedCopy ??= new NodeFlowData();
+        copy.BecomeCopyOf(p_flowData, p_name, p_value);
+        _reusedCopyInUse = true;
+        try
+        {
+            OnExecuteStart(copy);
+        }
+        finally
+        {
+            _reusedCopyInUse = false;
+            copy.Release();
+        }
     }
 
     /// <summary>Seconds of game time since start.</summary>

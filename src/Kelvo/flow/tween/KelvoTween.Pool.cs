@@ -104,8 +104,9 @@ public sealed partial class KelvoTween
                 var tween = list[read];
                 if (tween is null) continue;
                 MoveSlot(tween, read, write++);
-                ((IInternalTweenAccess)tween).Update(p_step);
-                if (list[write - 1] is null) write--;
+                if (tween.running) tween.Advance(p_step);
+                // A tween cleaned by its callback has left its slot (and may be out of the pool again, elsewhere).
+                if (tween._activeIndex != write - 1) write--;
             }
         }
         finally

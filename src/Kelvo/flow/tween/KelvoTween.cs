@@ -6,7 +6,7 @@ namespace Kelvo;
 /// its time is up. Tweens are pooled: after completion or <see cref="Kill"/> the object belongs to the pool and is
 /// handed out again by the next <see cref="To"/> or <see cref="DelayedCall"/>. Main thread only.
 /// </summary>
-public sealed partial class KelvoTween : IInternalTweenAccess
+public sealed partial class KelvoTween
 {
     Action<float>? _updateCallback;
     Action? _completeCallback;
@@ -103,20 +103,18 @@ public sealed partial class KelvoTween : IInternalTweenAccess
         Finish();
     }
 
-    bool IInternalTweenAccess.Update(float p_step)
+    /// <summary>One step of a running tween, driven by <see cref="UpdateInternal"/>.</summary>
+    void Advance(float p_step)
     {
-        if (!running) return false;
         current += p_step;
         var end = delay + duration;
         if (current < end)
         {
             if (current > delay) _updateCallback?.Invoke(EaseValue(from, to, (current - delay) / duration, easeType));
-            return false;
+            return;
         }
         current = end;
-        var generation = _generation;
         Finish();
-        return generation != _generation;
     }
 
     /// <summary>Final update at progress 1 (exactly 1 for no duration), completion, then cleaning.</summary>

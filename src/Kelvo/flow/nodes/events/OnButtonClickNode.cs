@@ -11,6 +11,8 @@ namespace Kelvo;
 [Help("Executes on button mouse click.")]
 public sealed class OnButtonClickNode : NodeBase<OnButtonClickNodeModel>
 {
+    protected override bool forwardsCopyOnly => true;
+
     protected override void Initialize()
     {
         var controller = Controller;

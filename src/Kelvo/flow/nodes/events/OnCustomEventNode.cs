@@ -11,6 +11,8 @@ public sealed class OnCustomEventNode : NodeBase<OnCustomEventNodeModel>
 {
     public const string defaultEventName = "CustomEvent";
 
+    protected override bool forwardsCopyOnly => true;
+
     protected override void Initialize() => Graph.AddListener(Model.eventName, this);
 
     protected override void OnExecuteStart(NodeFlowData p_flowData)

@@ -9,6 +9,8 @@ namespace Kelvo;
 [Size(85, 85)]
 public sealed class InputNode : NodeBase<InputNodeModel>
 {
+    protected override bool forwardsCopyOnly => true;
+
     protected override void OnExecuteStart(NodeFlowData p_flowData)
     {
         OnExecuteEnd();
