@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Kelvo;
@@ -10,19 +11,21 @@ namespace Quarnfield.Bench;
 /// <summary>
 /// Run inside a child process by <see cref="StartupBench"/>: the desktop program as a player starts it, which writes
 /// on standard output the seconds from the start of its process to the first drawn frame that shows the loading
-/// screen fully, and to the first drawn frame in which the stage screen stands settled (fully shown and open to the
-/// pointer), then quits.
+/// screen fully (opaque and at rest), to the loading screen's graph answering that it is shown, and to the first
+/// drawn frame in which the stage screen stands settled (fully shown and open to the pointer), then quits.
 /// </summary>
 public sealed class StartupProbe : Behaviour
 {
     public const string Option = "--startup-probe";
     public const string LoadingLine = "loading drawn ";
+    public const string AnsweredLine = "loading answered ";
     public const string SettledLine = "stages settled ";
 
-    // A frame's components run after the previous frame was drawn and presented.
+    // What LateUpdate sees is what the frame then draws; the next frame's Update runs after it was presented.
     bool _loadingShown;
     bool _loadingWritten;
     bool _settled;
+    CanvasGroup? _loading;
     CanvasGroup? _stages;
 
     public static int Run(string p_dataFolder)
@@ -34,12 +37,23 @@ public sealed class StartupProbe : Behaviour
             return 2;
         }
         StartupProbe? probe = null;
+        void Loaded(Scene p_scene) => probe ??= new GameObject("StartupProbe").AddComponent<StartupProbe>();
+        SceneManager.sceneLoaded += Loaded;
+        var answered = false;
         using var shown = KelvoCore.Instance.Subscribe("LoadingShowFinished", _ =>
         {
-            probe ??= new GameObject("StartupProbe").AddComponent<StartupProbe>();
-            probe._loadingShown = true;
+            if (answered) return;
+            answered = true;
+            Write(AnsweredLine);
         });
-        return new DesktopHost(options).Run();
+        try
+        {
+            return new DesktopHost(options).Run();
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= Loaded;
+        }
     }
 
     protected internal override void Update()
@@ -49,20 +63,23 @@ public sealed class StartupProbe : Behaviour
             _loadingWritten = true;
             Write(LoadingLine);
         }
-        if (_settled)
-        {
-            Write(SettledLine);
-            Application.Quit();
-            return;
-        }
-        _stages ??= StagesScreen();
-        _settled = _stages is { alpha: >= 1f, interactable: true, blocksRaycasts: true };
+        if (!_settled) return;
+        Write(SettledLine);
+        Application.Quit();
     }
 
-    static CanvasGroup? StagesScreen()
+    protected internal override void LateUpdate()
+    {
+        _loading ??= Find<LoadingScreen>();
+        _stages ??= Find<StageScreen>();
+        _loadingShown |= _loading is { alpha: >= 1f } && _loading.transform is RectTransform { anchoredPosition: var at } && at == Vector2.Zero;
+        _settled = _loadingWritten && _stages is { alpha: >= 1f, interactable: true, blocksRaycasts: true };
+    }
+
+    static CanvasGroup? Find<T>() where T : Component
     {
         foreach (var canvas in Canvas.activeCanvases)
-            if (canvas.GetComponentInChildren<StageScreen>(true) is { } screen) return screen.GetComponent<CanvasGroup>();
+            if (canvas.GetComponentInChildren<T>(true) is { } screen) return screen.GetComponent<CanvasGroup>();
         return null;
     }
 

@@ -9,7 +9,8 @@ public sealed class LoadingScreenTests
     const double BarRow = 0.82;
     const double BarSampleStart = 0.15;
     const double BarSampleEnd = 0.40;
-    const int FramesDrawn = 90;
+    // After the bar has filled (about frame 40), before the stage screen takes over a second later (about frame 85).
+    const int FramesDrawn = 60;
     const double MinimumAmberShare = 0.8;
 
     static bool IsAmber(Rgba p_pixel) => p_pixel.r > 200 && p_pixel.g > 120 && p_pixel.g < 210 && p_pixel.b < 90;

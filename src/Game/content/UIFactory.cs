@@ -44,6 +44,14 @@ public static partial class UIFactory
         return root;
     }
 
+    /// <summary>A screen's root that stands shown from the first frame: opaque and open to the pointer.</summary>
+    public static RectTransform ShownRoot(string p_name, Transform p_canvas)
+    {
+        var root = RectLayout.Fill(p_name, p_canvas);
+        root.gameObject.AddComponent<CanvasGroup>();
+        return root;
+    }
+
     public static Image Image(RectTransform p_box, string? p_spriteKey, Color p_color, bool p_sliced = false)
     {
         var image = p_box.gameObject.AddComponent<Image>();

@@ -11,8 +11,6 @@ namespace Quarnfield.Tests.Views;
 /// </summary>
 public sealed class CanvasGraphTests : ViewTestBase
 {
-    static readonly Vector2 Hidden = Motion.ScreenEntryOffset;
-
     readonly RectTransform _screen;
     readonly CanvasGroup _screenGroup;
     readonly RectTransform _fill;
@@ -24,7 +22,6 @@ public sealed class CanvasGraphTests : ViewTestBase
     {
         var canvas = BuildCanvas(ApplicationScene.Views());
         _screen = (RectTransform)canvas.Find("LoadingScreen")!;
-        _screen.anchoredPosition = Hidden;
         _screenGroup = _screen.GetComponent<CanvasGroup>()!;
         _fill = (RectTransform)canvas.Find("LoadingScreen/Progress/Fill")!;
         _percent = canvas.Find("LoadingScreen/Percent")!.GetComponent<TextLabel>()!;
@@ -46,9 +43,32 @@ public sealed class CanvasGraphTests : ViewTestBase
         return times;
     }
 
-    [Fact]
-    public void The_loading_screen_slides_in_springily_fades_in_and_then_answers_once()
+    // The stage screen's loading line shows it again after the start-up, from hidden.
+    void HideLoadingScreen()
     {
+        KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Stages"));
+        StepSeconds(1f);
+    }
+
+    [Fact]
+    public void The_loading_screen_stands_from_the_first_frame_and_answers_the_start_ups_request_at_once()
+    {
+        var answers = RecordTimes("LoadingShowFinished");
+        Step();
+        Assert.Equal((Vector2.Zero, 1f), (_screen.anchoredPosition, _screenGroup.alpha));
+
+        KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Loading"));
+
+        Assert.Single(answers);
+        Assert.Equal((Vector2.Zero, 1f), (_screen.anchoredPosition, _screenGroup.alpha));
+        Assert.True(_screenGroup.blocksRaycasts && _screenGroup.interactable);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Once_hidden_the_loading_screen_slides_in_springily_fades_in_and_then_answers_once()
+    {
+        HideLoadingScreen();
         var answers = RecordTimes("LoadingShowFinished");
         var start = Time.unscaledTime;
         KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Loading"));
@@ -77,8 +97,7 @@ public sealed class CanvasGraphTests : ViewTestBase
         KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Loading"));
         StepSeconds(1f);
 
-        KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Stages"));
-        StepSeconds(1f);
+        HideLoadingScreen();
 
         Assert.Equal(0f, _screenGroup.alpha);
         Assert.False(_screenGroup.blocksRaycasts);
@@ -89,11 +108,11 @@ public sealed class CanvasGraphTests : ViewTestBase
     [Fact]
     public void A_screen_hidden_before_its_slide_ends_never_answers_that_it_is_shown()
     {
+        HideLoadingScreen();
         var answers = RecordTimes("LoadingShowFinished");
         KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Loading"));
         Step(6);
-        KelvoCore.Instance.SendEvent("ChangeScreen", Bag("screen", "Stages"));
-        StepSeconds(1f);
+        HideLoadingScreen();
 
         Assert.Empty(answers);
         Assert.Equal(0f, _screenGroup.alpha);

@@ -42,6 +42,34 @@ public sealed class FragmentTests : ViewTestBase
     }
 
     [Fact]
+    public void A_start_screen_stands_from_the_first_frame_answers_its_first_show_at_once_and_slides_in_once_it_was_hidden()
+    {
+        var canvas = BuildCanvas([new SampleStartScreen(), new SampleScreen(AppScreen.Stages)]);
+        var loading = canvas.Find("LoadingStart")!;
+        var loadingShown = Record(UIEvents.LoadingShowFinished);
+        Step();
+        Assert.True(IsShown(loading));
+
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Loading));
+        Assert.Single(loadingShown);
+        Assert.Equal(Vector2.Zero, ((RectTransform)loading).anchoredPosition);
+
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Stages));
+        StepSeconds(1f);
+        Assert.True(IsHidden(loading));
+
+        // Shown again (a stage loading): it slides in from below and answers only once in place.
+        KelvoCore.Instance.SendEvent(UIEvents.ChangeScreen, ScreenBag(AppScreen.Loading));
+        Step();
+        Assert.Single(loadingShown);
+        Assert.NotEqual(Vector2.Zero, ((RectTransform)loading).anchoredPosition);
+        StepSeconds(1f);
+        Assert.Equal(2, loadingShown.Count);
+        Assert.True(IsShown(loading));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_hidden_screen_lets_the_pointer_through_to_the_screen_under_it()
     {
         var canvas = BuildCanvas([new SampleScreen(AppScreen.Stages), new SampleScreen(AppScreen.Shop)]);

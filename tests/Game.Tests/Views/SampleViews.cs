@@ -14,6 +14,16 @@ sealed class SampleScreen(AppScreen p_screen) : View
     public override void Compose(CanvasGraph p_graph) => p_graph.Screen(p_screen, Name);
 }
 
+/// <summary>A start-up screen standing shown from the first frame, like the loading screen ("LoadingStart").</summary>
+sealed class SampleStartScreen : View
+{
+    public override string Name => "LoadingStart";
+
+    public override void Build(Transform p_canvas) => UIFactory.ShownRoot(Name, p_canvas);
+
+    public override void Compose(CanvasGraph p_graph) => p_graph.StartScreen(AppScreen.Loading, Name);
+}
+
 /// <summary>An in-stage popup built with the kit.</summary>
 sealed class SampleGamePopup : View
 {

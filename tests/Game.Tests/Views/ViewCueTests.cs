@@ -11,7 +11,7 @@ namespace Quarnfield.Tests.Views;
 /// </summary>
 public sealed class ViewCueTests : ViewTestBase
 {
-    static IReadOnlyList<View> Samples() => [new SampleScreen(AppScreen.Shop), new SampleGamePopup(), new SamplePagedPopup()];
+    static IReadOnlyList<View> Samples() => [new SampleScreen(AppScreen.Shop), new SampleStartScreen(), new SampleGamePopup(), new SamplePagedPopup()];
 
     static TheoryData<string> CuesOf(IReadOnlyList<View> p_views) => new(InterfaceCanvas.Compose(p_views).cues.Select(c => c.view));
 
@@ -34,6 +34,12 @@ public sealed class ViewCueTests : ViewTestBase
         var cue = InterfaceCanvas.Compose(p_views).cues.Single(c => c.view == p_view);
         var view = canvas.Find(p_view)!;
         Step();
+        if (cue.standsAtStart)
+        {
+            Assert.True(IsShown(view), "stands from the first frame");
+            KelvoCore.Instance.SendEvent(cue.hide.name, cue.hide.data(view));
+            StepSeconds(1f);
+        }
         Assert.True(IsHidden(view), "hidden until it is asked for");
         var answers = cue.show.answer is { } answer ? Record(answer) : [];
 

@@ -12,6 +12,7 @@ public sealed class CanvasGraph
 
     readonly List<ViewCue> _cues = new();
     readonly HashSet<string> _targetPairs = new(StringComparer.Ordinal);
+    readonly List<string> _standing = new();
 
     public GraphBuilder nodes { get; } = new(Name);
 
@@ -19,14 +20,28 @@ public sealed class CanvasGraph
     public IReadOnlyList<ViewCue> cues => _cues;
 
     /// <summary>A full screen shown by "ChangeScreen" with its name (<see cref="ScreenFragment"/>).</summary>
-    public void Screen(AppScreen p_screen, string p_object)
+    public void Screen(AppScreen p_screen, string p_object) => Screen(p_screen, p_object, null);
+
+    /// <summary>
+    /// The start-up screen: stands shown from the first frame (its root built shown, <see cref="UIFactory.ShownRoot"/>),
+    /// so its first "ChangeScreen" answers at once; once hidden it comes and goes as any screen.
+    /// </summary>
+    public void StartScreen(AppScreen p_screen, string p_object)
     {
-        ScreenFragment.Add(nodes, p_screen, p_object);
+        var variable = p_object + "Stands";
+        _standing.Add(variable);
+        Screen(p_screen, p_object, variable);
+    }
+
+    void Screen(AppScreen p_screen, string p_object, string? p_standingVariable)
+    {
+        ScreenFragment.Add(nodes, p_screen, p_object, p_standingVariable);
         // Any other screen's name hides it.
         var other = (AppScreen)(((int)p_screen + 1) % Enum.GetValues<AppScreen>().Length);
         _cues.Add(new ViewCue(p_object,
             new CueEvent(UIEvents.ChangeScreen, _ => ScreenBag(p_screen), UIEvents.ScreenShown(p_screen)),
-            new CueEvent(UIEvents.ChangeScreen, _ => ScreenBag(other), null)));
+            new CueEvent(UIEvents.ChangeScreen, _ => ScreenBag(other), null),
+            p_standingVariable is not null));
     }
 
     /// <summary>A popup of the <see cref="AppPopup"/> list, shown and hidden by its name's events (<see cref="PopupFragment"/>).</summary>
@@ -57,7 +72,12 @@ public sealed class CanvasGraph
             new CueEvent(p_hideEvent, NodeFlowDataFactory.Create, null)));
     }
 
-    public KelvoGraph Build() => nodes.Build();
+    public KelvoGraph Build()
+    {
+        var graph = nodes.Build();
+        foreach (var variable in _standing) graph.variables.AddVariable(variable, true);
+        return graph;
+    }
 
     static NodeFlowData ScreenBag(AppScreen p_screen)
     {

@@ -3,14 +3,17 @@ using Engine;
 using Kelvo;
 using Engine.UI;
 
-/// <summary>The start-up screen: title, progress bar with its percent, the stage-loading line, version and user id.</summary>
+/// <summary>
+/// The start-up screen: title, progress bar with its percent, the stage-loading line, version and user id. It stands
+/// from the first frame the window draws, before the start-up asks for it; later (a stage loading) it slides in as any screen.
+/// </summary>
 public sealed class LoadingScreenView : View
 {
     public override string Name => "LoadingScreen";
 
     public override void Build(Transform p_canvas)
     {
-        var screen = UIFactory.HiddenRoot(Name, p_canvas);
+        var screen = UIFactory.ShownRoot(Name, p_canvas);
         var loading = screen.gameObject.AddComponent<LoadingScreen>();
 
         UIFactory.Image(RectLayout.Fill("Background", screen), "white", UIFactory.SlateDeep);
@@ -33,7 +36,7 @@ public sealed class LoadingScreenView : View
 
     public override void Compose(CanvasGraph p_graph)
     {
-        p_graph.Screen(AppScreen.Loading, Name);
+        p_graph.StartScreen(AppScreen.Loading, Name);
         // Progress: the percent at once, the bar's fill eased to its share of the bar, a newer value taking over.
         p_graph.nodes.OnEvent("Loading.OnProgress", UIEvents.LoadingProgress)
             .SetText("Loading.Percent", "String(" + UIEvents.ProgressAttribute + ") + '%'", p_on: CanvasPaths.Child(Name + "/Percent"))
