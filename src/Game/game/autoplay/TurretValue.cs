@@ -12,6 +12,37 @@ public static class TurretValue
         return turret.damage.At(p_rank) * turret.firingSpeed.At(p_rank) * (1f - Resist(p_turret, p_enemy, p_enemyRank));
     }
 
+    /// <summary>
+    /// Share of a gun's shots that land, measured in play: the slow shells are aimed where an enemy is, and a fast
+    /// one has often walked on, or a prop stops them.
+    /// </summary>
+    public const float GunHitShare = 0.8f;
+
+    /// <summary>
+    /// Damage per second the kind deals in play against the enemy, which is not always the sheet's figure: a
+    /// lightning strike deals its damage per second only for the stun, and the enemy's resistance both shortens the
+    /// stun and cuts the damage, so a strike is damage × stun × (1 − resistance)²; the turret's charge waits while
+    /// its only target is stunned, so against one enemy the strikes come a stun apart more; some gun shells miss.
+    /// </summary>
+    public static float DeliveredPerSecond(string p_turret, int p_rank, string p_enemy, int p_enemyRank)
+    {
+        if (TurretKindRow.Current(p_turret) is not { } turret) return 0f;
+        var share = 1f - Resist(p_turret, p_enemy, p_enemyRank);
+        var perShot = turret.damage.At(p_rank) * share;
+        return p_turret switch
+        {
+            UserData.LightningTurret => LightningPerSecond(perShot, turret.special.At(p_rank), share, turret.firingSpeed.At(p_rank)),
+            UserData.GunTurret => perShot * turret.firingSpeed.At(p_rank) * GunHitShare,
+            _ => perShot * turret.firingSpeed.At(p_rank),
+        };
+    }
+
+    static float LightningPerSecond(float p_perStunSecond, float p_stun, float p_share, float p_strikesPerSecond)
+    {
+        var stunned = p_stun * p_share;
+        return p_strikesPerSecond > 0f ? p_perStunSecond * stunned / (1f / p_strikesPerSecond + stunned) : 0f;
+    }
+
     /// <summary>Damage per second per bolt of building the kind, against the enemy.</summary>
     public static float OfBuilding(string p_turret, string p_enemy, int p_enemyRank)
     {
