@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Quarnfield.Desktop.Host;
+using Quarnfield.Desktop.Rendering;
 using Vornhold.Common.Prototype;
 using Raylib = Raylib_cs.Raylib;
 using TraceLogLevel = Raylib_cs.TraceLogLevel;
@@ -30,11 +31,12 @@ public static class StageWindowBench
     const int WarmupFrames = 10;
     const int Frames = 90;
     const int PlayedFrames = 3_000;
+    const int ProfileFrames = 30;
 
     static readonly string[] s_kinds = [UserData.GunTurret, UserData.LaserTurret, UserData.FlameTurret, UserData.LightningTurret];
     static readonly int[] s_shadowSizes = [2048, 1024, 512];
 
-    readonly record struct Figures(int drawCalls, int batches, double milliseconds, double drawing, double bytes, double drawingBytes);
+    readonly record struct Figures(int drawCalls, int batches, FrameBatches passes, double milliseconds, double drawing, double bytes, double drawingBytes);
 
     public static void Run(TextWriter p_output)
     {
@@ -76,7 +78,7 @@ public static class StageWindowBench
         Describe(p_output, "mid-wave", game.player);
         foreach (var size in s_shadowSizes)
         {
-            AppSettings.Set(Quarnfield.Desktop.Rendering.RenderSettings.ShadowSizeSetting, size.ToString(CultureInfo.InvariantCulture));
+            AppSettings.Set(RenderSettings.ShadowSizeSetting, size.ToString(CultureInfo.InvariantCulture));
             using var frame = new FrameRenderer();
             Print(p_output, $"shadows {size}x{size}", Measure(frame, Frames));
         }
@@ -108,6 +110,7 @@ public static class StageWindowBench
         using var frame = new FrameRenderer();
         var figures = Measure(frame, Frames);
         Print(p_output, "default settings", figures);
+        PrintAllocations(p_output, frame);
         Goals.Record(Goals.Names.DrawCalls, Goals.Format("{0} ({1} mesh and screen passes)", figures.batches, figures.drawCalls), figures.batches <= 60);
         Goals.Record(Goals.Names.WindowBytes, Goals.Format("{0:0} B", figures.bytes), figures.bytes == 0);
     }
@@ -210,8 +213,30 @@ public static class StageWindowBench
 
     static void Print(TextWriter p_output, string p_what, Figures p_figures) =>
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  {0}: {1} batches ({2} mesh and screen-pass draw calls), {3:0.00} ms per frame (median; drawing alone {4:0.00} ms), {5:0} bytes allocated per frame ({6:0} drawing)",
-            p_what, p_figures.batches, p_figures.drawCalls, p_figures.milliseconds, p_figures.drawing, p_figures.bytes, p_figures.drawingBytes));
+            "  {0}: {1} batches ({2} mesh and screen-pass draw calls), {3:0.00} ms per frame (median; drawing alone {4:0.00} ms), {5:0} bytes allocated per frame ({6:0} drawing)\n    most batches of a frame per pass: {7}",
+            p_what, p_figures.batches, p_figures.drawCalls, p_figures.milliseconds, p_figures.drawing, p_figures.bytes, p_figures.drawingBytes, p_figures.passes));
+
+    // Which callbacks allocate, over frames stepped with a profile attached after the measured ones (it reads clocks).
+    static void PrintAllocations(TextWriter p_output, FrameRenderer p_frame)
+    {
+        var profile = new FrameProfile();
+        EngineLoop.profile = profile;
+        var drawing = 0L;
+        for (var i = 0; i < ProfileFrames; i++)
+        {
+            EngineLoop.Step(FrameDelta);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            p_frame.Render();
+            Raylib.EndDrawing();
+            drawing += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        EngineLoop.profile = null;
+        p_output.WriteLine("  bytes a frame by where they were allocated:");
+        foreach (var entry in profile.Entries().Where(e => e.bytes > 0).OrderByDescending(e => e.bytes))
+            p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,8:0.0}  {1} {2}", (double)entry.bytes / profile.frames, entry.type.Name, entry.phase));
+        p_output.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,8:0.0}  drawing", (double)drawing / ProfileFrames));
+    }
 
     // Median wall time of a whole frame and of its drawing, the most draws of a frame and the bytes allocated per frame.
     static Figures Measure(FrameRenderer p_frame, int p_frames, int p_warmup = WarmupFrames)
@@ -220,6 +245,7 @@ public static class StageWindowBench
         var drawing = new double[p_frames];
         var calls = 0;
         var batches = 0;
+        var passes = new FrameBatches();
         var allocated = 0L;
         var drawingAllocated = 0L;
         for (var i = -p_warmup; i < p_frames; i++)
@@ -238,10 +264,11 @@ public static class StageWindowBench
             drawing[i] = Stopwatch.GetElapsedTime(draw).TotalMilliseconds;
             calls = Math.Max(calls, p_frame.drawCalls);
             batches = Math.Max(batches, p_frame.batches);
+            passes = passes.Max(p_frame.passes);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(total);
         Array.Sort(drawing);
-        return new Figures(calls, batches, total[p_frames / 2], drawing[p_frames / 2], allocated / (double)p_frames, drawingBytes: drawingAllocated / (double)p_frames);
+        return new Figures(calls, batches, passes, total[p_frames / 2], drawing[p_frames / 2], allocated / (double)p_frames, drawingBytes: drawingAllocated / (double)p_frames);
     }
 }

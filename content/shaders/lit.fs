@@ -11,8 +11,16 @@ uniform vec4 colDiffuse;
 uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
+#ifdef SHAPES
+// Per instance in a batch of shapes; uniforms in a batch of one surface.
+flat in vec4 fragEmission;
+flat in float fragUnlit;
+#define emissionColor fragEmission
+#define unlit fragUnlit
+#else
 uniform vec4 emissionColor;
 uniform float unlit;
+#endif
 // 0 turns shadows off; the map's texel size drives the filter footprint.
 uniform float shadowStrength;
 uniform vec2 shadowTexel;

@@ -40,7 +40,10 @@ internal sealed class FrameRenderer : IDisposable
     public int drawCalls { get; private set; }
 
     /// <summary>Every draw of the last frame: the mesh and screen passes and the quad batches of effects, render textures and interface.</summary>
-    public int batches => drawCalls + QuadDraws.count;
+    public int batches => passes.total;
+
+    /// <summary>The last frame's draws pass by pass.</summary>
+    public FrameBatches passes { get; private set; }
 
     /// <summary>Off draws each renderer with its own call instead of instanced batches (for comparisons).</summary>
     public bool instancing
@@ -55,23 +58,32 @@ internal sealed class FrameRenderer : IDisposable
         var clear = ColorConvert.ToRaylib(camera?.backgroundColor ?? new Engine.Color(0.1f, 0.11f, 0.13f));
         drawCalls = 0;
         QuadDraws.Reset();
+        var stage = new FrameBatches();
         if (camera is null) Raylib.ClearBackground(clear);
-        else RenderStage(camera, clear);
+        else stage = RenderStage(camera, clear);
+        var beforeInterface = QuadDraws.count;
         _ui.Render();
+        passes = stage with { ui = QuadDraws.count - beforeInterface };
     }
 
-    void RenderStage(Engine.Camera p_camera, Raylib_cs.Color p_clear)
+    FrameBatches RenderStage(Engine.Camera p_camera, Raylib_cs.Color p_clear)
     {
         _effects.RenderTextures();
+        var canvases = QuadDraws.count;
         _scene.Prepare(p_camera);
         var post = PostSettings.FromVolumes(Engine.PostProcessVolume.active);
         var offScreen = post.any && _post.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), p_clear);
         if (!offScreen) Raylib.ClearBackground(p_clear);
         _scene.Render(p_camera);
-        drawCalls = _scene.drawCalls;
-        if (!offScreen) return;
-        _post.Apply(post, p_camera);
-        drawCalls += _post.drawCalls;
+        var effects = QuadDraws.count - canvases;
+        var screen = 0;
+        if (offScreen)
+        {
+            _post.Apply(post, p_camera);
+            screen = _post.drawCalls;
+        }
+        drawCalls = _scene.drawCalls + screen;
+        return new FrameBatches(_scene.shadowCalls, _scene.litCalls, screen, canvases, effects, 0);
     }
 
     public void Dispose()

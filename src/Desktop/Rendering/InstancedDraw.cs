@@ -82,7 +82,7 @@ internal static class InstancedDraw
         Rlgl.DisableShader();
     }
 
-    static unsafe void BindTexture(int p_slot, uint p_texture, int p_location)
+    public static unsafe void BindTexture(int p_slot, uint p_texture, int p_location)
     {
         if (p_location < 0) return;
         Rlgl.ActiveTextureSlot(p_slot);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Quarnfield.Desktop.Rendering;
 
-/// <summary>Owns one variant of the lit surface shader (single or instanced) and the locations of its uniforms.</summary>
+/// <summary>Owns one variant of the lit surface shader (single, instanced or shapes: see <see cref="ShaderFiles"/>) and the locations of its uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
     readonly int _lightDirection;
@@ -17,9 +17,9 @@ internal sealed class LitShader : IDisposable
     readonly int _shadowStrength;
     readonly int _shadowTexel;
 
-    public unsafe LitShader(bool p_instanced)
+    public unsafe LitShader(string? p_variant)
     {
-        shader = ShaderFiles.Load("lit.vs", "lit.fs", p_instanced);
+        shader = ShaderFiles.Load("lit.vs", "lit.fs", p_variant);
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
-/// Sorts the frame's mesh renderers into batches: by mesh and surface for the lit pass (opaque first, then
-/// blended), by mesh alone for the shadow casters; the static scenery comes merged (<see cref="StaticBatches"/>).
+/// Sorts the frame's mesh renderers into batches. Opaque renderers of small shapes go into shape batches
+/// (<see cref="ShapeBatches"/>): by texture for the lit pass, all together for the shadow casters, whatever their
+/// shape and surface. The rest go by mesh and surface for the lit pass (opaque first, then blended) and by mesh alone
+/// for the shadow casters; the static scenery comes merged (<see cref="StaticBatches"/>).
 /// The lit pass gets only what may be in the camera's view; the shadow casters and the bounds that fit the shadow map
 /// keep everything, as a shadow falls into view from outside it. Batches live across frames so steady frames allocate nothing.
 /// </summary>
@@ -18,12 +20,24 @@ internal sealed class RenderQueue : IDisposable
     readonly List<DrawBatch> _surfaces = new();
     readonly List<DrawBatch> _casters = new();
     readonly StaticBatches _static = new();
+    readonly ShapeAtlas _atlas = new();
+    readonly ShapeBatches _shapes = new();
+    readonly ShapeBatches _shapeCasters = new();
 
     /// <summary>Lit batches; the opaque ones come first.</summary>
     public List<DrawBatch> surfaces => _surfaces;
 
     /// <summary>Shadow-casting batches (opaque surfaces with castShadows), one per mesh.</summary>
     public List<DrawBatch> casters => _casters;
+
+    /// <summary>Lit batches of small opaque shapes, all drawn through <see cref="atlas"/>.</summary>
+    public ShapeBatches shapes => _shapes;
+
+    /// <summary>Shadow-casting batches of small opaque shapes.</summary>
+    public ShapeBatches shapeCasters => _shapeCasters;
+
+    /// <summary>The vertices of the shapes the shape batches draw, sent to the GPU by <see cref="Build"/>.</summary>
+    public ShapeAtlas atlas => _atlas;
 
     /// <summary>World bounds of everything queued; false when nothing was.</summary>
     public bool hasBounds { get; private set; }
@@ -32,10 +46,15 @@ internal sealed class RenderQueue : IDisposable
 
     public Vector3 boundsMax { get; private set; }
 
-    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, Engine.Frustum p_view, MeshCache p_meshes, TextureCache p_textures, Effects.EffectsRenderer p_effects)
+    /// <summary>Queues the frame; without shapes every renderer goes by its own mesh (batches that draw one renderer a call need that).</summary>
+    public void Build(IReadOnlyList<Engine.Renderer> p_renderers, Engine.Frustum p_view, MeshCache p_meshes, TextureCache p_textures,
+        Effects.EffectsRenderer p_effects, bool p_shapes)
     {
         Clear(_surfaces, _bySurface);
         Clear(_casters, _byCaster);
+        _shapes.Clear();
+        _shapeCasters.Clear();
+        _atlas.BeginFrame();
         QueueStatic(p_renderers, p_meshes, p_textures);
         hasBounds = _static.hasBounds;
         var min = _static.hasBounds ? _static.boundsMin : new Vector3(float.MaxValue);
@@ -56,6 +75,25 @@ internal sealed class RenderQueue : IDisposable
             var c = material?.color ?? Engine.Color.white;
             var color = new Vector4(c.r, c.g, c.b, c.a);
             var bounds = renderer.bounds;
+            min = Vector3.Min(min, bounds.min);
+            max = Vector3.Max(max, bounds.max);
+            hasBounds = true;
+            if (p_shapes && key.blend == Engine.BlendMode.Opaque && _atlas.TryGet(mesh, gpuMesh, out var slot))
+            {
+                var emission = key.emission;
+                var instance = new ShapeInstance
+                {
+                    world = world,
+                    color = color,
+                    emission = new Vector4(emission.r, emission.g, emission.b, emission.a),
+                    uv = new Vector4(key.uvOffset, key.uvScale.X, key.uvScale.Y),
+                    shape = new Vector4(slot.first, slot.count, key.unlit ? 1f : 0f, 0f),
+                };
+                if (p_view.Intersects(bounds)) _shapes.Add(texture, instance);
+                // The depth pass reads no texture.
+                if (renderer.castShadows) _shapeCasters.Add(default, instance);
+                continue;
+            }
             if (p_view.Intersects(bounds))
             {
                 if (!_bySurface.TryGetValue(key, out var batch))
@@ -79,13 +117,11 @@ internal sealed class RenderQueue : IDisposable
                 caster.mesh = gpuMesh;
                 caster.Add(world, color);
             }
-            min = Vector3.Min(min, bounds.min);
-            max = Vector3.Max(max, bounds.max);
-            hasBounds = true;
         }
         boundsMin = min;
         boundsMax = max;
         OpaqueFirst(_surfaces);
+        _atlas.Upload();
     }
 
     // The merged scenery joins the lists once per merge (the old merge leaving them) and draws every frame.
@@ -140,6 +176,9 @@ internal sealed class RenderQueue : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _atlas.Dispose();
+        _shapes.Dispose();
+        _shapeCasters.Dispose();
         foreach (var batch in _surfaces) batch.Dispose();
         foreach (var batch in _casters) batch.Dispose();
         _surfaces.Clear();

@@ -10,8 +10,9 @@ namespace Quarnfield.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    readonly LitShader _lit = new(false);
-    readonly LitShader _litInstanced = new(true);
+    readonly LitShader _lit = new(null);
+    readonly LitShader _litInstanced = new(ShaderFiles.Instanced);
+    readonly LitShader _litShapes = new(ShaderFiles.Shapes);
     readonly MeshCache _meshes = new();
     readonly RenderQueue _queue = new();
     readonly ShadowMap _shadows = new(RenderSettings.ShadowSize());
@@ -20,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly int _instanceLocation;
     readonly int _colorLocation;
     readonly int _shadowMapLocation;
+    readonly int _shapesShadowMapLocation;
+    readonly int _shapeDataLocation;
     Material _material;
     bool _shadowed;
     Matrix4x4 _viewProjection;
@@ -33,10 +36,18 @@ internal sealed class SceneRenderer : IDisposable
         _instanceLocation = InstancedDraw.InstanceLocation(_litInstanced.shader);
         _colorLocation = InstancedDraw.ColorLocation(_litInstanced.shader);
         _shadowMapLocation = Raylib.GetShaderLocation(_litInstanced.shader, "shadowMap");
+        _shapesShadowMapLocation = Raylib.GetShaderLocation(_litShapes.shader, "shadowMap");
+        _shapeDataLocation = Raylib.GetShaderLocation(_litShapes.shader, "shapeData");
     }
 
     /// <summary>Draw calls issued by the last frame's shadow and lit passes.</summary>
-    public int drawCalls { get; private set; }
+    public int drawCalls => shadowCalls + litCalls;
+
+    /// <summary>Draw calls of the last shadow map.</summary>
+    public int shadowCalls { get; private set; }
+
+    /// <summary>Draw calls of the last lit pass.</summary>
+    public int litCalls { get; private set; }
 
     /// <summary>Off draws every renderer with its own call (kept for comparison).</summary>
     public bool instancing { get; set; } = true;
@@ -44,11 +55,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sorts the frame's renderers into batches and draws the shadow map; call before the lit pass, outside any target.</summary>
     public void Prepare(Engine.Camera p_camera)
     {
-        drawCalls = 0;
-        _queue.Build(Engine.Renderer.active, Engine.Frustum.Of(p_camera), _meshes, _textures, _effects);
+        shadowCalls = 0;
+        litCalls = 0;
+        _queue.Build(Engine.Renderer.active, Engine.Frustum.Of(p_camera), _meshes, _textures, _effects, instancing);
         var light = Engine.Light.main;
-        _shadowed = light is { shadows: true } && _shadows.available && _queue.casters.Count > 0;
-        if (_shadowed) drawCalls += _shadows.Render(_queue, p_camera, light!.direction, instancing);
+        _shadowed = light is { shadows: true } && _shadows.available && (_queue.casters.Count > 0 || _queue.shapeCasters.batches.Count > 0);
+        if (_shadowed) shadowCalls = _shadows.Render(_queue, p_camera, light!.direction, instancing);
     }
 
     public void Render(Engine.Camera p_camera)
@@ -67,9 +79,15 @@ internal sealed class SceneRenderer : IDisposable
         _viewProjection = p_camera.viewMatrix * p_camera.projectionMatrix;
         SetLight(_lit);
         SetLight(_litInstanced);
+        SetLight(_litShapes);
+        // The shapes are all opaque: they go between the opaque batches and the blended ones.
         var batches = _queue.surfaces;
-        for (var i = 0; i < batches.Count; i++)
-            if (batches[i].count > 0) Draw(batches[i]);
+        var next = 0;
+        for (; next < batches.Count && batches[next].surface.blend == Engine.BlendMode.Opaque; next++)
+            if (batches[next].count > 0) Draw(batches[next]);
+        DrawShapes();
+        for (; next < batches.Count; next++)
+            if (batches[next].count > 0) Draw(batches[next]);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         _effects.Render(p_camera);
@@ -95,6 +113,19 @@ internal sealed class SceneRenderer : IDisposable
         p_shader.SetShadow(_shadows.lightViewProjection, _shadowed ? 1f : 0f, _shadows.size);
     }
 
+    void DrawShapes()
+    {
+        var shapes = _queue.shapes.batches;
+        var shadowMap = _shadowed ? _shadows.depth : _textures.white;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].count == 0) continue;
+            shapes[i].Draw(_litShapes.shader, _viewProjection, shadowMap.Id, _shapesShadowMapLocation, _queue.atlas.texture, _shapeDataLocation);
+            litCalls++;
+        }
+    }
+
     unsafe void Draw(DrawBatch p_batch)
     {
         var surface = p_batch.surface;
@@ -112,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
             // The colours come with the instances.
             InstancedDraw.Draw(p_batch, shader.shader, _instanceLocation, _colorLocation, _viewProjection, Vector4.One,
                 p_batch.texture.Id, shadowMap.Id, _shadowMapLocation);
-            drawCalls++;
+            litCalls++;
             return;
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = p_batch.texture;
@@ -124,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(new Engine.Color(c.X, c.Y, c.Z, c.W));
             Raylib.DrawMesh(p_batch.mesh, _material, Matrix4x4.Transpose(instance.world));
         }
-        drawCalls += p_batch.count;
+        litCalls += p_batch.count;
     }
 
     public void Dispose()
@@ -134,5 +165,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _litShapes.Dispose();
     }
 }

@@ -17,9 +17,11 @@ internal sealed class ShadowMap : IDisposable
 
     readonly RenderTarget _target;
     readonly Shader _single = ShaderFiles.Load("depth.vs", "depth.fs");
-    readonly Shader _instanced = ShaderFiles.Load("depth.vs", "depth.fs", true);
+    readonly Shader _instanced = ShaderFiles.Load("depth.vs", "depth.fs", ShaderFiles.Instanced);
+    readonly Shader _shapes = ShaderFiles.Load("depth.vs", "depth.fs", ShaderFiles.Shapes);
     readonly Vector3[] _corners = new Vector3[8];
     readonly int _instanceLocation;
+    readonly int _shapeDataLocation;
     Material _singleMaterial;
 
     public ShadowMap(int p_size)
@@ -29,6 +31,7 @@ internal sealed class ShadowMap : IDisposable
         _singleMaterial = Raylib.LoadMaterialDefault();
         _singleMaterial.Shader = _single;
         _instanceLocation = InstancedDraw.InstanceLocation(_instanced);
+        _shapeDataLocation = Raylib.GetShaderLocation(_shapes, "shapeData");
     }
 
     /// <summary>Side of the map in pixels.</summary>
@@ -67,6 +70,13 @@ internal sealed class ShadowMap : IDisposable
             }
             for (var k = 0; k < batch.count; k++) Raylib.DrawMesh(batch.mesh, _singleMaterial, Matrix4x4.Transpose(batch.instances[k].world));
             calls += batch.count;
+        }
+        var shapes = p_queue.shapeCasters.batches;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].count == 0) continue;
+            shapes[i].Draw(_shapes, lightViewProjection, 0, -1, p_queue.atlas.texture, _shapeDataLocation);
+            calls++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -146,5 +156,6 @@ internal sealed class ShadowMap : IDisposable
         _target.Dispose();
         Raylib.UnloadShader(_single);
         Raylib.UnloadShader(_instanced);
+        Raylib.UnloadShader(_shapes);
     }
 }

@@ -81,6 +81,10 @@ public sealed class AnimationState
 
     internal int[]? jointOfCurve;
 
+    // Per curve of the clip, the rotation key (even slots) and position key (odd slots) found last, where the next
+    // sample starts looking.
+    internal int[] keyCursors = Array.Empty<int>();
+
     // Per bound joint of the animator, the curve keying it; made for curveOfJointFor joints (see Animator.CurveOfJoint).
     internal int[]? curveOfJoint;
     internal int curveOfJointFor = -1;

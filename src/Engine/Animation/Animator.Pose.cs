@@ -43,6 +43,7 @@ public sealed partial class Animator
             var map = new int[curves.Length];
             for (var i = 0; i < curves.Length; i++) map[i] = JointOf(curves[i].path);
             state.jointOfCurve = map;
+            state.keyCursors = new int[2 * curves.Length];
         }
         foreach (var state in _states.Values) MapCurvesOfJoints(state);
         if (_joints.Count == before) return;
@@ -160,6 +161,7 @@ public sealed partial class Animator
     void PoseOne(AnimationState p_state, int[] p_curveOfJoint)
     {
         var curves = p_state.clip.curves;
+        var cursors = p_state.keyCursors;
         var t = p_state.time;
         for (var j = 0; j < _joints.Count; j++)
         {
@@ -171,25 +173,22 @@ public sealed partial class Animator
                 var curve = curves[c];
                 if (curve.hasRotation)
                 {
-                    var q = curve.SampleRotation(t);
+                    var q = curve.SampleRotation(t, ref cursors[2 * c]);
                     if (Quaternion.Dot(q, Quaternion.Identity) < 0f) q = -q;
                     rotation = Normalized(q);
                 }
-                if (curve.hasPosition) position = curve.SamplePosition(t);
+                if (curve.hasPosition) position = curve.SamplePosition(t, ref cursors[2 * c + 1]);
             }
             Write(_joints[j], position, rotation);
         }
     }
 
-    // An unchanged joint is left alone: it need not tell its subtree and colliders that it moved.
+    // One change per joint, and none for a joint already in its pose: it need not tell physics that it moved.
     static void Write(in BoundJoint p_joint, Vector3 p_position, Quaternion p_rotation)
     {
         var transform = p_joint.transform;
         if (transform.destroyed) return;
-        var position = p_joint.restPosition + p_position;
-        if (position != transform.localPosition) transform.localPosition = position;
-        var rotation = Quaternion.Normalize(p_joint.restRotation * p_rotation);
-        if (rotation != transform.localRotation) transform.localRotation = rotation;
+        transform.SetLocalPositionAndRotation(p_joint.restPosition + p_position, Quaternion.Normalize(p_joint.restRotation * p_rotation));
     }
 
     bool AnythingPlays()
@@ -212,6 +211,7 @@ public sealed partial class Animator
             var map = state.jointOfCurve;
             if (w <= 0f || map is null) continue;
             var curves = state.clip.curves;
+            var cursors = state.keyCursors;
             var t = state.time;
             for (var c = 0; c < curves.Length; c++)
             {
@@ -220,7 +220,7 @@ public sealed partial class Animator
                 var curve = curves[c];
                 if (curve.hasRotation)
                 {
-                    var q = curve.SampleRotation(t);
+                    var q = curve.SampleRotation(t, ref cursors[2 * c]);
                     // Keep every contribution in one hemisphere so the sum does not cancel out.
                     if (Quaternion.Dot(q, Quaternion.Identity) < 0f) q = -q;
                     _rotationSum[j] += q * w;
@@ -228,7 +228,7 @@ public sealed partial class Animator
                 }
                 if (curve.hasPosition)
                 {
-                    _positionSum[j] += curve.SamplePosition(t) * w;
+                    _positionSum[j] += curve.SamplePosition(t, ref cursors[2 * c + 1]) * w;
                     _positionWeight[j] += w;
                 }
             }

@@ -13,15 +13,41 @@ internal static class CurveSampler
         if (p_time <= p_keys[0].time) return 0;
         var last = p_keys.Length - 1;
         if (p_time >= p_keys[last].time) return last;
-        int lo = 0, hi = last;
+        var lo = Search(p_keys, p_time, last);
+        var span = p_keys[lo + 1].time - p_keys[lo].time;
+        p_fraction = span > 0f ? (p_time - p_keys[lo].time) / span : 0f;
+        return lo;
+    }
+
+    /// <summary>
+    /// <see cref="Locate{T}(ReadOnlySpan{CurveKey{T}}, float, out float)"/> starting from the key found last time
+    /// (p_cursor, which it updates): a clip played forward finds its key in the same or the next span, without a search.
+    /// </summary>
+    public static int Locate<T>(ReadOnlySpan<CurveKey<T>> p_keys, float p_time, ref int p_cursor, out float p_fraction)
+    {
+        p_fraction = 0f;
+        if (p_time <= p_keys[0].time) return 0;
+        var last = p_keys.Length - 1;
+        if (p_time >= p_keys[last].time) return last;
+        var lo = p_cursor;
+        if (lo < 0 || lo >= last || p_keys[lo].time > p_time) lo = Search(p_keys, p_time, last);
+        else if (p_keys[lo + 1].time <= p_time) lo = lo + 1 < last && p_keys[lo + 2].time > p_time ? lo + 1 : Search(p_keys, p_time, last);
+        p_cursor = lo;
+        var span = p_keys[lo + 1].time - p_keys[lo].time;
+        p_fraction = span > 0f ? (p_time - p_keys[lo].time) / span : 0f;
+        return lo;
+    }
+
+    // The key before the time, for a time strictly between the first key and the last.
+    static int Search<T>(ReadOnlySpan<CurveKey<T>> p_keys, float p_time, int p_last)
+    {
+        int lo = 0, hi = p_last;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;
             if (p_keys[mid].time <= p_time) lo = mid;
             else hi = mid;
         }
-        var span = p_keys[hi].time - p_keys[lo].time;
-        p_fraction = span > 0f ? (p_time - p_keys[lo].time) / span : 0f;
         return lo;
     }
 

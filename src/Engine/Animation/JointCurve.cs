@@ -35,16 +35,30 @@ public sealed class JointCurve
     /// <summary>Rotation offset at a time in seconds; identity without keys.</summary>
     public Quaternion SampleRotation(float p_time)
     {
-        if (_rotations.Length == 0) return Quaternion.Identity;
-        var i = CurveSampler.Locate<Quaternion>(_rotations, p_time, out var t);
-        return t > 0f ? Quaternion.Slerp(_rotations[i].value, _rotations[i + 1].value, t) : _rotations[i].value;
+        var cursor = 0;
+        return SampleRotation(p_time, ref cursor);
     }
 
     /// <summary>Position offset at a time in seconds; zero without keys.</summary>
     public Vector3 SamplePosition(float p_time)
     {
+        var cursor = 0;
+        return SamplePosition(p_time, ref cursor);
+    }
+
+    /// <summary>The rotation offset, searching from the key a player of the curve found last (which it keeps in p_cursor).</summary>
+    public Quaternion SampleRotation(float p_time, ref int p_cursor)
+    {
+        if (_rotations.Length == 0) return Quaternion.Identity;
+        var i = CurveSampler.Locate<Quaternion>(_rotations, p_time, ref p_cursor, out var t);
+        return t > 0f ? Quaternion.Slerp(_rotations[i].value, _rotations[i + 1].value, t) : _rotations[i].value;
+    }
+
+    /// <summary>The position offset, searching from the key a player of the curve found last (which it keeps in p_cursor).</summary>
+    public Vector3 SamplePosition(float p_time, ref int p_cursor)
+    {
         if (_positions.Length == 0) return Vector3.Zero;
-        var i = CurveSampler.Locate<Vector3>(_positions, p_time, out var t);
+        var i = CurveSampler.Locate<Vector3>(_positions, p_time, ref p_cursor, out var t);
         return t > 0f ? Vector3.Lerp(_positions[i].value, _positions[i + 1].value, t) : _positions[i].value;
     }
 }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Position, rotation and scale in a parent's space, and the ordered list of children. World matrices are computed
 /// when read and cached: each change takes a new stamp from one clock, and a cached matrix holds while the newest stamp
-/// on its way up to the root is the one it was computed with. So a move costs the same whatever hangs below it.
+/// on its way up to the root is the one it was computed with. So a move costs the same whatever hangs below it. A write
+/// of the value already held changes nothing and stamps nothing.
 /// </summary>
 public class Transform : Component
 {
@@ -15,6 +16,9 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The inverse of _localToWorld, made for the world stamp in _inverseStamp: every world write below reads it.
+    Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    long _inverseStamp = -1;
 
     // Stamps of one clock for every transform, so that a later change anywhere always has a larger one.
     static long s_clock;
@@ -26,6 +30,9 @@ public class Transform : Component
 
     // Transforms with registered colliders in this subtree, this one included: a move tells physics about just those.
     int _collidersBelow;
+    // The physics sync after which every collider of this subtree was queued: until the next sync, moves here need
+    // not queue them again (colliders that join the subtree queue themselves as they register or are moved in).
+    long _collidersQueuedFor = -1;
 
     /// <summary>Enabled colliders on this object (null until it has had one): while there are any, physics hears when the world pose changes.</summary>
     internal List<Collider>? colliders;
@@ -55,6 +62,7 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            if (Same(value, _localPosition)) return;
             _localPosition = value;
             MarkWorldDirty();
         }
@@ -65,6 +73,7 @@ public class Transform : Component
         get => _localRotation;
         set
         {
+            if (Same(value, _localRotation)) return;
             _localRotation = value;
             MarkWorldDirty();
         }
@@ -75,9 +84,23 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            if (Same(value, _localScale)) return;
             _localScale = value;
             MarkWorldDirty();
         }
+    }
+
+    /// <summary>Sets the local position and rotation as one change (one stamp, one word to physics).</summary>
+    public void SetLocalPositionAndRotation(Vector3 p_position, Quaternion p_rotation)
+    {
+        if (Same(p_rotation, _localRotation))
+        {
+            localPosition = p_position;
+            return;
+        }
+        _localRotation = p_rotation;
+        if (Same(p_position, localPosition)) MarkWorldDirty();
+        else localPosition = p_position;
     }
 
     public Vector3 localEulerAngles
@@ -168,8 +191,19 @@ public class Transform : Component
         return m;
     }
 
-    public Matrix4x4 worldToLocalMatrix =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var stamp = RefreshWorld();
+            if (stamp != _inverseStamp)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseStamp = stamp;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 p_point) => Vector3.Transform(p_point, localToWorldMatrix);
 
@@ -318,6 +352,9 @@ public class Transform : Component
 
     void QueueColliders()
     {
+        var sync = PhysicsWorld.syncCount;
+        if (_collidersQueuedFor == sync) return;
+        _collidersQueuedFor = sync;
         if (colliders is { Count: > 0 }) PhysicsWorld.OnMoved(colliders);
         for (var i = 0; i < _children.Count; i++)
             if (_children[i]._collidersBelow > 0) _children[i].QueueColliders();
@@ -334,6 +371,18 @@ public class Transform : Component
         gameObject.scene = p_scene;
         for (var i = 0; i < _children.Count; i++) _children[i].MoveToScene(p_scene);
     }
+
+    // Bit for bit, so that a write of -0 over 0 or of a NaN still lands.
+    static bool Same(Vector3 p_a, Vector3 p_b) =>
+        BitConverter.SingleToInt32Bits(p_a.X) == BitConverter.SingleToInt32Bits(p_b.X)
+        && BitConverter.SingleToInt32Bits(p_a.Y) == BitConverter.SingleToInt32Bits(p_b.Y)
+        && BitConverter.SingleToInt32Bits(p_a.Z) == BitConverter.SingleToInt32Bits(p_b.Z);
+
+    static bool Same(Quaternion p_a, Quaternion p_b) =>
+        BitConverter.SingleToInt32Bits(p_a.X) == BitConverter.SingleToInt32Bits(p_b.X)
+        && BitConverter.SingleToInt32Bits(p_a.Y) == BitConverter.SingleToInt32Bits(p_b.Y)
+        && BitConverter.SingleToInt32Bits(p_a.Z) == BitConverter.SingleToInt32Bits(p_b.Z)
+        && BitConverter.SingleToInt32Bits(p_a.W) == BitConverter.SingleToInt32Bits(p_b.W);
 
     static Vector3 SafeDivide(Vector3 p_a, Vector3 p_b) => new(
         p_b.X == 0f ? p_a.X : p_a.X / p_b.X,

@@ -60,9 +60,8 @@ public static class EnemyTemplateBuilder
 
     static GameObject BuildEnemy(EnemyKind p_kind)
     {
-        var enemy = EnemyModels.Build(p_kind);
+        var enemy = EnemyModels.Build(p_kind, out var size);
         var model = enemy.transform.GetChild(0);
-        var size = Extent(model);
 
         var character = enemy.AddComponent<Character>();
         character.characterGroup = 0;
@@ -103,18 +102,4 @@ public static class EnemyTemplateBuilder
     }
 
     static ParticleSystem? Effect(GameObject p_enemy, string p_name) => p_enemy.transform.Find(p_name)?.gameObject.GetComponent<ParticleSystem>();
-
-    /// <summary>The standing model's size: its width, height and depth.</summary>
-    static Vector3 Extent(Transform p_model)
-    {
-        var renderers = p_model.gameObject.GetComponentsInChildren<MeshRenderer>();
-        if (renderers.Length == 0) return new Vector3(0.6f, 1.8f, 0.6f);
-        var bounds = renderers[0].bounds;
-        foreach (var renderer in renderers)
-        {
-            bounds.Encapsulate(renderer.bounds.min);
-            bounds.Encapsulate(renderer.bounds.max);
-        }
-        return bounds.size;
-    }
 }

@@ -9,7 +9,7 @@ namespace Quarnfield.Desktop.Tests.Effects;
 /// <summary>
 /// The field under the stage camera in a 540 × 960 window, where a turret is some 45 pixels wide and a zombie some 25
 /// tall: a turret's rank reads on its model (rank 2 stands on a skirt of its kind's colour, rank 3 adds lamps on posts,
-/// none of which rank 1 has). The screenshot is kept in .test-results/screenshots/lineup for a look.
+/// none of which rank 1 has), and every enemy kind stands out from the road it walks on. The screenshot is kept in .test-results/screenshots/lineup for a look.
 /// </summary>
 public sealed class LineupScreenshotTests : EngineTestBase
 {
@@ -30,6 +30,25 @@ public sealed class LineupScreenshotTests : EngineTestBase
                 failures.Add($"{kind}: lamp pixels at ranks 1, 2, 3: {lamps}");
             var skirt = (Mean(shot, camera, SkirtRim(kind, 0)), Mean(shot, camera, SkirtRim(kind, 1)));
             if (Vector3.Distance(skirt.Item1, skirt.Item2) < 40f) failures.Add($"{kind}: the skirt's place reads {skirt.Item1} at rank 1 and {skirt.Item2} at rank 2");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [DisplayFact]
+    public void EveryEnemyKindStandsOutOnTheRoad()
+    {
+        var (shot, camera) = Replay(LineupScene.Name, LineupScene.Build, Frames);
+        var failures = new List<string>();
+        // Open road in the sun, where nothing walks, against each figure's chest and head.
+        var road = Mean(shot, camera, new Vector3(0f, 0f, -6f));
+        foreach (var kind in EnemyModels.kinds)
+        {
+            var enemy = GameObject.Find(LineupScene.EnemyName(kind, false))!.transform;
+            var body = enemy.Find($"{EnemyModels.ModelName}/{HumanoidRig.Spine}")!.position;
+            var head = enemy.Find($"{EnemyModels.ModelName}/{HumanoidRig.Head}")!.position;
+            var standing = Count(shot, camera, body, 5, p => Vector3.Distance(new Vector3(p.r, p.g, p.b), road) > 60f)
+                + Count(shot, camera, head, 3, p => Vector3.Distance(new Vector3(p.r, p.g, p.b), road) > 60f);
+            if (standing < 90) failures.Add($"{kind}: {standing} pixels of its chest and head stand out from the road's {road}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

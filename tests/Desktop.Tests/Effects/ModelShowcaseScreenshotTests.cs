@@ -56,9 +56,9 @@ public sealed class ModelShowcaseScreenshotTests : EngineTestBase
         var roof = Mean(shot, camera, ModelShowcaseScene.BasePosition + new Vector3(-2.25f, 1.82f, -0.3f));
         var spread = MathF.Max(roof.X, MathF.Max(roof.Y, roof.Z)) - MathF.Min(roof.X, MathF.Min(roof.Y, roof.Z));
         if (!(spread < 45f && roof.X > 50f)) failures.Add($"the concrete roof reads {roof}");
-        // The dead are greys and grey-greens, which the olive ground (far more green than blue) is not: the boss is a big grey mass.
+        // The olive ground is far more green than blue, the boss's slate skin and dark clothes are not: it is a big slate mass.
         var boss = Find("zombie_boss_2", $"{EnemyModels.ModelName}/{HumanoidRig.Spine}").position;
-        Expect("grey boss", Count(shot, camera, boss, 20, p => p.g - p.b < 18), 300);
+        Expect("slate boss", Count(shot, camera, boss, 20, p => p.g - p.b < 18), 300);
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

@@ -9,18 +9,26 @@ namespace Quarnfield.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A busy stage of the game's own models draws in few calls: a wave of every enemy kind in every look among the
-/// four turrets on their tiles, the base, the path and props, because their parts share meshes and materials.
+/// four turrets on their tiles, the base, the path and props, their small parts drawn together whatever their shape,
+/// colour and glow, the picture the same as when each renderer is drawn with its own call.
 /// </summary>
 public sealed class StageDrawCallTests : EngineTestBase
 {
     const int Enemies = 120;
 
-    // Measured 120 for about 4300 renderers (shadow and lit passes and the screen passes; parts that differ only in
-    // colour share a draw); a part that took a mesh or texture of its own per enemy would cost hundreds more.
-    const int Budget = 150;
+    // Measured 15 for about 4300 renderers (shadow and lit passes and the screen passes; small parts share a draw
+    // per texture, 120 when each mesh and surface had its own); a part that took a texture of its own per enemy, or
+    // a mesh too big to share, would cost dozens more.
+    const int Budget = 30;
+
+    // Single draws take their matrices from the CPU and their normals through an inverse, which moves a channel
+    // here and there and, where two faces meet at one depth, may turn which one shows: about 230 pixels of the
+    // picture differ by more than the tolerance. A shape, colour or glow lost would change thousands.
+    const int Tolerance = 24;
+    const int MostDiffering = 600;
 
     [DisplayFact]
-    public void AWaveOfEveryKindAndLookAmongTheTurretsTakesFewDrawCalls()
+    public void AWaveOfEveryKindAndLookAmongTheTurretsTakesFewDrawCallsAndLooksAsDrawnOneByOne()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Quarnfield stage draw calls");
@@ -50,16 +58,36 @@ public sealed class StageDrawCallTests : EngineTestBase
                 for (var v = 0; v < looks.Count; v++) looks[v].gameObject.SetActive(v == i / 5 % looks.Count);
             }
             using var frame = new FrameRenderer();
-            Step();
-            Raylib.BeginDrawing();
-            frame.Render();
-            Raylib.EndDrawing();
+            var (calls, batched) = FrameShot.Take(frame);
+            frame.instancing = false;
+            var (_, single) = FrameShot.Take(frame);
             var renderers = Renderer.active.Count;
-            Assert.True(frame.drawCalls <= Budget, $"{frame.drawCalls} draw calls for {renderers} renderers");
+            Assert.True(calls <= Budget, $"{calls} draw calls for {renderers} renderers");
+            var (differing, most) = Compare(batched, single);
+            Assert.True(differing <= MostDiffering, $"{differing} pixels differ by more than {Tolerance} (at most {most}) between batched and single draws");
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // Pixels whose channels differ by more than the tolerance, and the largest difference; unloads both.
+    static (int differing, int most) Compare(Image p_a, Image p_b)
+    {
+        var differing = 0;
+        var most = 0;
+        for (var y = 0; y < p_a.Height; y++)
+            for (var x = 0; x < p_a.Width; x++)
+            {
+                var a = Raylib.GetImageColor(p_a, x, y);
+                var b = Raylib.GetImageColor(p_b, x, y);
+                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                most = Math.Max(most, d);
+                if (d > Tolerance) differing++;
+            }
+        Raylib.UnloadImage(p_a);
+        Raylib.UnloadImage(p_b);
+        return (differing, most);
     }
 }

@@ -25,14 +25,14 @@ public sealed class StaticSceneryTests : EngineTestBase
             SceneManager.RegisterBuilder(RenderTestScene.Name, RenderTestScene.Build);
             SceneManager.LoadScene(RenderTestScene.Name);
             using var frame = new FrameRenderer();
-            var (moving, _) = Draw(frame);
+            var (moving, _) = FrameShot.Take(frame);
 
             foreach (var renderer in Renderer.active.OfType<MeshRenderer>()) renderer.isStatic = true;
-            var (merged, shot) = Draw(frame);
+            var (merged, shot) = FrameShot.Take(frame);
             var cube = GameObject.Find("RedCube")!;
             var red = Probe(shot, cube.transform.position);
             cube.SetActive(false);
-            var (_, without) = Draw(frame);
+            var (_, without) = FrameShot.Take(frame);
             var gone = Probe(without, cube.transform.position);
 
             // Three meshes drawn lit and into the shadow map become one merged surface (and the glowing one) and one caster.
@@ -44,16 +44,6 @@ public sealed class StaticSceneryTests : EngineTestBase
         {
             Raylib.CloseWindow();
         }
-    }
-
-    static (int calls, Image shot) Draw(FrameRenderer p_frame)
-    {
-        Step();
-        Raylib.BeginDrawing();
-        p_frame.Render();
-        var shot = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return (p_frame.drawCalls, shot);
     }
 
     // Mean colour (0..255 per channel) of a few pixels where the world point lands on screen.

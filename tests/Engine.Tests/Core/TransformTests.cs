@@ -53,6 +53,57 @@ public sealed class TransformTests : EngineTestBase
         Near(new Vector3(7, 2, 1), leaf.position);
     }
 
+    [Fact]
+    public void World_writes_and_inverse_reads_follow_each_move_of_the_chain_above()
+    {
+        var root = new GameObject("root").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        middle.localPosition = new Vector3(0, 1, 0);
+        var poses = new (Vector3 position, Vector3 euler, float scale)[]
+        {
+            (new Vector3(1, 0, 0), Vector3.Zero, 1f),
+            (new Vector3(1, 0, 0), new Vector3(0, 90, 0), 1f),
+            (new Vector3(1, 0, 0), new Vector3(0, 90, 0), 2f),
+            (new Vector3(-3, 2, 5), new Vector3(10, 200, 30), 0.5f),
+        };
+        foreach (var (position, euler, scale) in poses)
+        {
+            root.position = position;
+            root.localEulerAngles = euler;
+            root.localScale = new Vector3(scale);
+            var target = new Vector3(4, 1, -2);
+            leaf.position = target;
+            Near(target, leaf.position);
+            Near(leaf.localPosition, middle.InverseTransformPoint(target));
+            Near(target, middle.TransformPoint(middle.InverseTransformPoint(target)));
+        }
+    }
+
+    [Fact]
+    public void Writing_the_pose_a_transform_holds_keeps_it_and_a_joint_pose_is_written_as_one()
+    {
+        var parent = new GameObject("p").transform;
+        var child = new GameObject("c").transform;
+        child.SetParent(parent, false);
+        child.SetLocalPositionAndRotation(new Vector3(0, 1, 0), QuaternionUtil.Euler(0, 90, 0));
+        parent.position = new Vector3(2, 0, 0);
+        Near(new Vector3(2, 1, 0), child.position);
+        Near(new Vector3(1, 0, 0), child.forward);
+
+        child.SetLocalPositionAndRotation(child.localPosition, child.localRotation);
+        child.localScale = Vector3.One;
+        Near(new Vector3(2, 1, 0), child.position);
+
+        // A change of one of the two still lands.
+        child.SetLocalPositionAndRotation(new Vector3(0, 3, 0), child.localRotation);
+        Near(new Vector3(2, 3, 0), child.position);
+        child.SetLocalPositionAndRotation(child.localPosition, Quaternion.Identity);
+        Near(new Vector3(0, 0, 1), child.forward);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]

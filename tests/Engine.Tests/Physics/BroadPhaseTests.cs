@@ -79,6 +79,30 @@ public sealed class BroadPhaseTests : EngineTestBase
     }
 
     [Fact]
+    public void Colliders_below_a_transform_moved_many_times_between_queries_are_found_where_they_went()
+    {
+        var carrier = new GameObject("carrier").transform;
+        var held = Box(Vector3.Zero);
+        held.transform.SetParent(carrier, false);
+        var joining = Box(new Vector3(0, 0, 50));
+
+        // Moved twice before a query, then once more after a query: each time the colliders below follow.
+        carrier.position = new Vector3(10, 0, 0);
+        carrier.position = new Vector3(20, 0, 0);
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(20, 0, 0), 0.1f));
+        carrier.position = new Vector3(30, 0, 0);
+        // A collider brought into the subtree after its last move (keeping its local offset), then the subtree moved
+        // again before any query.
+        joining.transform.SetParent(carrier, false);
+        carrier.position = new Vector3(40, 0, 0);
+
+        Assert.Equal([held], PhysicsApi.OverlapSphere(new Vector3(40, 0, 0), 0.1f));
+        Assert.Equal([joining], PhysicsApi.OverlapSphere(new Vector3(40, 0, 50), 0.1f));
+        Assert.False(PhysicsApi.CheckSphere(new Vector3(30, 0, 0), 0.1f));
+        Assert.False(PhysicsApi.CheckSphere(new Vector3(0, 0, 50), 0.1f));
+    }
+
+    [Fact]
     public void Objects_moved_every_frame_are_seen_by_queries_in_the_same_frame_without_a_physics_step()
     {
         // The early looker's cast is the first query of each frame; the late one casts after the box moved.

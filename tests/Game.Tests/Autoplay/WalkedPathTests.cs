@@ -37,11 +37,14 @@ public sealed class WalkedPathTests : EngineTestBase
         return (surface, spawn, goal);
     }
 
+    static HashSet<(int x, int z)> Cells(NavSurface p_surface, Vector3[] p_spawns, Vector3 p_goal) =>
+        WalkedPath.Routes(p_surface, p_spawns, p_goal).SelectMany(r => r).ToHashSet();
+
     [Fact]
     public void The_walked_cells_are_the_shortest_way_and_no_branch()
     {
         var (surface, spawn, goal) = Build();
-        var cells = WalkedPath.Cells(surface, [spawn], goal);
+        var cells = Cells(surface, [spawn], goal);
         var corridor = Enumerable.Range(0, 9).Select(x => (x, 3)).ToHashSet();
         Assert.Equal(string.Join(" ", corridor.Order()), string.Join(" ", cells.Order()));
     }
@@ -51,6 +54,6 @@ public sealed class WalkedPathTests : EngineTestBase
     {
         var (surface, spawn, goal) = Build();
         var walledIn = new Vector3(7.5f, 0f, 5.5f);
-        Assert.Equal(WalkedPath.Cells(surface, [spawn], goal), WalkedPath.Cells(surface, [spawn, walledIn], goal));
+        Assert.Equal(Cells(surface, [spawn], goal), Cells(surface, [spawn, walledIn], goal));
     }
 }

@@ -85,6 +85,37 @@ public sealed class EnemyModelsTests : EngineTestBase
         Assert.True(size[EnemyKind.Boss].Y > walker.Y * 1.6f && size[EnemyKind.Boss].X > size[EnemyKind.Brute].X, $"boss {size[EnemyKind.Boss]}");
     }
 
+    /// <summary>The figure is drawn larger to read at the window's size; the body gameplay collides and paths with is not.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void TheFigureIsDrawnLargerThanTheBodyGameplayGivesIt(EnemyKind p_kind)
+    {
+        var enemy = EnemyModels.Build(p_kind, out var body);
+        var drawn = ModelBounds(enemy).size;
+        Assert.True(Vector3.Distance(drawn, body * EnemyModels.ShownLarger) < 1e-3f, $"drawn {drawn}, body {body}");
+
+        var template = EngineObject.Instantiate(EnemyTemplateBuilder.Enemy(p_kind), null);
+        var collider = template.GetComponent<CapsuleCollider>()!;
+        Assert.Equal(body.Y, collider.height);
+        Assert.Equal(MathF.Max(body.X, body.Z) * 0.35f, collider.radius);
+        Assert.Equal(MathF.Max(body.X, body.Z) * 0.4f, template.GetComponent<NavMeshAgent>()!.radius);
+    }
+
+    /// <summary>Each kind wears a skin of its own, far from the others' and from the sandy road it walks on.</summary>
+    [Fact]
+    public void KindsHaveSkinsOfTheirOwnThatStandOutOnTheRoad()
+    {
+        Vector3 Rgb(Color p_color) => new(p_color.r, p_color.g, p_color.b);
+        var skins = Enum.GetValues<EnemyKind>().ToDictionary(k => k,
+            k => Rgb(EnemyModels.Build(k).transform.GetChild(0).Find(HumanoidRig.Head)!.Find("Skull")!.gameObject.GetComponent<MeshRenderer>()!.material!.color));
+        foreach (var (kind, skin) in skins)
+        {
+            Assert.True(Vector3.Distance(skin, Rgb(Palette.Sand)) > 0.2f, $"{kind}'s skin {skin} on the sand {Rgb(Palette.Sand)}");
+            foreach (var (other, otherSkin) in skins)
+                if (other > kind) Assert.True(Vector3.Distance(skin, otherSkin) > 0.15f, $"{kind} {skin} against {other} {otherSkin}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void RagdollIsKinematicOutOfTheWayOfRaysAndFallsWhenLetGo(EnemyKind p_kind)

@@ -109,18 +109,18 @@ public static partial class EnemyModels
         },
         d =>
         {
-            Skin(d, Palette.SkinRot);
-            Hump(d, Palette.SkinRot, 0.7f);
+            Skin(d, Palette.SkinBruise);
+            Hump(d, Palette.SkinBruise, 0.7f);
             // A gut hanging over the belt.
             var t = d.plan.torso;
-            d.Part(HumanoidRig.Spine, "Belly", LowPolyMesh.Ball(1), Palette.SkinRot, new Vector3(0f, t.Y * 0.22f, t.Z * 0.18f),
+            d.Part(HumanoidRig.Spine, "Belly", LowPolyMesh.Ball(1), Palette.SkinBruise, new Vector3(0f, t.Y * 0.22f, t.Z * 0.18f),
                 new Vector3(t.X * 0.8f, t.Y * 0.55f, t.Z * 0.9f));
         },
         [
             d =>
             {
-                d.Torso(Palette.SkinRot);
-                d.UpperArms(Palette.SkinRot);
+                d.Torso(Palette.SkinBruise);
+                d.UpperArms(Palette.SkinBruise);
                 var t = d.plan.torso;
                 d.Pair(HumanoidRig.Spine, HumanoidRig.Spine, "Vest", Dresser.Limb, Palette.ClothBrown, new Vector3(t.X * 0.33f, t.Y * 0.58f, 0f),
                     new Vector3(t.X * 0.42f, t.Y * 0.8f, t.Z * 1.1f));
@@ -164,7 +164,7 @@ public static partial class EnemyModels
         },
         d =>
         {
-            Skin(d, Palette.SkinGreen);
+            Skin(d, Palette.SkinAcid);
             var t = d.plan.torso;
             var sac = Surfaces.Glowing(Palette.Shade(Palette.Acid, 0.75f), 0.25f);
             d.Part(HumanoidRig.Spine, "Sac", LowPolyMesh.Ball(1), sac, new Vector3(0f, t.Y * 0.78f, -t.Z * 0.7f), new Vector3(0.46f, 0.44f, 0.4f));
@@ -177,7 +177,7 @@ public static partial class EnemyModels
         [
             d =>
             {
-                d.Clothes(Palette.ClothBrown, Palette.SkinGreen, Palette.ClothOlive, Palette.ClothDark);
+                d.Clothes(Palette.ClothBrown, Palette.SkinAcid, Palette.ClothOlive, Palette.ClothDark);
                 Stain(d, new Vector3(0.05f, 0.3f, 1f), 0.16f);
             },
             d =>
@@ -191,7 +191,7 @@ public static partial class EnemyModels
             },
             d =>
             {
-                var skin = Palette.SkinGreen;
+                var skin = Palette.SkinAcid;
                 d.Clothes(skin, skin, Palette.ClothGrey, Palette.ClothDark);
                 var t = d.plan.torso;
                 var boil = Surfaces.Lit(Palette.ClothRed);
@@ -211,9 +211,9 @@ public static partial class EnemyModels
         },
         d =>
         {
-            Skin(d, Palette.SkinRot);
+            Skin(d, Palette.SkinSlate);
             var t = d.plan.torso;
-            Hump(d, Palette.SkinRot, 0.85f);
+            Hump(d, Palette.SkinSlate, 0.85f);
             // Bone spikes through the shoulders and back.
             var spike = LowPolyMesh.Prism(4, 0f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -227,7 +227,7 @@ public static partial class EnemyModels
             d =>
             {
                 // The butcher: a blood-smeared apron and a cleaver.
-                d.Clothes(Palette.SkinRot, Palette.SkinRot, Palette.ClothDark, Palette.Leather);
+                d.Clothes(Palette.SkinSlate, Palette.SkinSlate, Palette.ClothDark, Palette.Leather);
                 var t = d.plan.torso;
                 d.Part(HumanoidRig.Spine, "Apron", s_box, Palette.ClothWhite, new Vector3(0f, t.Y * 0.42f, t.Z * 0.52f), new Vector3(t.X * 0.72f, t.Y * 0.9f, 0.03f));
                 d.Part(HumanoidRig.Hips, "ApronSkirt", s_box, Palette.ClothWhite, new Vector3(0f, -0.18f, d.plan.pelvis.Z * 0.55f), new Vector3(d.plan.pelvis.X * 0.9f, 0.45f, 0.03f));
@@ -257,7 +257,7 @@ public static partial class EnemyModels
             d =>
             {
                 // The abomination: bare, ribs open round a glowing wound, more spikes down the arms.
-                d.Clothes(Palette.SkinRot, Palette.SkinRot, Palette.ClothBrown, Palette.SkinRot);
+                d.Clothes(Palette.SkinSlate, Palette.SkinSlate, Palette.ClothBrown, Palette.SkinSlate);
                 var t = d.plan.torso;
                 d.Part(HumanoidRig.Spine, "Wound", s_box, Surfaces.Glowing(Palette.Shade(Palette.EyeGlow, 0.7f), 0.9f), new Vector3(-0.1f, t.Y * 0.5f, t.Z * 0.53f),
                     new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0f, 0f, 20f));

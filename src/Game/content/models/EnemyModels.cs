@@ -51,8 +51,20 @@ public static partial class EnemyModels
         return null;
     }
 
+    /// <summary>
+    /// How much larger a figure is drawn than the body gameplay gives it: some 25 pixels tall in the window is too
+    /// small to read, while the body's collider, reach and the paths stay as they are.
+    /// </summary>
+    public const float ShownLarger = 1.2f;
+
     /// <summary>A fresh enemy model of a kind at the origin, facing +Z.</summary>
-    public static GameObject Build(EnemyKind p_kind)
+    public static GameObject Build(EnemyKind p_kind) => Build(p_kind, out _);
+
+    /// <summary>
+    /// A fresh enemy model of a kind at the origin, facing +Z, and the size of its body (width, height, depth of the
+    /// standing first look before it is drawn <see cref="ShownLarger"/>), which gameplay sizes its collider by.
+    /// </summary>
+    public static GameObject Build(EnemyKind p_kind, out Vector3 p_body)
     {
         var design = Design(p_kind);
         var plan = design.plan;
@@ -71,16 +83,33 @@ public static partial class EnemyModels
         }
         Ragdoll(model, plan);
         Animate(model.gameObject);
+        p_body = Extent(model);
+        model.localScale = new Vector3(plan.scale * ShownLarger);
 
-        var height = plan.height * plan.scale;
-        var size = MathF.Sqrt(plan.scale) * (plan.torso.X / 0.42f);
-        // Wide and thick enough to read over a figure some 25 pixels tall.
-        HealthBar(root.transform, height + 0.3f * plan.scale, 1.1f * MathF.Sqrt(plan.scale));
-        var chest = new Vector3(0f, (plan.hipsHeight + 0.3f) * plan.scale, 0f);
-        Attach(root.transform, EffectModels.Burning(size), chest - new Vector3(0f, 0.25f * plan.scale, 0f));
+        var scale = plan.scale * ShownLarger;
+        var height = plan.height * scale;
+        var size = MathF.Sqrt(scale) * (plan.torso.X / 0.42f);
+        // Wide and thick enough to read over a figure some 30 pixels tall.
+        HealthBar(root.transform, height + 0.3f * scale, 1.1f * MathF.Sqrt(scale));
+        var chest = new Vector3(0f, (plan.hipsHeight + 0.3f) * scale, 0f);
+        Attach(root.transform, EffectModels.Burning(size), chest - new Vector3(0f, 0.25f * scale, 0f));
         Attach(root.transform, EffectModels.Stunned(size), chest);
         Attach(root.transform, EffectModels.BloodSpray(size), chest);
         return root;
+    }
+
+    /// <summary>The size of what a model shows: its width, height and depth.</summary>
+    static Vector3 Extent(Transform p_model)
+    {
+        var renderers = p_model.gameObject.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length == 0) return new Vector3(0.6f, 1.8f, 0.6f);
+        var bounds = renderers[0].bounds;
+        foreach (var renderer in renderers)
+        {
+            bounds.Encapsulate(renderer.bounds.min);
+            bounds.Encapsulate(renderer.bounds.max);
+        }
+        return bounds.size;
     }
 
     /// <summary>Builds by configuration id or template key; an unknown one logs a warning and gives null.</summary>

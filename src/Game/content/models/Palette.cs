@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// The colours of the outpost at dusk, named once so that every model belongs to the same place: muted olive and sand,
-/// concrete and steel, desaturated greens and greys for the dead with a touch of red, and one accent per turret kind.
+/// concrete and steel, a skin of its own for each kind of the dead with a touch of red, and one accent per turret kind.
 /// </summary>
 public static class Palette
 {
@@ -25,11 +25,14 @@ public static class Palette
     public static readonly Color Hazard = Hex(0xD6A532);
     public static readonly Color Tyre = Hex(0x2A2A28);
 
-    // The dead.
+    // The dead: a skin of its own for each kind, so the kinds tell apart at a glance on sand and grass alike.
     public static readonly Color SkinGrey = Hex(0x8E9887);
-    public static readonly Color SkinGreen = Hex(0x84977F);
+    public static readonly Color SkinGreen = Hex(0x7FA257);
     public static readonly Color SkinRot = Hex(0x6F8072);
-    public static readonly Color SkinPale = Hex(0xA4A593);
+    public static readonly Color SkinPale = Hex(0xB4C3D2);
+    public static readonly Color SkinBruise = Hex(0x7A5CA8);
+    public static readonly Color SkinAcid = Hex(0xA9C23A);
+    public static readonly Color SkinSlate = Hex(0x4E5674);
     public static readonly Color Blood = Hex(0x7E1A14);
     public static readonly Color BloodDark = Hex(0x4C110D);
     public static readonly Color Bone = Hex(0xC9C2A8);

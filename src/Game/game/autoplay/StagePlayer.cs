@@ -20,6 +20,10 @@ public abstract class StagePlayer
 
     // Pads whose tap opened something else (a taller turret in front of them on the screen): not tried again.
     readonly HashSet<TurretTileController> _missed = new();
+
+    // Points of the path where a mine tap opened nothing (the interface covers them, or the view cannot reach them).
+    readonly List<Vector3> _missedMines = new();
+    Vector3? _mineAt;
     List<TurretTileController>? _pads;
 
     /// <summary>The stage's pads, best first as the strategy ranks them; built once the stage runs.</summary>
@@ -30,6 +34,9 @@ public abstract class StagePlayer
 
     /// <summary>The cells enemies walk, once the stage runs.</summary>
     protected HashSet<(int x, int z)> Path { get; private set; } = new();
+
+    /// <summary>Each spawn's walk to the base, cell by cell, in the order of the spawn points; once the stage runs.</summary>
+    protected List<List<(int x, int z)>> Routes { get; private set; } = new();
 
     protected NavSurface? Surface { get; private set; }
 
@@ -49,25 +56,27 @@ public abstract class StagePlayer
         if (++_pendingFrames <= PopupFrameLimit) return;
         _pending = null;
         if (_tapped is not null) _missed.Add(_tapped);
+        if (_mineAt is { } point) _missedMines.Add(point);
     }
 
     /// <summary>Chooses the next action, unless one is under way or a popup is open.</summary>
     public void Decide(Scene p_scene, UserData p_user)
     {
         if (_pending is not null || _hand.Busy) return;
-        if (Screen is not { BuildTurretPopup: { } build, UpgradeTurretPopup: { } upgrade }) return;
+        if (Screen is not { BuildTurretPopup: { } build, UpgradeTurretPopup: { } upgrade } screen) return;
         // A popup nobody asked for (a tap that hit another pad) is closed again, as a player would.
-        if (build.gameObject.activeSelf || upgrade.gameObject.activeSelf)
+        if (build.gameObject.activeSelf || upgrade.gameObject.activeSelf || screen.DropMinePopup is { IsOpen: true })
         {
             if (build.IsInteractive) PlayerHand.Press(build.CloseButton);
             if (upgrade.IsInteractive) PlayerHand.Press(upgrade.CloseButton);
+            PlayerHand.Press(screen.DropMinePopup?.CloseButton);
             return;
         }
         if (_pads is null && !Survey(p_scene)) return;
         Act(p_user);
     }
 
-    /// <summary>The strategy's move: one call of <see cref="Build"/>, <see cref="Upgrade"/> or <see cref="Boost"/>, or none.</summary>
+    /// <summary>The strategy's move: one call of <see cref="Build"/>, <see cref="Upgrade"/>, <see cref="Boost"/> or <see cref="DropMine"/>, or none; a wave may be called too.</summary>
     protected abstract void Act(UserData p_user);
 
     /// <summary>Orders the pads, best first, once the path is known.</summary>
@@ -76,6 +85,7 @@ public abstract class StagePlayer
     protected void Build(TurretTileController p_pad, string p_kind)
     {
         _tapped = p_pad;
+        _mineAt = null;
         _hand.Tap(p_pad.transform.position);
         Await(Screen?.BuildTurretPopup, popup =>
         {
@@ -88,6 +98,7 @@ public abstract class StagePlayer
     protected void Upgrade(TurretTileController p_pad)
     {
         _tapped = null;
+        _mineAt = null;
         _hand.Tap(p_pad.transform.position);
         Await(Screen?.UpgradeTurretPopup, popup =>
         {
@@ -99,12 +110,34 @@ public abstract class StagePlayer
     protected void Boost(TurretTileController p_pad)
     {
         _tapped = null;
+        _mineAt = null;
         _hand.Tap(p_pad.transform.position);
         Await(Screen?.UpgradeTurretPopup, popup =>
         {
             if (!PlayerHand.Press(popup.BoostButton)) PlayerHand.Press(popup.CloseButton);
         });
     }
+
+    /// <summary>Arms a mine with the screen's mine button, taps the path at the point and drops it from the popup.</summary>
+    protected void DropMine(Vector3 p_point)
+    {
+        if (!PlayerHand.Press(Screen?.MineButton)) return;
+        _tapped = null;
+        _mineAt = p_point;
+        _hand.Tap(p_point);
+        Await(Screen?.DropMinePopup, popup =>
+        {
+            if (AppController.instance?.GetExtension<GameDataExtension>()?.UserData is not { } user
+                || !Wallet.CanAfford(user, ResourceType.BOLTS, popup.MinePrice) || !PlayerHand.Press(popup.DropButton))
+                PlayerHand.Press(popup.CloseButton);
+        }, popup => popup.DropButton?.IsInteractable() == true);
+    }
+
+    /// <summary>Whether a mine tap near the point has opened nothing before.</summary>
+    protected bool MineMissedNear(Vector3 p_point, float p_distance) => _missedMines.Any(m => Vector3.Distance(m, p_point) < p_distance);
+
+    /// <summary>Calls the next wave now with the screen's button; false when the button is not there to press.</summary>
+    protected static bool CallWave() => PlayerHand.Press(Screen?.CallWaveButton);
 
     /// <summary>The pad's walked cells within a reach, a measure of how much path a turret there sees.</summary>
     protected int PathCellsWithin(TurretTileController p_pad, float p_reach)
@@ -139,13 +172,14 @@ public abstract class StagePlayer
     protected static bool CanUpgrade(UserData p_user, BaseTurretController p_turret) =>
         p_turret.Rank < p_user.GetTurretRank(p_turret.turretId) && p_turret.Rank < TurretTileController.MaxRank;
 
-    // A popup ignores presses until its show animation is over: the presses wait for that.
-    void Await<T>(T? p_popup, Action<T> p_presses) where T : GamePopup
+    // A popup ignores presses until its show animation is over: the presses wait for that, and for what else the
+    // popup must show first.
+    void Await<T>(T? p_popup, Action<T> p_presses, Func<T, bool>? p_ready = null) where T : GamePopup
     {
         _pendingFrames = 0;
         _pending = () =>
         {
-            if (p_popup is null || !p_popup.gameObject.activeSelf || !p_popup.IsInteractive) return false;
+            if (p_popup is null || !p_popup.gameObject.activeSelf || !p_popup.IsInteractive || p_ready?.Invoke(p_popup) == false) return false;
             p_presses(p_popup);
             return true;
         };
@@ -174,7 +208,10 @@ public abstract class StagePlayer
             Surface ??= root.GetComponentInChildren<NavSurface>();
         }
         if (Surface is { } surface && stage.targetPoint is { } goal)
-            Path = WalkedPath.Cells(surface, enemies.spawnPoints.Select(p => p.position), goal.transform.position);
+        {
+            Routes = WalkedPath.Routes(surface, enemies.spawnPoints.Select(p => p.position), goal.transform.position);
+            Path = Routes.SelectMany(r => r).ToHashSet();
+        }
         _pads = Rank(pads).ToList();
         return true;
     }

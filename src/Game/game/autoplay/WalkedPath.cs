@@ -9,19 +9,23 @@ public static class WalkedPath
 {
     static readonly (int dx, int dz)[] s_steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
-    /// <summary>The cells of the shortest walks from every spawn to the goal; empty when the goal is not on the surface.</summary>
-    public static HashSet<(int x, int z)> Cells(NavSurface p_surface, IEnumerable<Vector3> p_spawns, Vector3 p_goal)
+    /// <summary>
+    /// Each spawn's shortest walk to the goal, cell by cell from the spawn; empty for a spawn that cannot reach it,
+    /// and all empty when the goal is not on the surface.
+    /// </summary>
+    public static List<List<(int x, int z)>> Routes(NavSurface p_surface, IEnumerable<Vector3> p_spawns, Vector3 p_goal)
     {
         var distance = DistancesTo(p_surface, Nearest(p_surface, p_goal));
-        var cells = new HashSet<(int, int)>();
-        if (distance is null) return cells;
+        var routes = new List<List<(int x, int z)>>();
         foreach (var spawn in p_spawns)
         {
-            if (Nearest(p_surface, spawn) is not { } cell || distance[Index(p_surface, cell)] < 0) continue;
+            var route = new List<(int x, int z)>();
+            routes.Add(route);
+            if (distance is null || Nearest(p_surface, spawn) is not { } cell || distance[Index(p_surface, cell)] < 0) continue;
             // Downhill to the goal, one cell a step; ties go to the first step in the fixed order, the same every run.
             while (true)
             {
-                cells.Add(cell);
+                route.Add(cell);
                 var here = distance[Index(p_surface, cell)];
                 if (here == 0) break;
                 foreach (var (dx, dz) in s_steps)
@@ -33,7 +37,7 @@ public static class WalkedPath
                 }
             }
         }
-        return cells;
+        return routes;
     }
 
     /// <summary>Steps from every walkable cell to the goal cell; −1 where it cannot be reached.</summary>

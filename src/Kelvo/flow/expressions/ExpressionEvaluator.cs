@@ -31,20 +31,29 @@ public static partial class ExpressionEvaluator
     internal static int cachedExpressionCount => _cachedExpressions?.Count ?? 0;
 
     /// <summary>Evaluates and coerces to T; T's default after a failure or when the result cannot be coerced.</summary>
-    public static T EvaluateExpression<T>(string p_expression, IParameterResolver p_resolver, IAttributeDataCollection? p_collection) =>
-        EvaluateCoerced(p_expression, typeof(T), p_resolver, p_collection) is T value ? value : default!;
+    public static T EvaluateExpression<T>(string p_expression, IParameterResolver p_resolver, IAttributeDataCollection? p_collection)
+    {
+        var parsed = GetParsed(p_expression);
+        // Plain arithmetic to a number or vector needs neither the parser's evaluation nor a box.
+        if (parsed.compiled is { } compiled && compiled.TryEvaluate<T>(p_resolver, p_collection, out var quick))
+        {
+            hasErrorInEvaluation = false;
+            return quick;
+        }
+        return EvaluateCoerced(parsed, typeof(T), p_resolver, p_collection) is T value ? value : default!;
+    }
 
     /// <summary><see cref="EvaluateExpression{T}"/> with T given at run time; the result boxed.</summary>
     public static object? EvaluateTypedExpression(string p_expression, Type p_type, IParameterResolver p_resolver, IAttributeDataCollection? p_collection) =>
-        EvaluateCoerced(p_expression, p_type, p_resolver, p_collection) ?? DefaultOf(p_type);
+        EvaluateCoerced(GetParsed(p_expression), p_type, p_resolver, p_collection) ?? DefaultOf(p_type);
 
     /// <summary>The raw result without coercion; none after a failure, whose message is then always the parser's last word.</summary>
     public static object? EvaluateUntypedExpression(string p_expression, IParameterResolver p_resolver, IAttributeDataCollection? p_collection) =>
         Evaluate(p_expression, null, p_resolver, p_collection);
 
-    static object? EvaluateCoerced(string p_expression, Type p_type, IParameterResolver p_resolver, IAttributeDataCollection? p_collection)
+    static object? EvaluateCoerced(ParsedExpression p_parsed, Type p_type, IParameterResolver p_resolver, IAttributeDataCollection? p_collection)
     {
-        var result = Evaluate(p_expression, p_type, p_resolver, p_collection);
+        var result = Evaluate(p_parsed, p_type, p_resolver, p_collection);
         if (result is null || p_type.IsInstanceOfType(result)) return result;
         if (IsCoercible(result.GetType(), p_type) && TryConvert(result, p_type, out var converted)) return converted;
         Logger.Default.Warning("Invalid expression casting " + result.GetType().FullName + " and " + p_type.FullName);
