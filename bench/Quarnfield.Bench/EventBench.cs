@@ -26,14 +26,13 @@ public static class EventBench
         var data = NodeFlowDataFactory.Create();
         data.SetAttribute("progress", 50f);
 
-        var seconds = Measure.Median(() =>
+        void Send()
         {
             for (var i = 0; i < Sends; i++) core.SendEvent(EventName, data);
-        });
-        var bytes = Measure.Allocated(() =>
-        {
-            for (var i = 0; i < Sends; i++) core.SendEvent(EventName, data);
-        });
+        }
+        Measure.WarmUp(Send);
+        var seconds = Measure.Median(Send);
+        var bytes = Measure.Allocated(Send);
 
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "one custom event to {0} controllers with one listening node each: {1:0.00} µs per send, {2:0} bytes allocated per send",

@@ -22,17 +22,22 @@ public static class ExpressionBench
         data.SetAttribute("y", 2f);
         var resolver = new GraphParameterResolver(GraphUtils.CreateEmptyGraph());
 
-        // A long warm-up, so that the parser's code has reached its optimized tier before timing.
-        var cached = Measure.Median(() =>
+        void Cached()
         {
             for (var i = 0; i < CachedEvaluations; i++) s_sink += ExpressionEvaluator.EvaluateExpression<Vector2>(Text, resolver, data);
-        }, p_warmup: 30) / CachedEvaluations;
-        var cachedBytes = (double)Measure.Allocated(() => ExpressionEvaluator.EvaluateExpression<Vector2>(Text, resolver, data));
-        var parsed = Measure.Median(() =>
+        }
+        void Parsed()
         {
             for (var i = 0; i < ParsedEvaluations; i++)
                 s_sink += ExpressionEvaluator.Evaluate(ExpressionEvaluator.Parse(Text), typeof(Vector2), resolver, data) is Vector2 v ? v : default;
-        }, p_warmup: 30) / ParsedEvaluations;
+        }
+        // Each loop is warmed up on its own, past the promotion of its code to the optimized tier: the cached one
+        // does not run the parser's evaluation code.
+        Measure.WarmUp(Cached);
+        var cached = Measure.Median(Cached) / CachedEvaluations;
+        var cachedBytes = (double)Measure.Allocated(() => ExpressionEvaluator.EvaluateExpression<Vector2>(Text, resolver, data));
+        Measure.WarmUp(Parsed);
+        var parsed = Measure.Median(Parsed) / ParsedEvaluations;
 
         if (ExpressionEvaluator.hasErrorInEvaluation) p_output.WriteLine("evaluation failed: " + ExpressionEvaluator.errorMessage);
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,

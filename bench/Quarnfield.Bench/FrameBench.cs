@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 
 namespace Quarnfield.Bench;
@@ -29,8 +28,7 @@ public static class FrameBench
         {
             EngineRuntime.Reset();
             for (var i = 0; i < count; i++) new GameObject("spinner").AddComponent<Spinner>();
-            var warmup = Stopwatch.StartNew();
-            while (warmup.Elapsed.TotalSeconds < WarmupSeconds) EngineLoop.Step(1f / 60f);
+            Measure.WarmUp(() => EngineLoop.Step(1f / 60f), WarmupSeconds);
 
             var seconds = Measure.Median(() =>
             {

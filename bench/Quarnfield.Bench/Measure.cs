@@ -20,6 +20,16 @@ public static class Measure
         return samples[p_repeats / 2];
     }
 
+    /// <summary>
+    /// Repeats the action for at least the seconds of wall time, past the runtime's promotion of the code to its optimized
+    /// tier (which comes later on a loaded machine), so that what is timed next does not depend on what ran before.
+    /// </summary>
+    public static void WarmUp(Action p_action, double p_seconds = 1.5)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < p_seconds) p_action();
+    }
+
     /// <summary>Bytes the calling thread allocated during the action.</summary>
     public static long Allocated(Action p_action)
     {

@@ -27,14 +27,13 @@ public static class TweenBench
                 .Start();
         }
 
-        var seconds = Measure.Median(() =>
+        static void Step()
         {
             for (var i = 0; i < Frames; i++) KelvoTween.UpdateInternal(FrameDelta);
-        });
-        var bytes = Measure.Allocated(() =>
-        {
-            for (var i = 0; i < Frames; i++) KelvoTween.UpdateInternal(FrameDelta);
-        });
+        }
+        Measure.WarmUp(Step);
+        var seconds = Measure.Median(Step);
+        var bytes = Measure.Allocated(Step);
 
         p_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} running float tweens: {1:0.000} ms/frame for the driver, {2:0.#} bytes/frame after warm-up",

@@ -65,7 +65,7 @@ public static class LineupScene
                 tile.transform.Find(StageModels.HighlightName)!.gameObject.SetActive(false);
                 tile.transform.Find(StageModels.RankPlateName)!.gameObject.SetActive(true);
                 StageModels.ShowRank(tile, rank);
-                var turret = Place(TurretModels.Build(kind), at + new Vector3(0f, 0.18f, 0f));
+                var turret = Place(TurretModels.Build(kind), at);
                 turret.name = TurretName(kind, row);
                 // Turned a little towards the road, as turrets stand while they fire.
                 turret.transform.Find(TurretModels.MountName)!.localRotation = QuaternionUtil.Euler(0f, at.X < 0f ? 50f : -50f, 0f);

@@ -72,7 +72,7 @@ public static class ModelShowcaseScene
             var plate = tile.transform.Find(StageModels.RankPlateName)!.gameObject;
             plate.SetActive(true);
             StageModels.ShowRank(tile, TurretRank(kind));
-            var turret = Place(TurretModels.Build(kind), TilePosition(kind) + new Vector3(0f, 0.18f, 0f));
+            var turret = Place(TurretModels.Build(kind), TilePosition(kind));
             TurretModels.ShowRank(turret, TurretRank(kind));
             director.turrets[kind] = turret;
         }

@@ -206,4 +206,48 @@ public sealed class CameraControllerTests : EngineTestBase
             Assert.Equal(ground.Z, mines[0].Z, 3);
         }
     }
+
+    [Fact]
+    public void A_lent_view_glides_while_paused_until_the_point_is_seen_where_asked_and_glides_back_when_given_back()
+    {
+        var camera = _controller.GetComponent<Camera>()!;
+        var own = position;
+        var pad = new Vector3(2f, 0.2f, 4f);
+        var wanted = new Vector2(400f, 1500f);
+        Time.timeScale = 0f;
+
+        _controller.Lend(pad, wanted);
+        StepSeconds(CameraGlide.Seconds / 2f);
+        var halfway = position;
+        StepSeconds(CameraGlide.Seconds);
+
+        var seen = camera.WorldToScreenPoint(pad);
+        Assert.Equal(wanted.X, seen.X, 1);
+        Assert.Equal(wanted.Y, seen.Y, 1);
+        Assert.Equal(own.Y, position.Y);
+        Assert.InRange(Vector3.Distance(halfway, own), 0.2f * Vector3.Distance(position, own), 0.8f * Vector3.Distance(position, own));
+        Assert.True(_controller.lent);
+
+        // A second loan is reckoned from the player's view, not from the first loan's.
+        _controller.Lend(pad, wanted);
+        StepSeconds(CameraGlide.Seconds * 1.5f);
+        Assert.Equal(wanted.Y, camera.WorldToScreenPoint(pad).Y, 1);
+
+        _controller.GiveBack();
+        StepSeconds(CameraGlide.Seconds * 1.5f);
+        Assert.Equal(own, position);
+        Assert.False(_controller.lent);
+    }
+
+    [Fact]
+    public void A_lent_view_stays_over_the_floor_within_its_margins()
+    {
+        Time.timeScale = 0f;
+
+        // The floor's near edge is 30 behind its centre: the camera may come back no further than 10 inside it.
+        _controller.Lend(new Vector3(0f, 0f, -40f), new Vector2(540f, 1800f));
+        StepSeconds(CameraGlide.Seconds * 1.5f);
+
+        Assert.Equal(-20f, position.Z, 3);
+    }
 }

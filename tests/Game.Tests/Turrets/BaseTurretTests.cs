@@ -91,8 +91,8 @@ public sealed class BaseTurretTests : TurretTestBase
     [Theory]
     [InlineData(20f, 2f)] // a doubled boost keeps the full ring until its last ten seconds
     [InlineData(10f, 2f)]
-    [InlineData(5f, 1.35f)]
-    [InlineData(0f, 0.7f)]
+    [InlineData(5f, 1.62f)]
+    [InlineData(0f, 1.24f)] // still wider than a plinth (1.26 at most at its foot, sunk in the pad)
     public void The_boost_ring_shrinks_with_the_last_ten_seconds(float p_left, float p_size) =>
         Assert.Equal(p_size, BaseTurretController.BoostRingSize(p_left), 3);
 
@@ -112,7 +112,7 @@ public sealed class BaseTurretTests : TurretTestBase
         StepSeconds(5f, 0.1f);
 
         Assert.Equal(BaseTurretController.BoostRingSize(turret.boostedTime), ring.localScale.X, 3);
-        Assert.InRange(ring.localScale.X, 1.2f, 1.5f);
+        Assert.InRange(ring.localScale.X, 1.5f, 1.75f);
     }
 
     [Fact]

@@ -105,12 +105,30 @@ public sealed class RangeRingTests : TurretTestBase
 
     [Theory]
     // A popup of 800 at 500 on a 1920-high canvas: it covers 100 to 900 at home, 970 to 1770 under the resource bar.
-    [InlineData(1500f, 500f)] // high on the screen: the popup stays at home
-    [InlineData(990f, 500f)] // just clear above it
-    [InlineData(300f, 1370f)] // low on the screen: the popup goes to the top
-    [InlineData(880f, 1370f)] // just clear below the top place
-    [InlineData(930f, 1370f)] // in between: 40 below the top place against 30 above the home
-    [InlineData(940f, 500f)] // in between: 40 above the home against 30 below the top place
-    public void The_popup_moves_to_the_top_when_the_pad_would_be_under_it(float p_point, float p_centre) =>
-        Assert.Equal(p_centre, PopupPlacement.CentreHeight(500f, 800f, 1920f, p_point));
+    [InlineData(1500f, 500f, 1500f)] // high on the screen: the popup stays at home
+    [InlineData(990f, 500f, 990f)] // just clear above it
+    [InlineData(300f, 1370f, 300f)] // low on the screen: the popup goes to the top
+    [InlineData(880f, 1370f, 880f)] // just clear below the top place
+    [InlineData(930f, 1370f, 880f)] // in between: 50 down to clear the top place against 60 up to clear the home
+    [InlineData(940f, 500f, 990f)] // in between: 50 up to clear the home against 60 down
+    public void The_popup_moves_to_the_top_when_the_pad_would_be_under_it_and_a_pad_between_is_moved_clear(float p_point, float p_centre, float p_seenAt) =>
+        Assert.Equal(new PopupPlacement.Spot(p_centre, p_seenAt), PopupPlacement.Place(500f, 800f, 1920f, p_point));
+
+    [Theory]
+    [InlineData(500f, 800f, 1920f)]
+    [InlineData(610f, 1040f, 1920f)] // the upgrade popup, taller
+    [InlineData(300f, 500f, 1200f)]
+    public void A_pad_at_every_height_is_seen_clear_of_the_popup_and_only_a_covered_one_is_moved(float p_home, float p_height, float p_canvas)
+    {
+        for (var point = 0f; point <= p_canvas; point += 5f)
+        {
+            var spot = PopupPlacement.Place(p_home, p_height, p_canvas, point);
+            Assert.True(MathF.Abs(spot.point - spot.centre) >= p_height / 2f + PopupPlacement.Clearance - 1e-3f, $"a pad at {point} is seen at {spot.point} by a popup at {spot.centre}");
+            var clearAtHome = point >= p_home + p_height / 2f + PopupPlacement.Clearance;
+            var clearAtTop = point <= p_canvas - PopupPlacement.TopMargin - p_height - PopupPlacement.Clearance;
+            Assert.Equal(clearAtHome || clearAtTop, spot.point == point);
+            // Moved, it lands on the field between the foot and the resource bar.
+            if (spot.point != point) Assert.InRange(spot.point, 0f, p_canvas - PopupPlacement.TopMargin);
+        }
+    }
 }

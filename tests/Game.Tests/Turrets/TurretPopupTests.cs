@@ -189,6 +189,40 @@ public sealed class TurretPopupTests : TurretTestBase
         Assert.Equal(TargetPriority.Nearest, tile.Turret.targetPriority);
     }
 
+    [Fact]
+    public void A_new_turret_starts_with_the_priority_last_chosen_for_its_kind_in_the_stage()
+    {
+        Open();
+        using (ConstructionScope.Open())
+            foreach (var id in (string[])["turret_gun", "turret_laser"])
+                assets.TurretTemplates[id] = new Template(id, () =>
+                {
+                    var go = new GameObject(id);
+                    go.AddComponent<GunTurretController>().turretId = id;
+                    return go;
+                });
+        var manager = stage.gameObject.AddComponent<TurretManager>();
+        var first = Tile();
+        manager.BuildTurret(first, "turret_gun");
+        var popup = Popup<UpgradeTurretPopup>();
+        popup.Initialize(first);
+        GraphAnswers(popup);
+        popup.OnTargetButtonClick();
+        popup.OnTargetButtonClick();
+        popup.Close();
+
+        var (gun, laser) = (Tile(), Tile());
+        manager.BuildTurret(gun, "turret_gun");
+        manager.BuildTurret(laser, "turret_laser");
+        Assert.Equal(TargetPriority.Last, gun.Turret!.targetPriority);
+        Assert.Equal(TargetPriority.Nearest, laser.Turret!.targetPriority);
+
+        // Another stage's turrets start on the default again.
+        var next = Tile();
+        new GameObject("NextStage").AddComponent<TurretManager>().BuildTurret(next, "turret_gun");
+        Assert.Equal(TargetPriority.Nearest, next.Turret!.targetPriority);
+    }
+
     [Theory]
     [InlineData(3, true)] // rank 2 is open: its figures are on offer
     [InlineData(1, false)] // the permanent rank caps it: no next figures, no next rank picture, the top-rank text

@@ -166,6 +166,23 @@ public sealed class GraphEventTests : FlowTestBase
     }
 
     [Fact]
+    public void A_name_heard_by_no_node_is_heard_once_a_node_listens_and_not_after_the_last_stops()
+    {
+        var graph = NewGraph();
+        var probe = Add<ProbeNode>(graph);
+        graph.Initialize(null);
+        const string name = "Later";
+        graph.SendEvent(name, (NodeFlowData?)null);
+        graph.AddListener(name, probe);
+        graph.SendEvent(name, (NodeFlowData?)null);
+        graph.RemoveListener(name, probe);
+        graph.SendEvent(name, (NodeFlowData?)null);
+        graph.AddListener(name, probe);
+        graph.SendEvent(name, (NodeFlowData?)null);
+        Assert.Equal(2, probe.received.Count);
+    }
+
+    [Fact]
     public void Removing_listeners_of_unknown_names_is_harmless()
     {
         var (graph, probe) = ListeningGraph("Show");

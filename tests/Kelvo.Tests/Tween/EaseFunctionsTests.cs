@@ -64,6 +64,16 @@ public sealed class EaseFunctionsTests : EngineTestBase
             Assert.Equal(p_expected[i], EaseFunctions.Evaluate(s_points[i], 1f, p_ease), Tolerance);
     }
 
+    [Theory]
+    [MemberData(nameof(AllCurves))]
+    public void A_progress_gives_to_the_bit_what_a_time_within_a_duration_of_1_gives(EaseType p_ease)
+    {
+        // A duration read at run time, so that the reference is not compiled with it known.
+        var one = float.Parse("1", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var progress in new[] { -0.5f, 0f, 1e-7f, 0.1f, 1f / 3f, 0.5f, 0.70000005f, 0.9999999f, 1f, 1.5f })
+            Assert.Equal(BitConverter.SingleToInt32Bits(EaseFunctions.Evaluate(progress, one, p_ease)), BitConverter.SingleToInt32Bits(EaseFunctions.EvaluateProgress(progress, p_ease)));
+    }
+
     [Fact]
     public void There_are_25_curves_numbered_from_0()
     {

@@ -155,14 +155,14 @@ public static partial class EffectModels
         return fire.gameObject;
     }
 
-    /// <summary>The aura of a boosted turret: a red ring on the ground, a pillar of rising embers and a pulsing glow; loops while shown.</summary>
+    /// <summary>The aura of a boosted turret: a red ring on its pad, a pillar of rising embers and a pulsing glow; loops while shown.</summary>
     public static GameObject BoostAura()
     {
         var aura = ModelPart.Point(null, "BoostAura", Vector3.Zero);
-        var ring = ModelPart.Add(aura.transform, "Ring", LowPolyMesh.Ring(24, 0.86f), Surfaces.Glowing(Palette.BoostRed, 1.6f), new Vector3(0f, 0.04f, 0f),
+        var ring = ModelPart.Add(aura.transform, "Ring", LowPolyMesh.Ring(24, 0.86f), Surfaces.Glowing(Palette.BoostRed, 1.6f), new Vector3(0f, StageModels.PadTop + 0.15f, 0f),
             new Vector3(2f, 0.04f, 2f));
         ring.GetComponent<MeshRenderer>()!.castShadows = false;
-        var pillar = Emitter(aura.transform, "Pillar", new Vector3(0f, 0.05f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.7f)), true, new EmitterPreset
+        var pillar = Emitter(aura.transform, "Pillar", new Vector3(0f, StageModels.PadTop + 0.05f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.7f)), true, new EmitterPreset
         {
             rateOverTime = 26f,
             shapeRadius = 0.85f,
@@ -177,7 +177,7 @@ public static partial class EffectModels
                 new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.2f, 0f))),
         });
         pillar.transform.localRotation = QuaternionUtil.Euler(-90f, 0f, 0f);
-        Emitter(aura.transform, "Glow", new Vector3(0f, 0.06f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.45f)), true, new EmitterPreset
+        Emitter(aura.transform, "Glow", new Vector3(0f, StageModels.PadTop + 0.06f, 0f), Surfaces.Additive(Palette.BoostRed.WithAlpha(0.45f)), true, new EmitterPreset
         {
             renderMode = ParticleRenderMode.Horizontal,
             rateOverTime = 3f,

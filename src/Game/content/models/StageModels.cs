@@ -29,6 +29,9 @@ public static class StageModels
     /// <summary>Side of a turret tile's pad.</summary>
     public const float TileSize = 2f;
 
+    /// <summary>Height of a pad's top over the tile's origin, where a turret built on it stands (so its foot is sunk in).</summary>
+    public const float PadTop = 0.18f;
+
     /// <summary>Ranks that have a plate texture.</summary>
     public const int RankCount = 15;
 
@@ -77,8 +80,8 @@ public static class StageModels
     {
         var tile = new GameObject("TurretTile");
         var t = tile.transform;
-        var pad = ModelPart.Add(t, PadName, LowPolyMesh.Block(0.93f, 0.93f), Surfaces.Lit(Palette.Concrete), new Vector3(0f, 0.09f, 0f),
-            new Vector3(TileSize * 0.95f, 0.18f, TileSize * 0.95f));
+        var pad = ModelPart.Add(t, PadName, LowPolyMesh.Block(0.93f, 0.93f), Surfaces.Lit(Palette.Concrete), new Vector3(0f, PadTop / 2f, 0f),
+            new Vector3(TileSize * 0.95f, PadTop, TileSize * 0.95f));
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             ModelPart.Add(pad.transform, "Bolt", LowPolyMesh.Prism(6), Surfaces.Lit(Palette.SteelDark), new Vector3(x * 0.4f, 0.52f, z * 0.4f), new Vector3(0.05f, 0.1f, 0.05f));
         ModelPart.Add(t, "Seam", Mesh.Primitive(PrimitiveType.Cube), Surfaces.Lit(Palette.ConcreteDark), new Vector3(0f, 0.181f, 0f), new Vector3(TileSize * 0.86f, 0.005f, 0.03f));

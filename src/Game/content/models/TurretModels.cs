@@ -131,20 +131,23 @@ public static partial class TurretModels
     {
         var rank = ModelPart.Point(p_base, RankName, Vector3.Zero).transform;
         var onFace = new Vector3(0f, p_plinth.height * 0.55f, -p_plinth.FaceAt(0.55f) - 0.012f);
+        // On the pad's top: a turret stands at the tile's origin, its foot sunk in the pad.
         var skirt = p_plinth.width * 1.32f;
-        ModelPart.Add(rank, SkirtName, LowPolyMesh.Prism(p_plinth.sides, 0.9f), Surfaces.Glowing(p_accent, 0.2f), new Vector3(0f, 0.06f, 0f),
-            new Vector3(skirt, 0.12f, skirt));
+        const float skirtHeight = 0.12f;
+        ModelPart.Add(rank, SkirtName, LowPolyMesh.Prism(p_plinth.sides, 0.9f), Surfaces.Glowing(p_accent, 0.2f),
+            new Vector3(0f, StageModels.PadTop + skirtHeight / 2f, 0f), new Vector3(skirt, skirtHeight, skirt));
         var posts = ModelPart.Point(rank, PostsName, Vector3.Zero).transform;
         var corner = skirt * 0.42f;
-        var postHeight = p_plinth.height + 0.34f;
+        var postFoot = StageModels.PadTop + skirtHeight;
+        var postTop = p_plinth.height + 0.34f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
         {
             var at = new Vector3(x * corner * 0.7071f, 0f, z * corner * 0.7071f);
-            ModelPart.Add(posts, "Post", LowPolyMesh.Prism(6), Surfaces.Lit(Palette.SteelLight), at + new Vector3(0f, postHeight * 0.5f, 0f),
-                new Vector3(0.09f, postHeight, 0.09f));
-            ModelPart.Add(posts, "Lamp", s_cube, Surfaces.Glowing(Palette.RankBronze, 1.8f), at + new Vector3(0f, postHeight + 0.08f, 0f), new Vector3(0.2f));
+            ModelPart.Add(posts, "Post", LowPolyMesh.Prism(6), Surfaces.Lit(Palette.SteelLight), at + new Vector3(0f, (postFoot + postTop) / 2f, 0f),
+                new Vector3(0.09f, postTop - postFoot, 0.09f));
+            ModelPart.Add(posts, "Lamp", s_cube, Surfaces.Glowing(Palette.RankBronze, 1.8f), at + new Vector3(0f, postTop + 0.08f, 0f), new Vector3(0.2f));
         }
-        ModelPart.Add(rank, HoopName, LowPolyMesh.Ring(24, 0.88f), Surfaces.Glowing(Palette.RankBronze, 1.1f), new Vector3(0f, postHeight, 0f),
+        ModelPart.Add(rank, HoopName, LowPolyMesh.Ring(24, 0.88f), Surfaces.Glowing(Palette.RankBronze, 1.1f), new Vector3(0f, postTop, 0f),
             new Vector3(corner * 2f, 0.06f, corner * 2f));
         var plates = ModelPart.Point(rank, "Plates", Vector3.Zero).transform;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

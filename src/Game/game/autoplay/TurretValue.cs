@@ -1,7 +1,8 @@
 /// <summary>
-/// What a turret gives for its bolts: damage per second (damage × shots per second; the laser's damage is already
-/// per second at one "shot") after an enemy's resistance, divided by the bolts it costs — to build at rank 1, or to
-/// upgrade from one rank to the next, where only the added damage counts.
+/// What a turret gives for its bolts: damage per second after an enemy's resistance, as the sheet gives it (damage ×
+/// shots per second; the laser's damage is already per second at one "shot") and as play delivers it; per bolt, the
+/// delivered figure divided by the bolts it costs — to build at rank 1, or to upgrade from one rank to the next, where
+/// only the added damage counts.
 /// </summary>
 public static class TurretValue
 {
@@ -43,19 +44,19 @@ public static class TurretValue
         return p_strikesPerSecond > 0f ? p_perStunSecond * stunned / (1f / p_strikesPerSecond + stunned) : 0f;
     }
 
-    /// <summary>Damage per second per bolt of building the kind, against the enemy.</summary>
+    /// <summary>Damage per second dealt in play per bolt of building the kind, against the enemy.</summary>
     public static float OfBuilding(string p_turret, string p_enemy, int p_enemyRank)
     {
         var price = TurretKindRow.Current(p_turret)?.BuildPrice ?? 0f;
-        return price > 0f ? DamagePerSecond(p_turret, 1, p_enemy, p_enemyRank) / price : 0f;
+        return price > 0f ? DeliveredPerSecond(p_turret, 1, p_enemy, p_enemyRank) / price : 0f;
     }
 
-    /// <summary>Added damage per second per bolt of upgrading the kind from the rank to the next, against the enemy.</summary>
+    /// <summary>Added damage per second dealt in play per bolt of upgrading the kind from the rank to the next, against the enemy.</summary>
     public static float OfUpgrading(string p_turret, int p_rank, string p_enemy, int p_enemyRank)
     {
         var price = TurretKindRow.Current(p_turret)?.UpgradePrice(p_rank) ?? 0f;
         if (price <= 0f) return 0f;
-        return (DamagePerSecond(p_turret, p_rank + 1, p_enemy, p_enemyRank) - DamagePerSecond(p_turret, p_rank, p_enemy, p_enemyRank)) / price;
+        return (DeliveredPerSecond(p_turret, p_rank + 1, p_enemy, p_enemyRank) - DeliveredPerSecond(p_turret, p_rank, p_enemy, p_enemyRank)) / price;
     }
 
     /// <summary>The enemy's resistance to the kind's damage, 0 none to 1 immune.</summary>

@@ -6,6 +6,8 @@ using Engine.UI;
 /// Pans the game camera by dragging within the floor's bounds; a press that is no drag taps the turret tile under the
 /// pointer, on the frame it goes down, or, while a mine is armed, asks for a mine where it touches the path. Does
 /// nothing while the game is paused. Presses that land on the interface belong to the interface and are left alone.
+/// A popup may borrow the view (<see cref="Lend"/>): the camera glides (<see cref="CameraGlide"/>, paused or not) until a
+/// point is seen where the popup leaves it clear, and glides back to the player's own view when it is given back.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -24,6 +26,12 @@ public sealed class CameraController : Behaviour
     Vector2 _lastPosition;
     bool _pressOnInterface;
     Camera? _camera;
+
+    // The player's own position while the view is lent, and what glides the camera there and back.
+    Vector3? _own;
+    CameraGlide? _glide;
+
+    CameraGlide glide => _glide ??= GetComponent<CameraGlide>() ?? gameObject.AddComponent<CameraGlide>();
 
     public bool dragging { get; private set; }
 
@@ -88,6 +96,47 @@ public sealed class CameraController : Behaviour
         Move(p_delta);
     }
 
+    /// <summary>Where a point of the field is seen on the screen from the player's own view (lent or not).</summary>
+    public Vector3 SeenFromOwnView(Vector3 p_world) =>
+        FromOwnView(() => _camera?.WorldToScreenPoint(p_world) ?? Vector3.Zero);
+
+    /// <summary>
+    /// Lends the view to a popup: glides so that a point of the field is seen at a screen point, as far as the floor's
+    /// bounds allow, reckoned from the player's own view so a second loan does not add to the first.
+    /// </summary>
+    public void Lend(Vector3 p_world, Vector2 p_screen)
+    {
+        var ray = FromOwnView(() => _camera?.ViewportPointToRay(new Vector2(p_screen.X / Screen.width, p_screen.Y / Screen.height)));
+        if (ray is not { } r || MathF.Abs(r.direction.Y) < 1e-6f) return;
+        var seen = r.GetPoint((p_world.Y - r.origin.Y) / r.direction.Y);
+        var own = _own ?? transform.position;
+        // Moving the camera by the gap between the point and where the ray meets its height shows the point there.
+        _own = own;
+        glide.To(Clamp(own + new Vector3(p_world.X - seen.X, 0f, p_world.Z - seen.Z)));
+    }
+
+    /// <summary>Glides back to the player's own view after a loan; nothing when the view is not lent.</summary>
+    public void GiveBack()
+    {
+        if (_own is not { } own) return;
+        _own = null;
+        glide.To(own);
+    }
+
+    /// <summary>The view is lent to a popup.</summary>
+    public bool lent => _own is not null;
+
+    // Reckons from the player's own position, putting the camera back where it is.
+    T FromOwnView<T>(Func<T> p_reckon)
+    {
+        _camera ??= GetComponent<Camera>();
+        var current = transform.position;
+        if (_own is { } own) transform.position = own;
+        var result = p_reckon();
+        transform.position = current;
+        return result;
+    }
+
     void Pan(Vector2 p_pointer)
     {
         Move(p_pointer - _lastPosition);
@@ -96,17 +145,24 @@ public sealed class CameraController : Behaviour
 
     void Move(Vector2 p_delta)
     {
+        // The player's drag wins over a glide still under way.
+        _glide?.Stop();
         var position = transform.position - transform.right * (p_delta.X / PixelsPerUnit);
         var up = transform.up;
         up.Y = 0f;
         if (up.LengthSquared() > 1e-8f) position -= Vector3.Normalize(up) * (p_delta.Y / PixelsPerUnit);
+        transform.position = Clamp(position);
+    }
+
+    Vector3 Clamp(Vector3 p_position)
+    {
         var min = bounds.min;
         var max = bounds.max;
-        position.Z = MathF.Max(position.Z, min.Z + MarginNear);
-        position.Z = MathF.Min(position.Z, max.Z - MarginFar);
-        position.X = MathF.Max(position.X, min.X + MarginSide);
-        position.X = MathF.Min(position.X, max.X - MarginSide);
-        transform.position = position;
+        p_position.Z = MathF.Max(p_position.Z, min.Z + MarginNear);
+        p_position.Z = MathF.Min(p_position.Z, max.Z - MarginFar);
+        p_position.X = MathF.Max(p_position.X, min.X + MarginSide);
+        p_position.X = MathF.Min(p_position.X, max.X - MarginSide);
+        return p_position;
     }
 
     void Tap(Vector2 p_pointer)

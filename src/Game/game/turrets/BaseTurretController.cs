@@ -174,9 +174,9 @@ public abstract partial class BaseTurretController : Behaviour
 
     /// <summary>
     /// The diameter of the aura's ring for the boost left: it shrinks from 2 with the last <see cref="BoostSeconds"/>
-    /// to 0.7 as the boost runs out, so the ring shows the time left.
+    /// to 1.24 as the boost runs out, so the ring shows the time left and stays outside every turret's plinth.
     /// </summary>
-    public static float BoostRingSize(float p_secondsLeft) => 2f * (0.35f + 0.65f * Math.Clamp(p_secondsLeft / BoostSeconds, 0f, 1f));
+    public static float BoostRingSize(float p_secondsLeft) => 2f * (0.62f + 0.38f * Math.Clamp(p_secondsLeft / BoostSeconds, 0f, 1f));
 
     void UpdateBoost(float p_delta)
     {

@@ -45,21 +45,33 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
         KeepInSight(p_tile.transform.position);
     }
 
+    // The popup stands at home or at the top; a pad that neither clears is brought into sight by the view, lent to the popup until it closes.
     void KeepInSight(Vector3 p_world)
     {
         if (transform is not RectTransform panel || panel.parent is not RectTransform canvas) return;
         if (app?.GetExtension<GameExtension>()?.gameCamera is not { } camera) return;
-        var screen = camera.WorldToScreenPoint(p_world);
+        var view = camera.GetComponent<CameraController>();
+        var screen = view?.SeenFromOwnView(p_world) ?? camera.WorldToScreenPoint(p_world);
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), out var local)) return;
         _home ??= panel.anchoredPosition.Y;
         var height = canvas.rect.height;
         var point = local.Y - canvas.rect.yMin;
-        panel.anchoredPosition = panel.anchoredPosition with { Y = PopupPlacement.CentreHeight(_home.Value, panel.rect.height, height, point) };
+        var spot = PopupPlacement.Place(_home.Value, panel.rect.height, height, point);
+        panel.anchoredPosition = panel.anchoredPosition with { Y = spot.centre };
+        if (view is null) return;
+        if (spot.point == point)
+        {
+            view.GiveBack();
+            return;
+        }
+        var pixelsPerUnit = canvas.worldRect.height / height;
+        view.Lend(p_world, new Vector2(screen.X, screen.Y + (spot.point - point) * pixelsPerUnit));
     }
 
     public void Hide()
     {
         if (_tile.IsAlive()) _tile!.Deselect();
+        app?.GetExtension<GameExtension>()?.gameCamera?.GetComponent<CameraController>()?.GiveBack();
         _tile = null;
         IsInteractive = false;
         IsOpen = false;

@@ -1,7 +1,8 @@
 /// <summary>
 /// Where a game popup stands so that the place it was opened on stays in sight: heights in canvas units above the
 /// canvas's lower edge. Its own place near the bottom when the point stays clear above it; else against the top
-/// when the point stays clear below; else whichever of the two leaves the point more room.
+/// when the point stays clear below; else (a point in the band between) the place that needs the shorter move of the
+/// view to clear the point, and the height the view must show the point at.
 /// </summary>
 public static class PopupPlacement
 {
@@ -11,14 +12,17 @@ public static class PopupPlacement
     /// <summary>How far a point must stand from the popup's edge: the pad's half height on the screen with a margin.</summary>
     public const float Clearance = 90f;
 
-    /// <summary>The height of the popup's centre for a point at <paramref name="p_point"/>.</summary>
-    public static float CentreHeight(float p_home, float p_height, float p_canvasHeight, float p_point)
+    /// <summary>The popup's centre, and the height the point is to be seen at (the point's own when it is clear).</summary>
+    public readonly record struct Spot(float centre, float point);
+
+    /// <summary>Where the popup stands for a point at <paramref name="p_point"/>, and where the point must be seen.</summary>
+    public static Spot Place(float p_home, float p_height, float p_canvasHeight, float p_point)
     {
-        var homeTop = p_home + p_height / 2f;
-        if (p_point - Clearance >= homeTop) return p_home;
+        var above = p_home + p_height / 2f + Clearance;
+        if (p_point >= above) return new Spot(p_home, p_point);
         var top = p_canvasHeight - TopMargin - p_height / 2f;
-        var topBottom = top - p_height / 2f;
-        if (p_point + Clearance <= topBottom) return top;
-        return p_point - homeTop >= topBottom - p_point ? p_home : top;
+        var below = top - p_height / 2f - Clearance;
+        if (p_point <= below) return new Spot(top, p_point);
+        return above - p_point <= p_point - below ? new Spot(p_home, above) : new Spot(top, below);
     }
 }

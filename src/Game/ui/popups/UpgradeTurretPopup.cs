@@ -107,7 +107,10 @@ public sealed class UpgradeTurretPopup : GamePopup
     public void OnTargetButtonClick()
     {
         if (!IsInteractive || _tile?.Turret is not { } turret) return;
-        _tile.SetPriority(Priorities[(Array.IndexOf(Priorities, turret.targetPriority) + 1) % Priorities.Length]);
+        var next = Priorities[(Array.IndexOf(Priorities, turret.targetPriority) + 1) % Priorities.Length];
+        _tile.SetPriority(next);
+        // The next turret of the kind built in this stage starts with it.
+        turret.GetComponentInParent<TurretManager>()?.targetChoices.Remember(turret.turretId, next);
         ShowPriority(turret.targetPriority);
     }
 

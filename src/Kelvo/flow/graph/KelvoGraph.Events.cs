@@ -21,7 +21,7 @@ public sealed partial class KelvoGraph
         // The callbacks' copy is taken before the nodes run, as the bag was when sent.
         var forCallbacks = p_entry is not null && (_actionListeners?.ContainsKey(p_name) ?? false)
             ? NodeFlowData.CopyOf(p_flowData, p_entry, p_value) : p_flowData;
-        if (_nodeListeners is not null && _nodeListeners.TryGetValue(p_name, out var nodes))
+        if (NodeListeners(p_name) is { } nodes)
         {
             using var snapshot = ListSnapshot<NodeBase>.Of(nodes);
             for (var i = 0; i < snapshot.count; i++) snapshot[i].Execute(p_flowData, p_entry, p_value);
@@ -35,6 +35,20 @@ public sealed partial class KelvoGraph
         }
     }
 
+    List<NodeBase>? NodeListeners(string p_name)
+    {
+        if (ReferenceEquals(p_name, _lastEventName)) return _lastEventNodes;
+        _lastEventNodes = _nodeListeners is not null && _nodeListeners.TryGetValue(p_name, out var nodes) ? nodes : null;
+        _lastEventName = p_name;
+        return _lastEventNodes;
+    }
+
+    void ForgetLastEvent()
+    {
+        _lastEventName = null;
+        _lastEventNodes = null;
+    }
+
     /// <summary>Sends the event with a bag holding only "target".</summary>
     public void SendEvent(string p_name, Transform? p_target) => SendEvent(p_name, NodeFlowDataFactory.Create(p_target));
 
@@ -42,7 +56,11 @@ public sealed partial class KelvoGraph
     {
         if (string.IsNullOrEmpty(p_name)) return;
         var map = _nodeListeners ??= new Dictionary<string, List<NodeBase>>(StringComparer.Ordinal);
-        if (!map.TryGetValue(p_name, out var list)) map.Add(p_name, list = new List<NodeBase>());
+        if (!map.TryGetValue(p_name, out var list))
+        {
+            map.Add(p_name, list = new List<NodeBase>());
+            ForgetLastEvent();
+        }
         if (!list.Contains(p_node)) list.Add(p_node);
     }
 
@@ -50,7 +68,9 @@ public sealed partial class KelvoGraph
     {
         if (string.IsNullOrEmpty(p_name) || _nodeListeners is null || !_nodeListeners.TryGetValue(p_name, out var list)) return;
         list.Remove(p_node);
-        if (list.Count == 0) _nodeListeners.Remove(p_name);
+        if (list.Count > 0) return;
+        _nodeListeners.Remove(p_name);
+        ForgetLastEvent();
     }
 
     public void AddListener(string p_name, Action<NodeFlowData> p_callback)

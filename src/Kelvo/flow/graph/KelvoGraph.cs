@@ -14,6 +14,10 @@ public sealed partial class KelvoGraph : EngineObject, IInternalGraphAccess, IEd
     List<NodeBase> _nodes = new();
     List<NodeConnection> _connections = new();
     [NeverStored] Dictionary<string, List<NodeBase>>? _nodeListeners;
+    // The name last delivered and its listening nodes (none when nothing listens): a broadcast asks every graph in
+    // turn for the same name. Forgotten whenever a name gains its first listener or loses its last.
+    [NeverStored] string? _lastEventName;
+    [NeverStored] List<NodeBase>? _lastEventNodes;
     [NeverStored] Dictionary<string, List<Action<NodeFlowData>>>? _actionListeners;
     KelvoGraph? _parentGraph;
     [NeverStored] bool _initialized;

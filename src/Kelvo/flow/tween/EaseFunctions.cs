@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Kelvo;
@@ -19,7 +20,16 @@ public static partial class EaseFunctions
     public static float defaultPeriod = 0f;
 
     /// <summary>The eased progress for a time within a duration; an unknown curve logs an error and yields 0.</summary>
-    public static float Evaluate(float p_time, float p_duration, EaseType p_easeType)
+    public static float Evaluate(float p_time, float p_duration, EaseType p_easeType) => Curve(p_time, p_duration, p_easeType);
+
+    /// <summary>
+    /// <see cref="Evaluate"/> of a progress over a duration of 1, the same to the bit: the curve is compiled in here with
+    /// the duration known, which spares the tween driver its divisions by 1 and a call.
+    /// </summary>
+    public static float EvaluateProgress(float p_progress, EaseType p_easeType) => Curve(p_progress, 1f, p_easeType);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Curve(float p_time, float p_duration, EaseType p_easeType)
     {
         switch (p_easeType)
         {

@@ -57,7 +57,7 @@ public sealed partial class KelvoTween
 
     /// <summary>from + (to − from) × the eased progress.</summary>
     public static float EaseValue(float p_from, float p_to, float p_progress, EaseType p_easeType) =>
-        p_from + (p_to - p_from) * EaseFunctions.Evaluate(p_progress, 1f, p_easeType);
+        p_from + (p_to - p_from) * EaseFunctions.EvaluateProgress(p_progress, p_easeType);
 
     public KelvoTween SetDelay(float p_seconds)
     {
