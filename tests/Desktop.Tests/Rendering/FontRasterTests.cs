@@ -13,7 +13,7 @@ public sealed class FontRasterTests
 
         // ASCII, Latin-1, Latin Extended-A and the eight typographic extras.
         Assert.Equal(383 - 32 + 1 + 8, raster.glyphCount);
-        Assert.Equal(TrueTypeMetrics.Read(File.ReadAllBytes(FrameRenderer.FontPath)), raster.metrics);
+        Assert.Equal(TrueTypeMetrics.Read(File.ReadAllBytes(FrameRenderer.FontPath)), raster.vertical);
     }
 
     [Fact]
