@@ -50,10 +50,13 @@ public sealed class DesktopHost
             Logger.Default.Error(tooLarge);
             return ExitCode.Usage;
         }
+        // The font needs no window: rasterized on a worker while the window opens, which takes software GL a while.
+        var font = Task.Run(() => FontRaster.Load(FrameRenderer.FontPath));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Logger.Default.Error("The window could not be opened (is a display available?).");
+            font.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return ExitCode.NoWindow;
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -65,7 +68,7 @@ public sealed class DesktopHost
         MainThread.Bind();
 
         var exitCode = ExitCode.Ok;
-        using (var frame = new FrameRenderer())
+        using (var frame = new FrameRenderer(font.GetAwaiter().GetResult()))
         using (var audio = new Audio.AudioBackend())
         {
             using var input = new Input.RaylibInput();

@@ -12,20 +12,29 @@ namespace Quarnfield.Desktop.Host;
 internal sealed class FrameRenderer : IDisposable
 {
     readonly TextureCache _textures = new();
-    readonly FontAtlas _font = new(ContentFiles.Path("fonts/DejaVuSans-Bold.ttf"));
+    readonly FontAtlas _font;
     readonly EffectsRenderer _effects;
     readonly SceneRenderer _scene;
     readonly PostProcessor _post;
     readonly UIRenderer _ui;
 
-    public FrameRenderer()
+    public FrameRenderer() : this(FontRaster.Load(FontPath))
     {
+    }
+
+    /// <summary>With the interface font rasterized beforehand (<see cref="FontRaster.Load"/> of <see cref="FontPath"/>); takes it over.</summary>
+    public FrameRenderer(FontRaster p_font)
+    {
+        _font = new FontAtlas(p_font);
         _effects = new EffectsRenderer(_textures);
         _scene = new SceneRenderer(_textures, _effects);
         _post = new PostProcessor(_textures);
         _ui = new UIRenderer(_textures, _font);
         Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, new Engine.UI.Font("DejaVu Sans Bold", _font.metrics));
     }
+
+    /// <summary>The bundled font the interface is drawn with.</summary>
+    public static string FontPath => ContentFiles.Path("fonts/DejaVuSans-Bold.ttf");
 
     /// <summary>Mesh and screen-pass draw calls of the last frame (the batched quads of effects and interface are not counted).</summary>
     public int drawCalls { get; private set; }

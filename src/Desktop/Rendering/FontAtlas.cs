@@ -10,22 +10,16 @@ namespace Quarnfield.Desktop.Rendering;
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
-    const int BaseSize = 64;
-    const int FirstCodepoint = 32;
-    const int LastCodepoint = 383; // ASCII, Latin-1 and Latin Extended-A
-
-    // Beyond those ranges: the euro sign of the store's prices, and the typographic dashes and quotes.
-    static readonly int[] s_extra = [0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026];
+    const int BaseSize = FontRaster.BaseSize;
 
     readonly Dictionary<int, int> _glyphIndex = new();
     readonly Raylib_cs.Font _font;
 
-    public unsafe FontAtlas(string p_path)
+    /// <summary>The atlas of a raster made beforehand (on a worker while the window opens); takes the raster over.</summary>
+    public unsafe FontAtlas(FontRaster p_raster)
     {
-        var bytes = File.ReadAllBytes(p_path);
-        var vertical = TrueTypeMetrics.Read(bytes);
-        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Concat(s_extra).ToArray();
-        _font = Raylib.LoadFontEx(p_path, BaseSize, codepoints, codepoints.Length);
+        var vertical = p_raster.metrics;
+        using (p_raster) _font = p_raster.Upload();
         Raylib.GenTextureMipmaps(ref _font.Texture);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
 

@@ -6,7 +6,8 @@ using Vornhold.Common.Prototype;
 /// Plays stages in order on one player's data as a player does: on the stage screen picks the difficulty, taps the
 /// stage's button and presses PLAY in its popup (the energy is paid and a locked stage stays locked), plays the stage
 /// with the strategy, presses CLAIM on a win and leaves a loss by its continue button, and tries a lost stage again
-/// up to <see cref="maxAttempts"/> times. A smart player buys ranks on the turrets screen before each stage, and a
+/// up to <see cref="maxAttempts"/> times. A smart player takes CLAIM x2 while a video is offered and buys ranks of the
+/// kinds it builds on the turrets screen before each stage, and a
 /// player short of bolts changes coins for them in the shop. There is no energy timer in the game, so a player
 /// without the energy for the next stage is done.
 /// </summary>
@@ -117,8 +118,8 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
         }
         if (ui?.ActiveScreen != AppScreen.Turrets || TutorialOpen()) return;
         var panels = ui.UiCanvas?.GetComponentsInChildren<TurretLevelUpController>(true) ?? [];
-        // The cheapest rank first: every kind's rank raises what its turrets can be upgraded to in a stage.
-        var cheapest = panels.Where(p => p.LevelUpCoins is { } buy && buy.isActiveAndEnabled && buy.IsInteractable())
+        // The cheapest rank of a kind worth building first: a kind's rank raises what its turrets can be upgraded to in a stage.
+        var cheapest = panels.Where(p => p.LevelUpCoins is { } buy && buy.isActiveAndEnabled && buy.IsInteractable() && SmartPlayer.WantsRank(p.TurretId))
             .Select(p => (panel: p, price: RankPrice(p.TurretId, p_user.GetTurretRank(p.TurretId))))
             .Where(p => p.price + CoinsKeptForBolts <= p_user.coins)
             .OrderBy(p => p.price)
@@ -227,8 +228,10 @@ public sealed class CampaignAutoplay : InjectableBehaviour<AppController>
             if (Ui?.ActiveScreen is AppScreen.Stages or AppScreen.Turrets) Advance(won);
             return;
         }
+        // A smart player watches the video for the doubled reward while one is offered.
         if (won && canvas?.GetComponentInChildren<StageCompletePopup>(true) is { IsOpen: true } complete)
-            _pressed = PlayerHand.Press(complete.ClaimRewardButton) || PlayerHand.Press(complete.ContinueButton);
+            _pressed = strategy == AutoplayStrategy.Smart && PlayerHand.Press(complete.ClaimRewardAdButton)
+                || PlayerHand.Press(complete.ClaimRewardButton) || PlayerHand.Press(complete.ContinueButton);
         if (!won && canvas?.GetComponentInChildren<StageFailPopup>(true) is { IsOpen: true } fail)
             _pressed = PlayerHand.Press(fail.ContinueButton);
     }

@@ -147,6 +147,25 @@ public sealed class SmartPlayer : StagePlayer
         return weight > 0f ? sum / weight : 0f;
     }
 
+    // The kinds most stages send, at the rank they come in from the middle stages on.
+    static readonly string[] s_commonEnemies = ["walker", "runner", "brute", "spitter"];
+
+    const int CommonEnemyRank = 2;
+
+    /// <summary>A kind's rank is worth coins when the kind is nearly the best buy against the common enemies: its damage a second per bolt, times its reach.</summary>
+    const float RankWorthShare = 0.75f;
+
+    /// <summary>
+    /// Whether the kind is worth permanent ranks: a player buys ranks of the kinds they build, and builds by what a
+    /// bolt buys against the enemies most stages send, over the path its reach covers.
+    /// </summary>
+    public static bool WantsRank(string p_kind)
+    {
+        static float Worth(string p_turret) => BuildPrice(p_turret) <= 0 ? 0f
+            : s_commonEnemies.Average(e => TurretValue.DeliveredPerSecond(p_turret, 1, e, CommonEnemyRank)) / BuildPrice(p_turret) * Reach(p_turret, 1);
+        return Worth(p_kind) >= Kinds.Max(Worth) * RankWorthShare;
+    }
+
     static float Reach(string p_kind, int p_rank) => TurretKindRow.Current(p_kind)?.range.At(p_rank) ?? 4f;
 
     // A boss in a turret's reach is worth its boost; so is the last leg's turret when the base is low and an enemy is near it.
