@@ -28,6 +28,7 @@ public static class EngineRuntime
         AppSettings.Reset();
         Light.Reset();
         Camera.Reset();
+        PoseRate.Reset();
         ParticleSystem.ResetSeeds();
         ParticleSimulation.Reset();
         RenderTexture.Reset();

@@ -4,8 +4,10 @@ namespace Engine;
 /// Plays clips on the joints below its object. States are named clips on a layer; layer 0 is the whole body,
 /// higher layers blend over it on the joints of their <see cref="BodyMask"/> with their weight. Each LateUpdate
 /// (after gameplay has chosen what to play) it advances the states by the scaled frame time, steps the fades,
-/// poses the joints and then raises the events crossed this frame, so callbacks may play other states.
-/// Unknown names and layers log a warning and change nothing.
+/// poses the joints and then raises the events crossed this frame, so callbacks may play other states. A figure that
+/// shows small or off screen is posed less often (<see cref="PoseRate"/>), its animators taking turns; a pose it
+/// skipped is made before anything changes what it plays and as it is disabled, so the joints it leaves behind (a
+/// ragdoll's start) are the ones of every frame posed. Unknown names and layers log a warning and change nothing.
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
@@ -15,6 +17,12 @@ public sealed partial class Animator : Behaviour
     readonly List<AnimatorLayer> _layers = new() { new AnimatorLayer() };
     readonly List<IAnimationEventListener> _listeners = new();
     float _speed = 1f;
+
+    readonly int _turn = PoseRate.NextTurn();
+    // The base layer's state at the last pose, whether there has been one, and whether the last step skipped its pose.
+    AnimationState? _posedState;
+    bool _posed;
+    bool _poseBehind;
 
     /// <summary>Playback speed of every state (multiplied with each state's own); values below 0 play as 0.</summary>
     public float speed
@@ -46,6 +54,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Plays a state from a normalized time at full weight at once; other states of its layer stop.</summary>
     public AnimationState? Play(string p_name, float p_normalizedTime = 0f)
     {
+        CatchUp();
         var state = Find(p_name);
         if (state is null) return null;
         var layer = _layers[state.layer];
@@ -65,6 +74,7 @@ public sealed partial class Animator : Behaviour
     public AnimationState? CrossFade(string p_name, float p_seconds)
     {
         if (!(p_seconds > 0f)) return Play(p_name);
+        CatchUp();
         var state = Find(p_name);
         if (state is null) return null;
         var layer = _layers[state.layer];
@@ -87,6 +97,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Stops a state: it no longer plays and its time goes back to the start.</summary>
     public void Stop(string p_name)
     {
+        CatchUp();
         var state = Find(p_name);
         if (state is null) return;
         _layers[state.layer].Remove(state);
@@ -112,6 +123,7 @@ public sealed partial class Animator : Behaviour
             Logger.Default.Warning($"Animator {name}: the base layer always has weight 1");
             return;
         }
+        CatchUp();
         var layer = Layer(p_layer);
         if (layer is null) return;
         layer.targetWeight = float.IsFinite(p_weight) ? Mathf.Clamp01(p_weight) : 0f;
@@ -128,6 +140,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Limits a layer above the base to the mask's joints; null lets it move every joint.</summary>
     public void SetLayerMask(int p_layer, BodyMask? p_mask)
     {
+        CatchUp();
         var layer = Layer(p_layer);
         if (layer is null) return;
         layer.mask = p_mask;
@@ -135,6 +148,8 @@ public sealed partial class Animator : Behaviour
     }
 
     protected internal override void LateUpdate() => Evaluate(Time.deltaTime);
+
+    protected internal override void OnDisable() => CatchUp();
 
     /// <summary>One animation step: advance, fade, pose, then events.</summary>
     internal void Evaluate(float p_deltaTime)
@@ -148,8 +163,30 @@ public sealed partial class Animator : Behaviour
             for (var i = 0; i < layer.playing.Count; i++) layer.playing[i].Advance(playback * layer.playing[i].speed);
             layer.StepFades(p_deltaTime);
         }
-        ApplyPose();
+        if (PoseDue()) Pose();
+        else _poseBehind = true;
         for (var l = 0; l < _layers.Count; l++) _layers[l].current?.RaiseEvents(this);
+    }
+
+    bool PoseDue()
+    {
+        if (!_posed || _layers[0].current != _posedState) return true;
+        var interval = PoseRate.IntervalAt(transform.position, transform.lossyScale.Y);
+        return interval == 1 || (Time.frameCount + _turn) % interval == 0;
+    }
+
+    void Pose()
+    {
+        _posed = true;
+        _poseBehind = false;
+        _posedState = _layers[0].current;
+        ApplyPose();
+    }
+
+    /// <summary>Makes the pose the last step skipped, with the times and weights that step left.</summary>
+    void CatchUp()
+    {
+        if (_poseBehind) Pose();
     }
 
     internal bool IsCurrent(AnimationState p_state) => p_state.layer < _layers.Count && _layers[p_state.layer].current == p_state;
