@@ -62,6 +62,22 @@ public sealed partial class SmartPlayerTests : EngineTestBase
     }
 
     [Fact]
+    public void With_no_turret_affordable_its_mines_on_the_path_ahead_of_the_walkers_stop_them()
+    {
+        // Every turret costs 999 bolts and a mine 20: the 150 bolts buy only mines, and only a mine that lies on the
+        // walk ahead of them hits anyone.
+        static string Edit(string p_sheet) => string.Join('\n', p_sheet.Split('\n').Select(l =>
+            l.StartsWith("turret_", StringComparison.Ordinal) ? string.Join(',', l.Split(',').Select((c, i) => i == 5 ? "999" + c[c.IndexOf('|')..] : c))
+            : l.StartsWith("stage_1_waves,", StringComparison.Ordinal) ? "stage_1_waves,1-5-12-0.5-walker-1"
+            : l.StartsWith("mine_price,", StringComparison.Ordinal) ? "mine_price,20" : l));
+        var lines = Play(Edit, "--stage", "1", "--strategy", "smart", "--max-time", "200");
+
+        var result = ResultLine().Match(lines[^1]);
+        Assert.True(result.Success, lines[^1]);
+        Assert.True(int.Parse(result.Groups[5].Value) * 2 >= int.Parse(result.Groups[4].Value), lines[^1]);
+    }
+
+    [Fact]
     public void Ranks_bought_between_stages_leave_the_coins_for_the_bolts_each_retry_builds_with()
     {
         // 50 coins, which the ranks of gun and laser would take to the last 9 (5, 8, 12 and 16), too few for bolts;

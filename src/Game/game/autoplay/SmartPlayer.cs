@@ -45,6 +45,14 @@ public sealed class SmartPlayer : StagePlayer
     /// <summary>Seconds between two mines.</summary>
     const float MineInterval = 2f;
 
+    // The kinds most stages send, at the rank they come in from the middle stages on.
+    static readonly string[] s_commonEnemies = ["walker", "runner", "brute", "spitter"];
+
+    const int CommonEnemyRank = 2;
+
+    /// <summary>A kind's rank is worth coins when the kind is nearly the best buy against the common enemies: its damage a second per bolt, times its reach.</summary>
+    const float RankWorthShare = 0.75f;
+
     PathTraffic? _traffic;
     int _lastHealth = -1;
     float _lastHit = float.NegativeInfinity;
@@ -77,7 +85,7 @@ public sealed class SmartPlayer : StagePlayer
         var wanted = 0;
         if (coming.Count > 0 && Spend(p_user, coming, safe, out wanted)) return;
         // Bolts above what the next buy needs; a group mine spends only those.
-        if (p_user.bolts - wanted >= (Data?.Values.minePrice ?? int.MaxValue) && TryMine(p_user, living, clock, p_groups: true)) return;
+        if (p_user.bolts - wanted >= data.Values.minePrice && TryMine(p_user, living, clock, p_groups: true)) return;
         if (safe && living.Count == 0) CallWave();
     }
 
@@ -146,14 +154,6 @@ public sealed class SmartPlayer : StagePlayer
         }
         return weight > 0f ? sum / weight : 0f;
     }
-
-    // The kinds most stages send, at the rank they come in from the middle stages on.
-    static readonly string[] s_commonEnemies = ["walker", "runner", "brute", "spitter"];
-
-    const int CommonEnemyRank = 2;
-
-    /// <summary>A kind's rank is worth coins when the kind is nearly the best buy against the common enemies: its damage a second per bolt, times its reach.</summary>
-    const float RankWorthShare = 0.75f;
 
     /// <summary>
     /// Whether the kind is worth permanent ranks: a player buys ranks of the kinds they build, and builds by what a
@@ -241,7 +241,8 @@ public sealed class SmartPlayer : StagePlayer
     /// <summary>An enemy kind and rank the waves still send, and the hit points they bring in all.</summary>
     readonly record struct Foe(string id, int rank, float hitPoints);
 
-    // The enemies still to be sent, as the wave preview shows them: kinds and ranks, each weighed by its share of the count.
+    // The enemies still to be sent, from the stage's waves as a player who knows the stage has them in mind (the
+    // preview shows the next wave's): kinds and ranks, each weighed by its share of the count.
     static List<Foe> ComingEnemies()
     {
         var coming = new List<Foe>();

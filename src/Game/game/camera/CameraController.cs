@@ -110,8 +110,8 @@ public sealed class CameraController : Behaviour
         if (ray is not { } r || MathF.Abs(r.direction.Y) < 1e-6f) return;
         var seen = r.GetPoint((p_world.Y - r.origin.Y) / r.direction.Y);
         var own = _own ?? transform.position;
-        // Moving the camera by the gap between the point and where the ray meets its height shows the point there.
         _own = own;
+        // Moving the camera by the gap between the point and where the ray meets its height shows the point there.
         glide.To(Clamp(own + new Vector3(p_world.X - seen.X, 0f, p_world.Z - seen.Z)));
     }
 

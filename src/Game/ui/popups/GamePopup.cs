@@ -45,7 +45,8 @@ public abstract class GamePopup : InjectableBehaviour<AppController>, IClosableP
         KeepInSight(p_tile.transform.position);
     }
 
-    // The popup stands at home or at the top; a pad that neither clears is brought into sight by the view, lent to the popup until it closes.
+    // The popup stands at home or at the top; a pad that neither clears is brought into sight by the view, which is
+    // lent to the popup until it closes.
     void KeepInSight(Vector3 p_world)
     {
         if (transform is not RectTransform panel || panel.parent is not RectTransform canvas) return;
