@@ -50,13 +50,25 @@ public sealed class DesktopHost
             Logger.Default.Error(tooLarge);
             return ExitCode.Usage;
         }
-        // The font needs no window: rasterized on a worker while the window opens, which takes software GL a while.
-        var font = Task.Run(() => FontRaster.Load(FrameRenderer.FontPath));
+        GameScenes.RegisterAll();
+        var sceneName = _options.scene ?? GameScenes.Application;
+        if (!SceneManager.HasBuilder(sceneName))
+        {
+            Logger.Default.Error($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", GameScenes.Names)}.");
+            return ExitCode.Usage;
+        }
+        // Opening the window takes software GL a while; the font and the scene need no window, so a worker makes them
+        // meanwhile. Nothing else touches the engine until the worker is done.
+        var prepared = Task.Run(() => Prepare(sceneName));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Logger.Default.Error("The window could not be opened (is a display available?).");
-            font.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            prepared.ContinueWith(static t =>
+            {
+                if (t.IsCompletedSuccessfully) t.Result.Dispose();
+            }).Wait();
+            Application.Quit();
             return ExitCode.NoWindow;
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -65,32 +77,30 @@ public sealed class DesktopHost
         // ESC belongs to the game (it pauses), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        MainThread.Bind();
 
         var exitCode = ExitCode.Ok;
-        using (var frame = new FrameRenderer(font.GetAwaiter().GetResult()))
+        using (var frame = new FrameRenderer(prepared.GetAwaiter().GetResult()))
         using (var audio = new Audio.AudioBackend())
         {
+            MainThread.Bind();
             using var input = new Input.RaylibInput();
-            GameScenes.RegisterAll();
-            var sceneName = _options.scene ?? GameScenes.Application;
-            if (!SceneManager.HasBuilder(sceneName))
-            {
-                Logger.Default.Error($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", GameScenes.Names)}.");
-                exitCode = ExitCode.Usage;
-            }
-            else
-            {
-                SceneManager.LoadScene(sceneName);
-                if (_options.stage is { } stage) StartAutoplay(stage);
-                exitCode = Loop(frame, input, audio);
-            }
+            if (_options.stage is { } stage) StartAutoplay(stage);
+            exitCode = Loop(frame, input, audio);
             // However the loop ended: what the game keeps open is closed (the embedded store folds its log into its file).
             Application.Quit();
         }
         _window.Remember();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    // The interface font rasterized and registered for text layout, then the first scene built.
+    static FontRaster Prepare(string p_sceneName)
+    {
+        var font = FontRaster.Load(FrameRenderer.FontPath);
+        AssetCatalogue.Register(Engine.UI.Font.DefaultKey, font.font);
+        SceneManager.LoadScene(p_sceneName);
+        return font;
     }
 
     int Loop(FrameRenderer p_frame, Input.RaylibInput p_input, Audio.AudioBackend p_audio)

@@ -30,7 +30,7 @@ internal sealed class FrameRenderer : IDisposable
         _scene = new SceneRenderer(_textures, _effects);
         _post = new PostProcessor(_textures);
         _ui = new UIRenderer(_textures, _font);
-        Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, new Engine.UI.Font("DejaVu Sans Bold", _font.metrics));
+        Engine.AssetCatalogue.Register(Engine.UI.Font.DefaultKey, _font.font);
     }
 
     /// <summary>The bundled font the interface is drawn with.</summary>

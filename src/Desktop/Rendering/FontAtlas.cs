@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
-/// The bundled font loaded into a glyph atlas, and the engine-side metrics made from it (in em, as text layout
-/// wants them). Glyph boxes are kept as fractions of a layout cell (advance wide, ascent + descent high).
+/// The bundled font's glyph atlas as a texture, with the engine-side font its raster measured. Glyph boxes are kept
+/// as fractions of a layout cell (advance wide, ascent + descent high).
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -18,31 +18,15 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>The atlas of a raster made beforehand (on a worker while the window opens); takes the raster over.</summary>
     public unsafe FontAtlas(FontRaster p_raster)
     {
-        var vertical = p_raster.metrics;
+        font = p_raster.font;
         using (p_raster) _font = p_raster.Upload();
         Raylib.GenTextureMipmaps(ref _font.Texture);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-
-        // Raylib scales glyphs so that ascender - descender spans the base size.
-        var span = (float)(vertical.ascender - vertical.descender);
-        ascent = vertical.ascender / span;
-        descent = -vertical.descender / span;
-        var lineHeight = (vertical.ascender - vertical.descender + vertical.lineGap) / span;
-        metrics = new FontMetrics(ascent, descent, lineHeight, 0.5f);
-        for (var i = 0; i < _font.GlyphCount; i++)
-        {
-            var glyph = _font.Glyphs[i];
-            _glyphIndex[glyph.Value] = i;
-            var advance = (glyph.AdvanceX > 0 ? glyph.AdvanceX : _font.Recs[i].Width) / (float)BaseSize;
-            if (glyph.Value <= char.MaxValue) metrics.SetAdvance((char)glyph.Value, advance);
-        }
+        for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
     }
 
-    public FontMetrics metrics { get; }
-
-    public float ascent { get; }
-
-    public float descent { get; }
+    /// <summary>The font as text layout knows it, with the metrics of this atlas.</summary>
+    public Engine.UI.Font font { get; }
 
     public Texture2D texture => _font.Texture;
 

@@ -1,15 +1,17 @@
+using FontMetrics = Engine.UI.FontMetrics;
 using Raylib_cs;
 
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
-/// The CPU half of loading the font: its glyphs rasterized and packed into one atlas image, with its vertical
-/// metrics. Needs no window, so the program makes it on a worker while the window opens; <see cref="FontAtlas"/>
-/// then uploads it. Owns its native memory until the atlas takes it over (or it is disposed untaken).
+/// The CPU half of loading the font: its glyphs rasterized and packed into one atlas image, and the engine-side font
+/// with the metrics text layout wants (in em). Needs no window, so the program makes it on a worker while the window
+/// opens, and text can be laid out before the atlas is uploaded by <see cref="FontAtlas"/>. Owns its native memory until the atlas takes it over (or it is disposed untaken).
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
     public const int BaseSize = 64;
+    public const string Name = "DejaVu Sans Bold";
     // As raylib pads glyphs of a font it loads itself.
     public const int GlyphPadding = 4;
     const int FirstCodepoint = 32;
@@ -22,16 +24,21 @@ internal sealed unsafe class FontRaster : IDisposable
     Rectangle* _recs;
     Image _atlas;
 
-    FontRaster(TrueTypeMetrics p_metrics, GlyphInfo* p_glyphs, Rectangle* p_recs, int p_glyphCount, Image p_atlas)
+    FontRaster(TrueTypeMetrics p_vertical, GlyphInfo* p_glyphs, Rectangle* p_recs, int p_glyphCount, Image p_atlas)
     {
-        metrics = p_metrics;
+        vertical = p_vertical;
         _glyphs = p_glyphs;
         _recs = p_recs;
         glyphCount = p_glyphCount;
         _atlas = p_atlas;
+        font = new Engine.UI.Font(Name, Measure(p_vertical, p_glyphs, p_recs, p_glyphCount));
     }
 
-    public TrueTypeMetrics metrics { get; }
+    /// <summary>The font file's own vertical metrics, in font units.</summary>
+    public TrueTypeMetrics vertical { get; }
+
+    /// <summary>The font as text layout knows it; stays valid after the upload.</summary>
+    public Engine.UI.Font font { get; }
 
     public int glyphCount { get; }
 
@@ -55,6 +62,21 @@ internal sealed unsafe class FontRaster : IDisposable
             glyphs[i].Image = default;
         }
         return new FontRaster(metrics, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    static FontMetrics Measure(TrueTypeMetrics p_vertical, GlyphInfo* p_glyphs, Rectangle* p_recs, int p_glyphCount)
+    {
+        // Raylib scales glyphs so that ascender - descender spans the base size.
+        var span = (float)(p_vertical.ascender - p_vertical.descender);
+        var lineHeight = (p_vertical.ascender - p_vertical.descender + p_vertical.lineGap) / span;
+        var metrics = new FontMetrics(p_vertical.ascender / span, -p_vertical.descender / span, lineHeight, 0.5f);
+        for (var i = 0; i < p_glyphCount; i++)
+        {
+            var glyph = p_glyphs[i];
+            var advance = (glyph.AdvanceX > 0 ? glyph.AdvanceX : p_recs[i].Width) / (float)BaseSize;
+            if (glyph.Value <= char.MaxValue) metrics.SetAdvance((char)glyph.Value, advance);
+        }
+        return metrics;
     }
 
     /// <summary>The font with its atlas uploaded as a texture (needs the window); the raster is empty afterwards.</summary>

@@ -13,7 +13,19 @@ public sealed class FontRasterTests
 
         // ASCII, Latin-1, Latin Extended-A and the eight typographic extras.
         Assert.Equal(383 - 32 + 1 + 8, raster.glyphCount);
-        Assert.Equal(TrueTypeMetrics.Read(File.ReadAllBytes(FrameRenderer.FontPath)), raster.metrics);
+        Assert.Equal(TrueTypeMetrics.Read(File.ReadAllBytes(FrameRenderer.FontPath)), raster.vertical);
+    }
+
+    [Fact]
+    public void Its_font_lays_text_out_before_any_upload_in_em_with_a_narrow_i_and_a_wide_w()
+    {
+        using var raster = FontRaster.Load(FrameRenderer.FontPath);
+        var metrics = raster.font.regular;
+
+        Assert.Equal(1f, metrics.ascent + metrics.descent, 4);
+        Assert.InRange(metrics.Advance('i'), 0.1f, metrics.Advance('W') - 0.3f);
+        // Measured glyphs, not the fallback's one advance for every character.
+        Assert.NotEqual(metrics.defaultAdvance, metrics.Advance('W'));
     }
 
     [Fact]
