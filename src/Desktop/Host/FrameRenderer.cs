@@ -88,6 +88,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _post.Dispose();
         _scene.Dispose();
         _effects.Dispose();

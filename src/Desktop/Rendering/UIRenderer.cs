@@ -7,13 +7,15 @@ namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface: every active canvas bottom first, each canvas's graphics in the order its walk gives,
-/// images as their textured meshes, labels as glyphs mapped onto their character quads, with canvas-group alpha
-/// and mask clipping (scissor rectangles).
+/// images as their textured meshes (small sprites out of one <see cref="SpriteAtlas"/>, so a row of them is one
+/// batch), labels as glyphs mapped onto their character quads, with canvas-group alpha and mask clipping (scissor
+/// rectangles).
 /// </summary>
-internal sealed class UIRenderer
+internal sealed class UIRenderer : IDisposable
 {
     readonly TextureCache _textures;
     readonly FontAtlas _font;
+    readonly SpriteAtlas _sprites = new();
     Rect? _scissor;
 
     public UIRenderer(TextureCache p_textures, FontAtlas p_font)
@@ -66,6 +68,8 @@ internal sealed class UIRenderer
         if (indices.Length == 0) return;
         var vertices = mesh.vertices;
         var texture = p_image.sprite is { } sprite ? _textures.Get(sprite.textureKey) : _textures.white;
+        var inAtlas = _sprites.TryGet(texture, out var region) && WithinTexture(vertices);
+        if (inAtlas) texture = _sprites.texture;
         var color = ColorConvert.ToRaylib(p_image.drawColor);
         var matrix = p_image.transform.localToWorldMatrix;
         var height = Screen.height;
@@ -89,10 +93,24 @@ internal sealed class UIRenderer
         void Emit(UIVertex p_vertex)
         {
             var p = Vector3.Transform(p_vertex.position, matrix);
-            Rlgl.TexCoord2f(p_vertex.uv.X, p_vertex.uv.Y);
+            var uv = inAtlas ? SpriteAtlas.Map(region, p_vertex.uv) : p_vertex.uv;
+            Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(p.X, height - p.Y);
         }
     }
+
+    // The atlas holds one copy of each texture: coordinates that tile it need the texture itself.
+    static bool WithinTexture(ReadOnlySpan<UIVertex> p_vertices)
+    {
+        for (var i = 0; i < p_vertices.Length; i++)
+        {
+            var uv = p_vertices[i].uv;
+            if (uv.X < 0f || uv.X > 1f || uv.Y < 0f || uv.Y > 1f) return false;
+        }
+        return true;
+    }
+
+    public void Dispose() => _sprites.Dispose();
 
     void DrawLabel(TextLabel p_label)
     {
