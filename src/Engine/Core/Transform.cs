@@ -16,9 +16,6 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    // The inverse of _localToWorld, made for the world stamp in _inverseStamp: every world write below reads it.
-    Matrix4x4 _worldToLocal = Matrix4x4.Identity;
-    long _inverseStamp = -1;
 
     // Stamps of one clock for every transform, so that a later change anywhere always has a larger one.
     static long s_clock;
@@ -32,7 +29,8 @@ public class Transform : Component
     int _collidersBelow;
     // The physics sync after which every collider of this subtree was queued: until the next sync, moves here need
     // not queue them again (colliders that join the subtree queue themselves as they register or are moved in).
-    long _collidersQueuedFor = -1;
+    // (An int, as the renderer walks every transform each frame: the object stays small.)
+    int _collidersQueuedFor = -1;
 
     /// <summary>Enabled colliders on this object (null until it has had one): while there are any, physics hears when the world pose changes.</summary>
     internal List<Collider>? colliders;
@@ -191,19 +189,8 @@ public class Transform : Component
         return m;
     }
 
-    public Matrix4x4 worldToLocalMatrix
-    {
-        get
-        {
-            var stamp = RefreshWorld();
-            if (stamp != _inverseStamp)
-            {
-                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                _inverseStamp = stamp;
-            }
-            return _worldToLocal;
-        }
-    }
+    public Matrix4x4 worldToLocalMatrix =>
+        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 TransformPoint(Vector3 p_point) => Vector3.Transform(p_point, localToWorldMatrix);
 

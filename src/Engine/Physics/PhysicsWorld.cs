@@ -135,11 +135,11 @@ internal static class PhysicsWorld
             if (IsRegistered(collider)) Check(collider);
         }
         s_queued.Clear();
-        syncCount++;
+        syncCount = (syncCount + 1) & int.MaxValue;
     }
 
     /// <summary>Counts the syncs (and resets) that emptied the queue: a subtree queued since the last one is queued still.</summary>
-    public static long syncCount { get; private set; }
+    public static int syncCount { get; private set; }
 
     /// <summary>Checks every collider now, queued or not.</summary>
     public static void SyncAll()
@@ -198,7 +198,7 @@ internal static class PhysicsWorld
         for (var i = 0; i < s_queued.Count; i++) s_queued[i].queued = false;
         s_colliders.Clear();
         s_queued.Clear();
-        syncCount++;
+        syncCount = (syncCount + 1) & int.MaxValue;
         s_bodies.Clear();
         s_simulated.Clear();
         s_simulatedStale = false;

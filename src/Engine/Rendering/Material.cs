@@ -45,7 +45,14 @@ public sealed class Material : EngineObject
 
     public BlendMode blend { get; set; } = BlendMode.Opaque;
 
-    public void SetFloat(string p_name, float p_value) => _floats[p_name] = p_value;
+    public void SetFloat(string p_name, float p_value)
+    {
+        _floats[p_name] = p_value;
+        floatsVersion++;
+    }
+
+    /// <summary>Counts the writes of named floats, so a reader can tell at a glance that none has changed.</summary>
+    public int floatsVersion { get; private set; }
 
     public float GetFloat(string p_name, float p_default = 0f) => _floats.TryGetValue(p_name, out var v) ? v : p_default;
 

@@ -159,6 +159,11 @@ public sealed class EnemyModelsTests : EngineTestBase
         material.SetFloat(HealthBarFill.FillProperty, 1f);
         Step();
         Assert.False(fill.gameObject.GetComponent<MeshRenderer>()!.enabled);
+        // Shown again with its fill unchanged, the bar shows its fill again.
+        first.gameObject.GetComponent<MeshRenderer>()!.enabled = true;
+        Step();
+        Assert.True(fill.gameObject.GetComponent<MeshRenderer>()!.enabled);
+        Assert.Equal(HealthBarFill.Inset, fill.localScale.X, 4);
     }
 
     [Fact]

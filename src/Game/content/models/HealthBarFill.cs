@@ -15,6 +15,10 @@ public sealed class HealthBarFill : Behaviour
     MeshRenderer? _bar;
     MeshRenderer? _fill;
     float _shown = float.NaN;
+    // What the last look saw: most bars of a crowd keep their fill and their visibility frame after frame.
+    Material? _seenMaterial;
+    int _seenVersion;
+    bool _seenBarEnabled;
 
     protected override void Awake()
     {
@@ -22,12 +26,20 @@ public sealed class HealthBarFill : Behaviour
         _fill = transform.Find("Fill")?.gameObject.GetComponent<MeshRenderer>();
     }
 
-    protected override void LateUpdate() => Apply();
+    protected override void LateUpdate()
+    {
+        if (_bar?.material is { } material && ReferenceEquals(material, _seenMaterial) && material.floatsVersion == _seenVersion
+            && _bar.enabled == _seenBarEnabled) return;
+        Apply();
+    }
 
     /// <summary>Sizes the fill from the bar's material now.</summary>
     public void Apply()
     {
         if (_bar?.material is not { } material || _fill is null) return;
+        _seenMaterial = material;
+        _seenVersion = material.floatsVersion;
+        _seenBarEnabled = _bar.enabled;
         var fill = Mathf.Clamp01(material.GetFloat(FillProperty, 1f));
         _fill.enabled = _bar.enabled && fill > 0f;
         // Most bars of a crowd stand still at their fill: their pose is left as it is.
