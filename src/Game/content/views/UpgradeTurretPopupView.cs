@@ -28,7 +28,7 @@ public sealed class UpgradeTurretPopupView : View
         popup.UpgradeButton = UIFactory.PrimaryButton("UpgradeButton", panel, Anchor.Bottom, new Vector2(-310f, 250f), new Vector2(300f, 130f), "UPGRADE");
         popup.UpgradePrice = UIFactory.Counter("UpgradePrice", popup.UpgradeButton.transform, Anchor.Bottom, new Vector2(0f, -80f), 240f, "icon_bolt", "");
         popup.ReachedMaxRankText = UIFactory.Label(UIFactory.Place("ReachedMaxRank", panel, Anchor.Bottom, new Vector2(-310f, 230f), new Vector2(300f, 170f)),
-            "TOP RANK FOR NOW\nraise it on the turrets screen", 32f, UIFactory.TextMuted);
+            "TOP RANK\nraise it on the turrets screen", 32f, UIFactory.TextMuted);
         popup.BoostButton = UIFactory.SecondaryButton("BoostButton", panel, Anchor.Bottom, new Vector2(0f, 250f), new Vector2(300f, 130f), "BOOST");
         popup.BoostPrice = UIFactory.Counter("BoostPrice", popup.BoostButton.transform, Anchor.Bottom, new Vector2(0f, -80f), 240f, "icon_energy", "");
         popup.SellButton = UIFactory.SecondaryButton("SellButton", panel, Anchor.Bottom, new Vector2(310f, 250f), new Vector2(300f, 130f), "SELL");
