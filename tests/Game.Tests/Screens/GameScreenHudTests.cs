@@ -41,6 +41,22 @@ public sealed class GameScreenHudTests : ScreensTestBase
         Assert.Equal(SpriteAssets.Get(UIFactory.UnselectedSprite), screen.MineButton!.GetComponent<Image>()!.sprite);
     }
 
+    [Fact]
+    public void The_mine_price_stands_on_the_mine_button_not_as_a_counter_of_its_own()
+    {
+        InStage("mine_price,20\n");
+        var button = screen.MineButton!.GetComponent<RectTransform>()!.worldRect;
+        var price = screen.MinePriceText!.rectTransform;
+        var icon = price.parent!.Find("Icon")!.GetComponent<RectTransform>()!.worldRect;
+
+        // A bolt icon and a number on a pill of their own, next to the wallet's, read as the bolts the player has.
+        foreach (var part in new[] { price.worldRect, icon })
+            Assert.True(part.xMin >= button.xMin && part.xMax <= button.xMax && part.yMin >= button.yMin && part.yMax <= button.yMax,
+                $"{part} is not on the mine button {button}");
+        var caption = UIFactory.ButtonLabel(screen.MineButton!)!.rectTransform.worldRect;
+        Assert.True(caption.yMin >= price.worldRect.yMax - 1f || caption.yMax <= price.worldRect.yMin + 1f, $"the caption {caption} overlaps the price {price.worldRect}");
+    }
+
     [Theory]
     [InlineData("", 7.5f, "")] // without the row the call pays nothing and says nothing of bolts
     [InlineData("early_wave_bolts,2\n", 7.5f, "+15")]

@@ -54,7 +54,13 @@ public sealed class GameScreenView : View
 
         screen.MineButton = UIFactory.ChoiceButton("MineButton", root, Anchor.BottomLeft, new Vector2(120f, 100f), new Vector2(200f, 140f), "MINE");
         screen.MineButton.onClick.AddListener(screen.OnMineButtonClick);
-        screen.MinePriceText = UIFactory.Counter("MinePrice", root, Anchor.BottomLeft, new Vector2(120f, 230f), 190f, "icon_bolt", "");
+        // The price sits on the button itself: a pill of its own beside it read as a second bolts counter.
+        var mineCaption = UIFactory.ButtonLabel(screen.MineButton)!;
+        mineCaption.fontSize = 44f;
+        mineCaption.rectTransform.anchorMin = new Vector2(0.04f, 0.44f);
+        var minePrice = RectLayout.Box("Price", screen.MineButton.transform, new Vector2(0.1f, 0.08f), new Vector2(0.9f, 0.44f));
+        UIFactory.Icon("Icon", minePrice, Anchor.Left, new Vector2(24f, 0f), 44f, "icon_bolt");
+        screen.MinePriceText = UIFactory.Label(RectLayout.Box("Text", minePrice, new Vector2(0.32f, 0f), Vector2.One), "", 36f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
 
         screen.BaseMarker = UIFactory.Icon("BaseMarker", root, Anchor.Centre, Vector2.Zero, 110f, "icon_heart").gameObject.AddComponent<EdgeMarker>();
         screen.BaseMarker.GetComponent<Image>()!.enabled = false;

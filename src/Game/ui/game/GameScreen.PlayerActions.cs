@@ -16,6 +16,9 @@ public sealed partial class GameScreen
     // The look the mine button was last given, so that it changes only when arming does.
     bool? _shownArmed;
 
+    // The caption's size as the view made it, for MINE.
+    float? _mineCaptionSize;
+
     CameraController? CameraController => GameCamera?.GetComponent<CameraController>();
 
     /// <summary>Arms a mine for the next tap on the path, or disarms it.</summary>
@@ -44,6 +47,10 @@ public sealed partial class GameScreen
         if (MineButton is null || armed == _shownArmed) return;
         _shownArmed = armed;
         UIFactory.Select(MineButton, armed);
-        if (UIFactory.ButtonLabel(MineButton) is { } label) label.text = armed ? "TAP PATH" : "MINE";
+        if (UIFactory.ButtonLabel(MineButton) is not { } label) return;
+        // TAP PATH is twice as long as MINE: smaller, it stays on one line above the price.
+        _mineCaptionSize ??= label.fontSize;
+        label.text = armed ? "TAP PATH" : "MINE";
+        label.fontSize = armed ? _mineCaptionSize.Value * 0.7f : _mineCaptionSize.Value;
     }
 }
