@@ -39,6 +39,21 @@ public sealed class BuildCardTests : ScreensTestBase
     }
 
     [Fact]
+    public void The_price_beside_build_turns_red_while_the_chosen_kind_is_short_of_bolts()
+    {
+        OpenOnATile(60);
+        var shown = new List<(string, Color)>();
+
+        foreach (var button in new[] { popup.LaserTurretButton!, popup.FlameTurretButton!, popup.LightningTurretButton!, popup.GunTurretButton! })
+        {
+            Click(button);
+            shown.Add((popup.BoltsPriceText!.text, popup.BoltsPriceText.color));
+        }
+
+        Assert.Equal([("70", UIFactory.Danger), ("60", UIFactory.TextWhite), ("90", UIFactory.Danger), ("13", UIFactory.TextWhite)], shown);
+    }
+
+    [Fact]
     public void A_card_short_of_bolts_can_still_be_chosen_and_its_build_asks_the_insta_buy_for_the_difference()
     {
         OpenOnATile(60);

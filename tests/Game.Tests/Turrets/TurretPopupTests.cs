@@ -73,7 +73,7 @@ public sealed class TurretPopupTests : TurretTestBase
         popup.OnCloseButtonClick();
         Assert.Equal(0, _paused);
         popup.Initialize(tile);
-        Assert.Equal(("turret_gun", "12.5", "Gun Turret"), (popup.TurretId, popup.BoltsPriceText.text, popup.InfoTitle.text));
+        Assert.Equal(("turret_gun", "13", "Gun Turret"), (popup.TurretId, popup.BoltsPriceText.text, popup.InfoTitle.text));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class TurretPopupTests : TurretTestBase
         GraphAnswers(popup);
         Assert.True(popup.ReachedMaxRankText.gameObject.activeSelf);
         Assert.False(popup.UpgradeButton.gameObject.activeSelf);
-        Assert.Equal("7.2", popup.SellPrice.text);
+        Assert.Equal("8", popup.SellPrice.text); // what the sale pays, not the row's 7.2
 
         user.bolts = 0;
         popup.OnSellButtonClick();

@@ -56,7 +56,13 @@ public sealed class BuildTurretPopup : GamePopup
     {
         _turretId = p_turretId;
         SetPicture(_selected, 0);
-        if (BoltsPriceText is not null) BoltsPriceText.text = Number(BuildPrice(p_turretId));
+        if (BoltsPriceText is not null)
+        {
+            // In whole bolts, as the card shows it and the build takes it.
+            BoltsPriceText.text = Number(Price(BuildPrice(p_turretId)));
+            // The price beside BUILD says what its card says: red while the bolts fall short.
+            if (Cards.Find(c => c.turretId == p_turretId) is { } card) BoltsPriceText.color = card.IsAffordable ? card.affordableColor : card.shortColor;
+        }
         _selected = p_button;
         SetPicture(_selected, 1);
         var (title, info) = s_texts[p_turretId];

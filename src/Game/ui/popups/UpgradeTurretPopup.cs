@@ -69,8 +69,9 @@ public sealed class UpgradeTurretPopup : GamePopup
         if (BoostPrice is not null) BoostPrice.text = _boostPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ReachedMaxRankText?.gameObject.SetActive(!canUpgrade);
         UpgradeButton?.gameObject.SetActive(canUpgrade);
-        if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(row?.UpgradePrice(rank) ?? 0f);
-        if (SellPrice is not null) SellPrice.text = Number(row?.sellValue.At(rank) ?? 0f);
+        // In whole bolts, as the upgrade takes them and the sale pays them.
+        if (canUpgrade && UpgradePrice is not null) UpgradePrice.text = Number(Price(row?.UpgradePrice(rank) ?? 0f));
+        if (SellPrice is not null) SellPrice.text = Number(Price(row?.sellValue.At(rank) ?? 0f));
         ShowPriority(turret.targetPriority);
         // The second ring only for a rank on offer.
         if (_tile is not null) ShowOnTile(_tile, row?.range.At(rank) ?? 0f, canUpgrade ? row?.range.At(rank + 1) ?? 0f : 0f);
