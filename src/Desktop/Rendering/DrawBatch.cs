@@ -30,16 +30,34 @@ internal sealed class DrawBatch : IDisposable
 
     public int count => _instances.count;
 
-    /// <summary>Frames in a row the batch drew nothing; stale batches are dropped.</summary>
-    public int idleFrames => _instances.idleFrames;
+    /// <summary>Frames in a row no renderer of this mesh and surface was queued; stale batches are dropped.</summary>
+    public int idleFrames { get; private set; }
+
+    /// <summary>Renderers of this mesh and surface queued last frame, whether drawn here or among the shapes.</summary>
+    public int lastDemand { get; private set; }
 
     /// <summary>The GPU buffer of instance matrices (0 until the first instanced draw).</summary>
     public uint instanceBuffer => _instances.buffer;
 
-    public void Add(Matrix4x4 p_world, Vector4 p_color) => _instances.Add(new DrawInstance { world = p_world, color = p_color });
+    int _demand;
+
+    public void Add(Matrix4x4 p_world, Vector4 p_color)
+    {
+        _demand++;
+        _instances.Add(new DrawInstance { world = p_world, color = p_color });
+    }
+
+    /// <summary>Counts a renderer of this mesh and surface that this frame draws among the shapes.</summary>
+    public void Want() => _demand++;
 
     /// <summary>Starts a new frame's collection.</summary>
-    public void Clear() => _instances.Clear();
+    public void Clear()
+    {
+        idleFrames = _demand == 0 ? idleFrames + 1 : 0;
+        lastDemand = _demand;
+        _demand = 0;
+        _instances.Clear();
+    }
 
     /// <summary>Copies this frame's instances into the instance buffer, growing it with the array.</summary>
     public void Upload() => _instances.Upload();

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Quarnfield.Desktop.Rendering;
 
 /// <summary>
 /// Sorts the frame's mesh renderers into batches. Opaque renderers of small shapes go into shape batches
 /// (<see cref="ShapeBatches"/>): by texture for the lit pass, all together for the shadow casters, whatever their
-/// shape and surface. The rest go by mesh and surface for the lit pass (opaque first, then blended) and by mesh alone
-/// for the shadow casters; the static scenery comes merged (<see cref="StaticBatches"/>).
+/// shape and surface, unless their mesh and surface came in a crowd last frame. The rest go by mesh and surface for
+/// the lit pass (opaque first, then blended) and by mesh alone for the shadow casters; the static scenery comes merged
+/// (<see cref="StaticBatches"/>).
 /// The lit pass gets only what may be in the camera's view; the shadow casters and the bounds that fit the shadow map
 /// keep everything, as a shadow falls into view from outside it. Batches live across frames so steady frames allocate nothing.
 /// </summary>
@@ -14,6 +16,8 @@ internal sealed class RenderQueue : IDisposable
 {
     // A batch unused this long (a surface that changed, a mesh that went away) is forgotten.
     const int StaleFrames = 120;
+    // Renderers of one mesh and surface a frame from which they draw as their own batch instead of among the shapes.
+    const int CrowdInstances = 64;
 
     readonly Dictionary<SurfaceKey, DrawBatch> _bySurface = new();
     readonly Dictionary<uint, DrawBatch> _byCaster = new();
@@ -78,22 +82,9 @@ internal sealed class RenderQueue : IDisposable
             min = Vector3.Min(min, bounds.min);
             max = Vector3.Max(max, bounds.max);
             hasBounds = true;
-            if (p_shapes && key.blend == Engine.BlendMode.Opaque && _atlas.TryGet(mesh, gpuMesh, out var slot))
-            {
-                var emission = key.emission;
-                var instance = new ShapeInstance
-                {
-                    world = world,
-                    color = color,
-                    emission = new Vector4(emission.r, emission.g, emission.b, emission.a),
-                    uv = new Vector4(key.uvOffset, key.uvScale.X, key.uvScale.Y),
-                    shape = new Vector4(slot.first, slot.count, key.unlit ? 1f : 0f, 0f),
-                };
-                if (p_view.Intersects(bounds)) _shapes.Add(texture, instance);
-                // The depth pass reads no texture.
-                if (renderer.castShadows) _shapeCasters.Add(default, instance);
-                continue;
-            }
+            ShapeSlot slot = default;
+            var shape = p_shapes && key.blend == Engine.BlendMode.Opaque && _atlas.TryGet(mesh, gpuMesh, out slot);
+            var instance = shape ? Shape(world, color, key, slot) : default;
             if (p_view.Intersects(bounds))
             {
                 if (!_bySurface.TryGetValue(key, out var batch))
@@ -104,7 +95,7 @@ internal sealed class RenderQueue : IDisposable
                 }
                 // A re-uploaded procedural mesh may come back under a freed vertex array's id.
                 batch.mesh = gpuMesh;
-                batch.Add(world, color);
+                Queue(batch, _shapes, texture, shape, instance, world, color);
             }
             if (renderer.castShadows && key.blend == Engine.BlendMode.Opaque)
             {
@@ -115,13 +106,40 @@ internal sealed class RenderQueue : IDisposable
                     _casters.Add(caster);
                 }
                 caster.mesh = gpuMesh;
-                caster.Add(world, color);
+                // The depth pass reads no texture.
+                Queue(caster, _shapeCasters, default, shape, instance, world, color);
             }
         }
         boundsMin = min;
         boundsMax = max;
         OpaqueFirst(_surfaces);
         _atlas.Upload();
+    }
+
+    // A mesh and surface that a crowd repeats draws as its own batch: a shape batch runs every instance through as
+    // many vertices as its largest shape, a waste that grows with the crowd, while a few of each draw cheaper together.
+    static void Queue(DrawBatch p_own, ShapeBatches p_shapes, Texture2D p_texture, bool p_shape, in ShapeInstance p_instance,
+        Matrix4x4 p_world, Vector4 p_color)
+    {
+        if (p_shape && p_own.lastDemand < CrowdInstances)
+        {
+            p_own.Want();
+            p_shapes.Add(p_texture, p_instance);
+        }
+        else p_own.Add(p_world, p_color);
+    }
+
+    static ShapeInstance Shape(Matrix4x4 p_world, Vector4 p_color, SurfaceKey p_key, ShapeSlot p_slot)
+    {
+        var emission = p_key.emission;
+        return new ShapeInstance
+        {
+            world = p_world,
+            color = p_color,
+            emission = new Vector4(emission.r, emission.g, emission.b, emission.a),
+            uv = new Vector4(p_key.uvOffset, p_key.uvScale.X, p_key.uvScale.Y),
+            shape = new Vector4(p_slot.first, p_slot.count, p_key.unlit ? 1f : 0f, 0f),
+        };
     }
 
     // The merged scenery joins the lists once per merge (the old merge leaving them) and draws every frame.

@@ -20,6 +20,8 @@ public sealed class StageDrawCallTests : EngineTestBase
     // per texture, 120 when each mesh and surface had its own); a part that took a texture of its own per enemy, or
     // a mesh too big to share, would cost dozens more.
     const int Budget = 30;
+    // Measured 36 once parts that come in crowds (64 or more of one mesh and surface) draw as their own batches.
+    const int CrowdBudget = 50;
 
     // Single draws take their matrices from the CPU and their normals through an inverse, which moves a channel
     // here and there and, where two faces meet at one depth, may turn which one shows: about 230 pixels of the
@@ -58,13 +60,19 @@ public sealed class StageDrawCallTests : EngineTestBase
                 for (var v = 0; v < looks.Count; v++) looks[v].gameObject.SetActive(v == i / 5 % looks.Count);
             }
             using var frame = new FrameRenderer();
+            // The first frame draws every small part among the shapes; from the second, parts that came in a crowd
+            // draw as their own batches.
             var (calls, batched) = FrameShot.Take(frame);
+            var (crowdCalls, crowds) = FrameShot.Take(frame);
             frame.instancing = false;
             var (_, single) = FrameShot.Take(frame);
             var renderers = Renderer.active.Count;
             Assert.True(calls <= Budget, $"{calls} draw calls for {renderers} renderers");
-            var (differing, most) = Compare(batched, single);
+            Assert.True(crowdCalls <= CrowdBudget, $"{crowdCalls} draw calls for {renderers} renderers, crowds apart");
+            var (crowdDiffering, crowdMost) = Compare(crowds, single, false);
+            var (differing, most) = Compare(batched, single, true);
             Assert.True(differing <= MostDiffering, $"{differing} pixels differ by more than {Tolerance} (at most {most}) between batched and single draws");
+            Assert.True(crowdDiffering <= MostDiffering, $"{crowdDiffering} pixels differ by more than {Tolerance} (at most {crowdMost}) between batched (crowds apart) and single draws");
         }
         finally
         {
@@ -72,8 +80,9 @@ public sealed class StageDrawCallTests : EngineTestBase
         }
     }
 
-    // Pixels whose channels differ by more than the tolerance, and the largest difference; unloads both.
-    static (int differing, int most) Compare(Image p_a, Image p_b)
+    // Pixels whose channels differ by more than the tolerance, and the largest difference; unloads the first, and the
+    // second when told.
+    static (int differing, int most) Compare(Image p_a, Image p_b, bool p_unloadSecond)
     {
         var differing = 0;
         var most = 0;
@@ -87,7 +96,7 @@ public sealed class StageDrawCallTests : EngineTestBase
                 if (d > Tolerance) differing++;
             }
         Raylib.UnloadImage(p_a);
-        Raylib.UnloadImage(p_b);
+        if (p_unloadSecond) Raylib.UnloadImage(p_b);
         return (differing, most);
     }
 }
