@@ -9,6 +9,18 @@ public sealed class TransformTests : EngineTestBase
     static void Near(Vector3 p_expected, Vector3 p_actual) =>
         Assert.True(Vector3.Distance(p_expected, p_actual) < 1e-4f, $"expected {p_expected}, got {p_actual}");
 
+    /// <summary>root → middle (1 up) → leaf.</summary>
+    static (Transform root, Transform middle, Transform leaf) Chain()
+    {
+        var root = new GameObject("root").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        middle.localPosition = new Vector3(0, 1, 0);
+        return (root, middle, leaf);
+    }
+
     [Fact]
     public void World_pose_composes_and_SetParent_keeps_it_when_asked()
     {
@@ -34,12 +46,7 @@ public sealed class TransformTests : EngineTestBase
     [Fact]
     public void Descendants_follow_every_move_of_an_ancestor_whichever_were_read_in_between()
     {
-        var root = new GameObject("root").transform;
-        var middle = new GameObject("middle").transform;
-        var leaf = new GameObject("leaf").transform;
-        middle.SetParent(root, false);
-        leaf.SetParent(middle, false);
-        middle.localPosition = new Vector3(0, 1, 0);
+        var (root, middle, leaf) = Chain();
         leaf.localPosition = new Vector3(0, 0, 1);
         for (var i = 1; i <= 5; i++)
         {
@@ -56,12 +63,7 @@ public sealed class TransformTests : EngineTestBase
     [Fact]
     public void World_writes_and_inverse_reads_follow_each_move_of_the_chain_above()
     {
-        var root = new GameObject("root").transform;
-        var middle = new GameObject("middle").transform;
-        var leaf = new GameObject("leaf").transform;
-        middle.SetParent(root, false);
-        leaf.SetParent(middle, false);
-        middle.localPosition = new Vector3(0, 1, 0);
+        var (root, middle, leaf) = Chain();
         var poses = new (Vector3 position, Vector3 euler, float scale)[]
         {
             (new Vector3(1, 0, 0), Vector3.Zero, 1f),

@@ -23,7 +23,7 @@ public sealed class StagePopupView : View
         info.wordWrap = true;
 
         var cost = UIFactory.Place("Cost", panel, Anchor.Centre, new Vector2(-210f, -70f), new Vector2(400f, 100f));
-        UIFactory.Label(RectLayout.Box("Caption", cost, Vector2.Zero, new Vector2(0.4f, 1f)), "COST", 40f, UIFactory.TextMuted, TextAlignment.MiddleRight);
+        UIFactory.Label(RectLayout.Box("Caption", cost, Vector2.Zero, new Vector2(0.36f, 1f)), "COST", 40f, UIFactory.TextMuted, TextAlignment.MiddleRight);
         UIFactory.Icon("Icon", cost, Anchor.Centre, new Vector2(5f, 0f), 84f, "icon_energy");
         var costText = UIFactory.Label(RectLayout.Box("Amount", cost, new Vector2(0.64f, 0f), Vector2.One), "", 64f, UIFactory.TextWhite, TextAlignment.MiddleLeft);
 
