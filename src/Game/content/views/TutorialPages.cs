@@ -34,7 +34,7 @@ public static class TutorialPages
                 Turret(p, 210f, "turret_laser", "LASER", LaserColor, null, "STEADY DAMAGE");
             });
         Page(p_parts, "FLAME AND LIGHTNING",
-            "FLAME sets zombies alight and they keep burning, but spitters resist fire. LIGHTNING stuns a zombie and jumps to the next; the boss is immune to it.",
+            "FLAME sets zombies alight and they keep burning, but spitters resist fire. LIGHTNING strikes one zombie at a time and stuns it; the boss is immune to it.",
             p =>
             {
                 Turret(p, -210f, "turret_flame", "FLAME", FlameColor, "resist_flame", "SPITTERS RESIST");
