@@ -109,6 +109,7 @@ public sealed class RangeRingTests : TurretTestBase
     [InlineData(990f, 500f, 990f)] // just clear above it
     [InlineData(300f, 1370f, 300f)] // low on the screen: the popup goes to the top
     [InlineData(880f, 1370f, 880f)] // just clear below the top place
+    [InlineData(120f, 1370f, 260f)] // under the bottom strip: lifted above it
     [InlineData(930f, 1370f, 880f)] // in between: 50 down to clear the top place against 60 up to clear the home
     [InlineData(940f, 500f, 990f)] // in between: 50 up to clear the home against 60 down
     public void The_popup_moves_to_the_top_when_the_pad_would_be_under_it_and_a_pad_between_is_moved_clear(float p_point, float p_centre, float p_seenAt) =>
@@ -125,10 +126,10 @@ public sealed class RangeRingTests : TurretTestBase
             var spot = PopupPlacement.Place(p_home, p_height, p_canvas, point);
             Assert.True(MathF.Abs(spot.point - spot.centre) >= p_height / 2f + PopupPlacement.Clearance - 1e-3f, $"a pad at {point} is seen at {spot.point} by a popup at {spot.centre}");
             var clearAtHome = point >= p_home + p_height / 2f + PopupPlacement.Clearance;
-            var clearAtTop = point <= p_canvas - PopupPlacement.TopMargin - p_height - PopupPlacement.Clearance;
+            var clearAtTop = point <= p_canvas - PopupPlacement.TopMargin - p_height - PopupPlacement.Clearance && point >= PopupPlacement.BottomMargin;
             Assert.Equal(clearAtHome || clearAtTop, spot.point == point);
-            // Moved, it lands on the field between the foot and the resource bar.
-            if (spot.point != point) Assert.InRange(spot.point, 0f, p_canvas - PopupPlacement.TopMargin);
+            // Moved, it lands on the field between the bottom strip and the resource bar.
+            if (spot.point != point) Assert.InRange(spot.point, PopupPlacement.BottomMargin, p_canvas - PopupPlacement.TopMargin);
         }
     }
 }
