@@ -83,7 +83,7 @@ public sealed class GameScreenHudTests : ScreensTestBase
 
         Assert.True(screen.HealthFlash!.IsFlashing);
         var at = Assert.NotNull(screen.BaseMarker!.shownAt);
-        Assert.True(at.Y < -(960f - EdgeMarker.Margin) + 1f, $"the marker stands at {at}, not at the lower edge");
+        Assert.True(at.Y < -(960f - EdgeMarker.BottomInset) + 1f, $"the marker stands at {at}, not at the lower edge");
         Assert.True(screen.BaseMarker.GetComponent<Image>()!.enabled);
 
         StepSeconds(EdgeMarker.Seconds + 0.5f);

@@ -5,11 +5,14 @@ using Vornhold.Common.Prototype;
 
 /// <summary>
 /// Points at a place of the field for a while: over the place while the camera shows it, else at the edge of the
-/// canvas in its direction, kept <see cref="Margin"/> inside.
+/// canvas in its direction, kept <see cref="Margin"/> inside, and above the bottom strip.
 /// </summary>
 public sealed class EdgeMarker : Behaviour
 {
     public const float Seconds = 2f, Margin = 90f;
+
+    /// <summary>How far above the canvas's lower edge the marker stays: the bottom strip (170 units) is drawn over the field.</summary>
+    public const float BottomInset = 170f + Margin;
 
     float _left;
     Vector3 _place;
@@ -24,11 +27,12 @@ public sealed class EdgeMarker : Behaviour
         Follow();
     }
 
-    /// <summary>The canvas point over a place or, off the canvas, where the line from the centre to it meets the inner edge.</summary>
+    /// <summary>The canvas point over a place or, outside the inner box, where the line from the centre to it meets the box's edge.</summary>
     public static Vector2 Clamp(Vector2 p_point, Vector2 p_halfSize)
     {
-        var inner = p_halfSize - new Vector2(Margin, Margin);
-        var scale = MathF.Max(MathF.Abs(p_point.X) / inner.X, MathF.Abs(p_point.Y) / inner.Y);
+        var side = p_halfSize.X - Margin;
+        var vertical = p_point.Y >= 0f ? p_halfSize.Y - Margin : p_halfSize.Y - BottomInset;
+        var scale = MathF.Max(MathF.Abs(p_point.X) / side, MathF.Abs(p_point.Y) / vertical);
         return scale > 1f ? p_point / scale : p_point;
     }
 
