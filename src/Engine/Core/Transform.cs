@@ -91,14 +91,10 @@ public class Transform : Component
     /// <summary>Sets the local position and rotation as one change (one stamp, one word to physics).</summary>
     public void SetLocalPositionAndRotation(Vector3 p_position, Quaternion p_rotation)
     {
-        if (Same(p_rotation, _localRotation))
-        {
-            localPosition = p_position;
-            return;
-        }
+        if (Same(p_position, _localPosition) && Same(p_rotation, _localRotation)) return;
+        _localPosition = p_position;
         _localRotation = p_rotation;
-        if (Same(p_position, localPosition)) MarkWorldDirty();
-        else localPosition = p_position;
+        MarkWorldDirty();
     }
 
     public Vector3 localEulerAngles
