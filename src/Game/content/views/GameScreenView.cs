@@ -8,6 +8,11 @@ using Engine.UI;
 /// </summary>
 public sealed class GameScreenView : View
 {
+    /// <summary>Where the bottom strip (the next-wave panel, the mine and speed buttons) ends, in canvas units above the lower edge: the field below it is hidden.</summary>
+    public const float BottomStripTop = 170f;
+
+    const float WavePanelHeight = 150f;
+
     /// <summary>Shields in the order the screen expects: immune to gun, flame, laser, lightning, and to nothing.</summary>
     static readonly string[] s_shields = ["resist_gun", "resist_flame", "resist_laser", "resist_lightning", "resist_none"];
 
@@ -32,7 +37,7 @@ public sealed class GameScreenView : View
 
         // At the foot of the screen, between the mine and speed buttons, and low: the spawn roads come in at the top, and
         // the near road, where the first kills fall, runs just above it.
-        var wave = UIFactory.Panel("NextWave", root, Anchor.Bottom, new Vector2(0f, 95f), new Vector2(620f, 150f));
+        var wave = UIFactory.Panel("NextWave", root, Anchor.Bottom, new Vector2(0f, BottomStripTop - WavePanelHeight / 2f), new Vector2(620f, WavePanelHeight));
         UIFactory.Label(UIFactory.Place("Caption", wave, Anchor.TopLeft, new Vector2(140f, -35f), new Vector2(240f, 50f)), "NEXT WAVE", 32f, UIFactory.TextMuted, TextAlignment.MiddleLeft);
         screen.NextWaveTimeText = UIFactory.Label(UIFactory.Place("Time", wave, Anchor.TopLeft, new Vector2(340f, -35f), new Vector2(120f, 50f)), "", 40f, UIFactory.Amber, TextAlignment.MiddleRight);
         var shields = UIFactory.Place("Resists", wave, Anchor.BottomLeft, new Vector2(210f, 42f), new Vector2(400f, 64f));

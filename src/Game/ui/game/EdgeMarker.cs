@@ -11,8 +11,8 @@ public sealed class EdgeMarker : Behaviour
 {
     public const float Seconds = 2f, Margin = 90f;
 
-    /// <summary>How far above the canvas's lower edge the marker stays: the bottom strip (170 units) is drawn over the field.</summary>
-    public const float BottomInset = 170f + Margin;
+    /// <summary>How far above the canvas's lower edge the marker stays: the bottom strip is drawn over the field.</summary>
+    public const float BottomInset = GameScreenView.BottomStripTop + Margin;
 
     float _left;
     Vector3 _place;

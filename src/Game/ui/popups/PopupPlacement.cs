@@ -14,10 +14,10 @@ public static class PopupPlacement
     public const float Clearance = 90f;
 
     /// <summary>
-    /// The lowest a point is seen whole while the popup stands at the top: the bottom strip (next wave, mine, speed:
-    /// 170 units) is drawn over the field, and the point keeps its clearance from it.
+    /// The lowest a point is seen whole while the popup stands at the top: the bottom strip is drawn over the field,
+    /// and the point keeps its clearance from it.
     /// </summary>
-    public const float BottomMargin = 170f + Clearance;
+    public const float BottomMargin = GameScreenView.BottomStripTop + Clearance;
 
     /// <summary>The popup's centre, and the height the point is to be seen at (the point's own when it is clear).</summary>
     public readonly record struct Spot(float centre, float point);
